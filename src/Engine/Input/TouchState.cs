@@ -1,0 +1,36 @@
+namespace Corvane.Engine.Input;
+
+/// <summary>Turns the mouse's left button into finger 0 and raises its update event once per frame it is down.</summary>
+public sealed class TouchState
+{
+    private readonly Finger mouseFinger = new(0);
+    private bool fingerDown;
+
+    /// <summary>Raised once per frame for every finger that is down.</summary>
+    public event Action<Finger>? FingerUpdate;
+
+    /// <summary>Routes the drag to nobody while it belongs to a display element.</summary>
+    public bool Blocked { get; set; }
+
+    internal void Raise(InputState input, float screenWidth, float unscaledDelta)
+    {
+        if (!input.GetMouseButton(0))
+        {
+            fingerDown = false;
+            return;
+        }
+
+        var first = !fingerDown;
+        fingerDown = true;
+        mouseFinger.Down = first;
+        mouseFinger.ScreenPosition = input.MousePosition;
+        mouseFinger.ScreenDelta = first ? default : input.MouseDelta;
+        mouseFinger.ScaledScreenDelta = first || unscaledDelta <= 0f || screenWidth <= 0f
+            ? default
+            : input.MouseDelta / screenWidth / unscaledDelta;
+        if (!Blocked)
+        {
+            FingerUpdate?.Invoke(mouseFinger);
+        }
+    }
+}

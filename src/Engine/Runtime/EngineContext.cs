@@ -1,0 +1,74 @@
+using Corvane.Engine.Display;
+using Corvane.Engine.Input;
+using Corvane.Engine.Physics;
+using Corvane.Engine.Tweening;
+
+namespace Corvane.Engine.Runtime;
+
+/// <summary>
+/// Everything one running game holds: clock, input, scene, physics, tweens, routines, services and log.
+/// The static facades (<see cref="Time"/>, <see cref="Input.Input"/>, ...) read the current context of the thread.
+/// </summary>
+public sealed class EngineContext
+{
+    [ThreadStatic]
+    private static EngineContext? current;
+
+    public EngineContext(int seed = 0)
+    {
+        Time = new TimeState();
+        Routines = new RoutineScheduler(Time);
+        Random = new RandomSource(seed);
+        Scene = new Scene("Scene");
+    }
+
+    /// <summary>The context of this thread; throws when none was made current.</summary>
+    public static EngineContext Current => current ?? throw new InvalidOperationException("No engine context is current on this thread.");
+
+    public static EngineContext? CurrentOrNull => current;
+
+    public TimeState Time { get; }
+
+    public InputState Input { get; } = new();
+
+    public TouchState Touch { get; } = new();
+
+    public ScreenState Screen { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    public RandomSource Random { get; }
+
+    public LogHub Log { get; } = new();
+
+    public Scene Scene { get; private set; }
+
+    public PhysicsWorld Physics { get; } = new();
+
+    public TweenSystem Tweens { get; } = new();
+
+    /// <summary>Makes this the context the facades use on this thread.</summary>
+    public EngineContext MakeCurrent()
+    {
+        current = this;
+        return this;
+    }
+
+    /// <summary>Clears the thread's current context if it is this one.</summary>
+    public void Release()
+    {
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    /// <summary>Removes every object of the scene (with their destroy calls) and starts an empty one.</summary>
+    public Scene ReplaceScene(string name)
+    {
+        Scene.Clear();
+        Routines.Clear();
+        Scene = new Scene(name);
+        return Scene;
+    }
+}

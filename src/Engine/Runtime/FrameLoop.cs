@@ -1,0 +1,69 @@
+namespace Corvane.Engine.Runtime;
+
+/// <summary>
+/// One frame in the documented order: time, input, start, fixed steps, update, routines, tweens, late update,
+/// drawing, end of frame. The same inputs give the same frames.
+/// </summary>
+public sealed class FrameLoop
+{
+    private readonly EngineContext context;
+
+    public FrameLoop(EngineContext context)
+    {
+        this.context = context;
+    }
+
+    /// <summary>Called in step 9; the windowed host draws here, the headless host leaves it empty.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of real time.</summary>
+    public void Step(float deltaSeconds)
+    {
+        var ctx = context;
+        ctx.MakeCurrent();
+        var time = ctx.Time;
+        time.BeginFrame(deltaSeconds);
+
+        ctx.Input.BeginFrame();
+        ctx.Touch.Raise(ctx.Input, ctx.Screen.Width, time.UnscaledDeltaTime);
+
+        ctx.Scene.RunStartPhase();
+
+        RunFixedSteps(ctx);
+
+        ctx.Scene.RunUpdate();
+        ctx.Routines.ResumeFrame();
+        ctx.Tweens.Advance(time.DeltaTime);
+        ctx.Scene.RunLateUpdate();
+
+        Draw?.Invoke();
+
+        ctx.Routines.ResumeEndOfFrame();
+        ctx.Scene.ProcessDestroys(time.Time);
+    }
+
+    private static void RunFixedSteps(EngineContext ctx)
+    {
+        var time = ctx.Time;
+        var step = time.FixedDeltaTime;
+        time.Accumulator += time.DeltaTime;
+
+        // A small tolerance keeps 1/60 frames from losing a step to rounding every few seconds.
+        while (time.Accumulator >= step - 1e-6)
+        {
+            time.Accumulator -= step;
+            time.AdvanceFixed();
+            time.InFixedStep = true;
+            try
+            {
+                ctx.Scene.RunFixedUpdate();
+                ctx.Physics.Step(step);
+                ctx.Routines.ResumeAfterFixedStep();
+            }
+            finally
+            {
+                time.InFixedStep = false;
+            }
+        }
+    }
+}

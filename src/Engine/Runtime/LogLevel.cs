@@ -1,0 +1,8 @@
+namespace Corvane.Engine.Runtime;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

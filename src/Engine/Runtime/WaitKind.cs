@@ -1,0 +1,11 @@
+namespace Corvane.Engine.Runtime;
+
+internal enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    Realtime,
+    FixedStep,
+    EndOfFrame,
+    Routine,
+}

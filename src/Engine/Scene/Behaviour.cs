@@ -1,0 +1,194 @@
+using System.Collections;
+using Corvane.Engine.Physics;
+using Corvane.Engine.Runtime;
+
+namespace Corvane.Engine;
+
+/// <summary>
+/// A component with an enabled flag, the lifecycle hooks and frame routines. Every hook is empty by default.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    [Serialized]
+    private bool enabled = true;
+
+    private List<Routine>? routines;
+
+    /// <summary>Switching off calls <see cref="OnDisable"/>, switching on calls <see cref="OnEnable"/>; routines keep running.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            enabled = value;
+            if (value)
+            {
+                Lifecycle.Enable(this);
+            }
+            else
+            {
+                Lifecycle.Deactivate(this, stopRoutines: false);
+            }
+        }
+    }
+
+    /// <summary>True while the behaviour is enabled and its object is active in a scene.</summary>
+    public bool IsActiveAndEnabled => EnabledLive;
+
+    internal override bool EnabledSelf => enabled;
+
+    /// <summary>Starts a frame routine; its first step runs now, before this call returns.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        if (!SceneObject.IsLive)
+        {
+            throw new InvalidOperationException($"Cannot start a routine on '{SceneObject.Name}': the object is inactive.");
+        }
+
+        var handle = new Routine(this, routine);
+        (routines ??= new List<Routine>()).Add(handle);
+        EngineContext.Current.Routines.Start(handle);
+        return handle;
+    }
+
+    /// <summary>Stops one routine of this behaviour; a null or finished handle is ignored.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine == null || routine.Owner != this)
+        {
+            return;
+        }
+
+        routine.Stop();
+        routines?.Remove(routine);
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines == null || routines.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < routines.Count; i++)
+        {
+            routines[i].Stop();
+        }
+
+        routines.Clear();
+    }
+
+    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+
+    /// <summary>Runs once, when the behaviour first becomes part of an active object in a scene.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>Runs each time the behaviour becomes enabled and active.</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Runs once, before the first FixedUpdate or Update, while enabled and active.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    /// <summary>Runs every fixed step, before the physics step.</summary>
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Runs every frame, in creation order, after the fixed steps.</summary>
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>Runs every frame after routines and tweens have advanced.</summary>
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Runs each time the behaviour stops being enabled and active, and before removal.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs once when the behaviour or its object is removed, if it had awoken.</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>A collider began to overlap a trigger of this object (or of its rigid body).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Every physics step while the overlap lasts.</summary>
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>The overlap ended; never called when a collider is deactivated or destroyed.</summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionStay(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit(Collision collision)
+    {
+    }
+
+    /// <summary>The pointer was pressed over this object's collider.</summary>
+    protected internal virtual void OnMouseDown()
+    {
+    }
+
+    protected internal virtual void OnMouseDrag()
+    {
+    }
+
+    protected internal virtual void OnMouseEnter()
+    {
+    }
+
+    protected internal virtual void OnMouseExit()
+    {
+    }
+
+    protected internal virtual void OnMouseOver()
+    {
+    }
+
+    protected internal virtual void OnMouseUp()
+    {
+    }
+
+    /// <summary>The pointer was released over the same collider it was pressed on.</summary>
+    protected internal virtual void OnMouseUpAsButton()
+    {
+    }
+
+    internal override void HandleAwake() => Awake();
+
+    internal override void HandleEnable() => OnEnable();
+
+    internal override void HandleDisable() => OnDisable();
+
+    internal override void HandleDestroy() => OnDestroy();
+
+    internal override void HandleStart() => Start();
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Corvane.Engine.Runtime;
+
+namespace Corvane.Engine;
+
+/// <summary>
+/// Anything that sits on a scene object. Engine components react to the lifecycle through the internal
+/// hooks; game code derives from <see cref="Behaviour"/>.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? sceneObject;
+
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    /// <summary>True once the component or its object has been removed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal long CreationOrder { get; set; }
+
+    internal bool Awoken { get; set; }
+
+    /// <summary>True between the enable hook and the disable hook.</summary>
+    internal bool EnabledLive { get; set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>Whether the component itself is switched on; plain components always are.</summary>
+    internal virtual bool EnabledSelf => true;
+
+    public bool CompareTag(string tag) => SceneObject.Tag == tag;
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public T[] GetComponents<T>()
+        where T : class => SceneObject.GetComponents<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>()
+        where T : class => SceneObject.GetComponentInParent<T>();
+
+    /// <summary>True when the object is neither null nor destroyed.</summary>
+    public static bool Alive(SceneObject? obj) => obj != null && !obj.IsDestroyed;
+
+    /// <summary>True when the component is neither null nor destroyed.</summary>
+    public static bool Alive(Component? component) => component != null && !component.IsDestroyed;
+
+    /// <summary>Copies a template or live object, with its whole hierarchy, into the current scene.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        Instantiator.Instantiate(original, parent, worldPositionStays);
+
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiator.Instantiate(original, position, rotation, parent);
+
+    /// <summary>Copies the object that holds <paramref name="original"/> and returns the matching component of the copy.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false)
+        where T : Component => Instantiator.Instantiate(original, parent, worldPositionStays);
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null)
+        where T : Component => Instantiator.Instantiate(original, position, rotation, parent);
+
+    /// <summary>Marks the object for removal at the end of the frame; until then it is still found.</summary>
+    public static void Destroy(SceneObject? obj) => Destroyer.Destroy(obj, 0f);
+
+    /// <summary>Removes the object after <paramref name="seconds"/> of scaled time.</summary>
+    public static void Destroy(SceneObject? obj, float seconds) => Destroyer.Destroy(obj, seconds);
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public static void Destroy(Component? component) => Destroyer.Destroy(component);
+
+    /// <summary>Removes the object and its children now, with their disable and destroy calls.</summary>
+    public static void DestroyImmediate(SceneObject? obj) => Destroyer.DestroyImmediate(obj);
+
+    public static void DestroyImmediate(Component? component) => Destroyer.DestroyImmediate(component);
+
+    public override string ToString() => sceneObject == null ? GetType().Name : $"{sceneObject.Name} ({GetType().Name})";
+
+    internal void Bind(SceneObject owner)
+    {
+        if (sceneObject != null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already on '{sceneObject.Name}'.");
+        }
+
+        sceneObject = owner;
+    }
+
+    /// <summary>Runs once, when the component first becomes live.</summary>
+    internal virtual void HandleAwake()
+    {
+    }
+
+    /// <summary>Runs each time the component becomes live and enabled.</summary>
+    internal virtual void HandleEnable()
+    {
+    }
+
+    /// <summary>Runs each time the component stops being live and enabled.</summary>
+    internal virtual void HandleDisable()
+    {
+    }
+
+    /// <summary>Runs once at removal, when the component had awoken.</summary>
+    internal virtual void HandleDestroy()
+    {
+    }
+
+    /// <summary>Runs once, in the start phase before the first update.</summary>
+    internal virtual void HandleStart()
+    {
+    }
+
+    /// <summary>Called after the object was copied, on the copy, before it joins the scene.</summary>
+    internal virtual void AfterCopy(Component original)
+    {
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Corvane.Engine;
+
+/// <summary>
+/// Copies fields from an original component to its copy: scene references inside the copied hierarchy are
+/// re-pointed, outside ones kept, containers and plain records copied deeply, shared assets kept.
+/// </summary>
+internal sealed class FieldCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ComponentFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
+
+    private readonly Dictionary<object, object> map;
+
+    public FieldCopier(Dictionary<object, object> map)
+    {
+        this.map = map;
+    }
+
+    public void CopyFields(Component source, Component target)
+    {
+        var fields = ComponentFields.GetOrAdd(source.GetType(), CollectComponentFields);
+        for (var i = 0; i < fields.Length; i++)
+        {
+            var field = fields[i];
+            field.SetValue(target, CopyValue(field.GetValue(source)));
+        }
+    }
+
+    private static FieldInfo[] CollectComponentFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsInitOnly && !field.IsDefined(typeof(SerializedAttribute)))
+                {
+                    continue;
+                }
+
+                if (field.IsPublic || field.IsDefined(typeof(SerializedAttribute)))
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+
+        return fields.ToArray();
+    }
+
+    private static FieldInfo[] CollectRecordFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        }
+
+        return fields.ToArray();
+    }
+
+    private static bool IsShared(Type type) =>
+        type == typeof(string)
+        || typeof(Delegate).IsAssignableFrom(type)
+        || typeof(Type).IsAssignableFrom(type)
+        || typeof(MemberInfo).IsAssignableFrom(type)
+        || type.IsDefined(typeof(SharedAssetAttribute), inherit: true);
+
+    private object? CopyValue(object? value)
+    {
+        if (value == null)
+        {
+            return null;
+        }
+
+        var type = value.GetType();
+        if (type.IsValueType || IsShared(type))
+        {
+            return value;
+        }
+
+        if (value is SceneObject || value is Component)
+        {
+            // Inside the copied hierarchy: the copy; outside (a template, the player): the same object.
+            return map.TryGetValue(value, out var inside) ? inside : value;
+        }
+
+        if (map.TryGetValue(value, out var already))
+        {
+            return already;
+        }
+
+        if (value is Array array)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            map[value] = copy;
+            for (var i = 0; i < array.Length; i++)
+            {
+                copy.SetValue(CopyValue(array.GetValue(i)), i);
+            }
+
+            return copy;
+        }
+
+        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            map[value] = copy;
+            for (var i = 0; i < list.Count; i++)
+            {
+                copy.Add(CopyValue(list[i]));
+            }
+
+            return copy;
+        }
+
+        return CopyRecord(value, type);
+    }
+
+    private object CopyRecord(object value, Type type)
+    {
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        map[value] = copy;
+        var fields = RecordFields.GetOrAdd(type, CollectRecordFields);
+        for (var i = 0; i < fields.Length; i++)
+        {
+            var field = fields[i];
+            field.SetValue(copy, CopyValue(field.GetValue(value)));
+        }
+
+        return copy;
+    }
+}

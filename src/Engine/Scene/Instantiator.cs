@@ -1,0 +1,175 @@
+using System.Numerics;
+using Corvane.Engine.Runtime;
+
+namespace Corvane.Engine;
+
+/// <summary>
+/// Copies an object with its hierarchy: the objects and components first, outside any scene, then every
+/// copied field (references into the hierarchy re-pointed), then the copy joins the scene and wakes up.
+/// </summary>
+internal static class Instantiator
+{
+    public static SceneObject Instantiate(SceneObject original, Transform? parent, bool worldPositionStays)
+    {
+        var copy = Copy(original, parent, out _);
+        if (parent != null && worldPositionStays)
+        {
+            copy.Transform.Position = original.Transform.Position;
+            copy.Transform.Rotation = original.Transform.Rotation;
+        }
+
+        Wake(copy);
+        return copy;
+    }
+
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var copy = Copy(original, parent, out _);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        Wake(copy);
+        return copy;
+    }
+
+    public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays)
+        where T : Component
+    {
+        var copy = Copy(original.SceneObject, parent, out var map);
+        if (parent != null && worldPositionStays)
+        {
+            copy.Transform.Position = original.Transform.Position;
+            copy.Transform.Rotation = original.Transform.Rotation;
+        }
+
+        Wake(copy);
+        return (T)map[original];
+    }
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent)
+        where T : Component
+    {
+        var copy = Copy(original.SceneObject, parent, out var map);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        Wake(copy);
+        return (T)map[original];
+    }
+
+    private static SceneObject Copy(SceneObject original, Transform? parent, out Dictionary<object, object> map)
+    {
+        if (original.IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot copy '{original.Name}': it has been destroyed.");
+        }
+
+        var scene = parent?.SceneObject.Scene ?? EngineContext.Current.Scene;
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Original, Component Copy)>();
+        var root = CopyHierarchy(original, map, pairs);
+        root.Name = original.Name + " (Clone)";
+
+        var copier = new FieldCopier(map);
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            var (source, target) = pairs[i];
+            if (source is Transform sourceTransform)
+            {
+                ((Transform)target).CopyPoseFrom(sourceTransform);
+                continue;
+            }
+
+            copier.CopyFields(source, target);
+        }
+
+        for (var i = 0; i < pairs.Count; i++)
+        {
+            pairs[i].Copy.AfterCopy(pairs[i].Original);
+        }
+
+        Join(root, scene);
+        if (parent != null)
+        {
+            root.Transform.SetParentBeforeWake(parent);
+        }
+
+        return root;
+    }
+
+    private static SceneObject CopyHierarchy(SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(source.Name, (Scene?)null)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        copy.SetActiveSelfSilently(source.ActiveSelf);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        pairs.Add((source.Transform, copy.Transform));
+
+        var components = source.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Transform || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var made = (Component)(Activator.CreateInstance(component.GetType(), nonPublic: true)
+                ?? throw new InvalidOperationException($"Cannot copy {component.GetType().Name}."));
+            made.Bind(copy);
+            copy.AttachSilently(made);
+            map[component] = made;
+            pairs.Add((component, made));
+        }
+
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.IsDestroyed)
+            {
+                continue;
+            }
+
+            var childCopy = CopyHierarchy(child, map, pairs);
+            copy.Transform.AttachChildSilently(childCopy.Transform);
+            childCopy.SetActiveSelfSilently(child.ActiveSelf);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Registers the copied hierarchy with the scene, parents before children, without lifecycle calls.</summary>
+    private static void Join(SceneObject obj, Scene scene)
+    {
+        scene.Register(obj);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Join(children[i].SceneObject, scene);
+        }
+    }
+
+    /// <summary>Gives the copy its Awake and OnEnable calls, parents first, if it is active.</summary>
+    private static void Wake(SceneObject obj)
+    {
+        if (!obj.IsLive)
+        {
+            return;
+        }
+
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            Lifecycle.Activate(components[i]);
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Wake(children[i].SceneObject);
+        }
+    }
+}

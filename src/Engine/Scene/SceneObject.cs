@@ -1,0 +1,288 @@
+using Corvane.Engine.Runtime;
+
+namespace Corvane.Engine;
+
+/// <summary>
+/// A named node of the scene: a transform, a tag, a layer, an active flag and its components in the order
+/// they were added. Objects made while a context is current join its scene; templates live outside every scene.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+    private int layer;
+    private bool activeInHierarchy = true;
+
+    /// <summary>Creates an object in the current context's scene (or detached when no context is current).</summary>
+    public SceneObject(string name = "SceneObject")
+        : this(name, EngineContext.CurrentOrNull?.Scene)
+    {
+    }
+
+    /// <summary>Creates an object as a child of <paramref name="parent"/>, in the parent's scene.</summary>
+    public SceneObject(string name, SceneObject parent)
+        : this(name, parent.Scene)
+    {
+        Transform.SetParent(parent.Transform, false);
+    }
+
+    internal SceneObject(string name, Scene? scene)
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.Bind(this);
+        components.Add(Transform);
+        if (scene != null)
+        {
+            scene.Register(this);
+        }
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The physics and camera layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if ((uint)value > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is between 0 and 31.");
+            }
+
+            layer = value;
+        }
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene this object lives in; null for templates and detached objects.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>True when this object and every ancestor are active.</summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>True once the object has been removed from its scene (or destroyed as a template).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True between <c>Destroy(obj)</c> and the end of the frame that removes it.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>True when the object is in a scene, active and not destroyed: its components receive calls.</summary>
+    internal bool IsLive => Scene != null && activeInHierarchy && !IsDestroyed;
+
+    internal long CreationOrder { get; set; }
+
+    internal IReadOnlyList<Component> ComponentList => components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Turns the object on or off; children follow through <see cref="ActiveInHierarchy"/>.</summary>
+    public void SetActive(bool value)
+    {
+        if (ActiveSelf == value)
+        {
+            return;
+        }
+
+        ActiveSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var component = (Component)(Activator.CreateInstance(type, nonPublic: true)
+            ?? throw new ArgumentException($"Cannot create a component of type {type.Name}.", nameof(type)));
+        Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public T[] GetComponents<T>()
+        where T : class
+    {
+        var results = new List<T>();
+        GetComponents(results);
+        return results.ToArray();
+    }
+
+    /// <summary>Adds this object's components of type <typeparamref name="T"/> to <paramref name="results"/>.</summary>
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>Searches this object first, then its descendants depth-first in sibling order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        GetComponentsInChildren(results, includeInactive);
+        return results.ToArray();
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Searches this object first, then its ancestors.</summary>
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.SceneObject.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public override string ToString() => Name;
+
+    internal void Attach(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
+        }
+
+        component.Bind(this);
+        components.Add(component);
+        Scene?.RegisterComponent(component);
+        if (IsLive)
+        {
+            Lifecycle.Activate(component);
+        }
+    }
+
+    internal void Detach(Component component) => components.Remove(component);
+
+    /// <summary>Adds a bound component without registering or waking it, for copies being assembled.</summary>
+    internal void AttachSilently(Component component) => components.Add(component);
+
+    /// <summary>Recomputes the cached hierarchy flag here and below, running the lifecycle calls it implies.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        var now = ActiveSelf && (parent == null || parent.SceneObject.activeInHierarchy);
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = now;
+        if (Scene != null && !IsDestroyed)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (now)
+                {
+                    Lifecycle.Activate(components[i]);
+                }
+                else
+                {
+                    Lifecycle.Deactivate(components[i], stopRoutines: true);
+                }
+            }
+        }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    /// <summary>Sets the hierarchy flag without lifecycle calls, for objects being assembled outside a scene.</summary>
+    internal void SetActiveSelfSilently(bool value)
+    {
+        ActiveSelf = value;
+        RecomputeActiveSilently();
+    }
+
+    internal void RecomputeActiveSilently()
+    {
+        var parent = Transform.Parent;
+        activeInHierarchy = ActiveSelf && (parent == null || parent.SceneObject.activeInHierarchy);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.RecomputeActiveSilently();
+        }
+    }
+}
