@@ -8,8 +8,9 @@ namespace Corvane.Engine.Runtime;
 /// <summary>
 /// Everything one running game holds: clock, input, scene, physics, tweens, routines, services and log.
 /// The static facades (<see cref="Time"/>, <see cref="Input.Input"/>, ...) read the current context of the thread.
+/// Each subsystem adds its members in a partial file of its own folder.
 /// </summary>
-public sealed class EngineContext
+public sealed partial class EngineContext
 {
     [ThreadStatic]
     private static EngineContext? current;
@@ -62,6 +63,21 @@ public sealed class EngineContext
             current = null;
         }
     }
+
+    /// <summary>Step 2 of the frame: the input snapshot, display elements first, then fingers, then colliders.</summary>
+    internal void RunInputPhase()
+    {
+        Input.BeginFrame();
+        RouteDisplayPointer();
+        Touch.Raise(Input, Screen.Width, Time.UnscaledDeltaTime);
+        RouteWorldPointer();
+    }
+
+    /// <summary>Gives presses, drags and releases to the topmost interactable display element.</summary>
+    partial void RouteDisplayPointer();
+
+    /// <summary>Raises the pointer hooks of behaviours whose collider is under the pointer.</summary>
+    partial void RouteWorldPointer();
 
     /// <summary>Removes every object of the scene (with their destroy calls) and starts an empty one.</summary>
     public Scene ReplaceScene(string name)

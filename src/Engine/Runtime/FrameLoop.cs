@@ -24,8 +24,7 @@ public sealed class FrameLoop
         var time = ctx.Time;
         time.BeginFrame(deltaSeconds);
 
-        ctx.Input.BeginFrame();
-        ctx.Touch.Raise(ctx.Input, ctx.Screen.Width, time.UnscaledDeltaTime);
+        ctx.RunInputPhase();
 
         ctx.Scene.RunStartPhase();
 
