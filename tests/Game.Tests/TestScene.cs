@@ -27,6 +27,22 @@ public sealed class TestScene : IDisposable
     public T With<T>(string name = "Object")
         where T : Behaviour, new() => new SceneObject(name).AddComponent<T>();
 
+    /// <summary>Builds a template: an object outside every scene, never woken, started or found.</summary>
+    public SceneObject Template(string name, Action<SceneObject>? build = null)
+    {
+        Context.Release();
+        try
+        {
+            var template = new SceneObject(name);
+            build?.Invoke(template);
+            return template;
+        }
+        finally
+        {
+            Context.MakeCurrent();
+        }
+    }
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     public void Dispose() => Context.Release();
