@@ -194,6 +194,22 @@ public class TweenTests
         Assert.Equal(new Vector3(3f, 0f, 1f), target.Position);
     }
 
+    [Fact]
+    public void KillOfNothing_StopsNothing_ButASceneChangeStopsEverything()
+    {
+        using var t = TestScene.Create();
+        var value = 0f;
+        var tween = Tweens.To(() => value, v => value = v, 1f, 1f);
+
+        Assert.Equal(0, Tweens.Kill(null));
+        Assert.True(tween.IsActive);
+
+        t.Context.ReplaceScene("Next");
+        t.Step(60);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0f, value);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
