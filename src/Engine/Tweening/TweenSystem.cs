@@ -9,24 +9,6 @@ public sealed class TweenSystem
     private readonly List<TweenInstance> running = new();
     private readonly Stack<TweenInstance> pool = new();
 
-    /// <summary>Tweens waiting or playing.</summary>
-    public int ActiveCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < running.Count; i++)
-            {
-                if (running[i].Active)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
-
     /// <summary>True when a tween of <paramref name="target"/> (see <see cref="Kill"/>) is waiting or playing.</summary>
     public bool IsTweening(object? target)
     {
