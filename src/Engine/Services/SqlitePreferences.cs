@@ -107,7 +107,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
         }
 
-        if (!columns.Contains("key") || !columns.Contains("kind") || !columns.Contains("value"))
+        // No columns: the table does not exist yet and is created next.
+        if (columns.Count > 0 && (!columns.Contains("key") || !columns.Contains("kind") || !columns.Contains("value")))
         {
             throw new DamagedPreferencesException("its preferences table has an unexpected layout");
         }
@@ -197,18 +198,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         try
         {
             conn.Open();
-            Scalar(conn, "PRAGMA journal_mode=WAL");
 
-            // In WAL mode NORMAL makes every commit survive a killed process; only a power cut can take the last ones.
-            Run(conn, "PRAGMA synchronous=NORMAL");
+            // Checked before anything writes, so a damaged file is moved aside exactly as it was found.
             var check = Scalar(conn, "PRAGMA quick_check");
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
             {
                 throw new DamagedPreferencesException("integrity check failed: " + check);
             }
 
-            Run(conn, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
             CheckLayout(conn);
+            Scalar(conn, "PRAGMA journal_mode=WAL");
+
+            // In WAL mode NORMAL makes every commit survive a killed process; only a power cut can take the last ones.
+            Run(conn, "PRAGMA synchronous=NORMAL");
+            Run(conn, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
             Load(conn);
             return conn;
         }
