@@ -18,7 +18,7 @@ public sealed class TestScene : IDisposable
 
     public MemoryLogSink Log { get; } = new();
 
-    public Scene Scene => Context.Scene;
+    public Corvane.Engine.Scene Scene => Context.Scene;
 
     public static TestScene Create(int seed = 0) => new(seed);
 

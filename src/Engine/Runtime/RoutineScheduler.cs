@@ -5,6 +5,9 @@ namespace Corvane.Engine.Runtime;
 /// </summary>
 public sealed class RoutineScheduler
 {
+    // Frame times are summed in floats; without a little slack a wait of exactly n frames would take n + 1.
+    private const float WakeTolerance = 1e-5f;
+
     private readonly List<Routine> running = new();
     private readonly Stack<TimedWait> pool = new();
     private readonly TimeState time;
@@ -93,9 +96,9 @@ public sealed class RoutineScheduler
             case WaitKind.NextFrame:
                 return phase == WaitKind.NextFrame && time.FrameCount > routine.YieldFrame;
             case WaitKind.Seconds:
-                return phase == WaitKind.NextFrame && time.FrameCount > routine.YieldFrame && time.Time >= routine.WakeTime;
+                return phase == WaitKind.NextFrame && time.FrameCount > routine.YieldFrame && time.Time >= routine.WakeTime - WakeTolerance;
             case WaitKind.Realtime:
-                return phase == WaitKind.NextFrame && time.FrameCount > routine.YieldFrame && time.UnscaledTime >= routine.WakeTime;
+                return phase == WaitKind.NextFrame && time.FrameCount > routine.YieldFrame && time.UnscaledTime >= routine.WakeTime - WakeTolerance;
             case WaitKind.Routine:
                 return phase == WaitKind.NextFrame && routine.WaitingFor is { IsRunning: false };
             default:

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Corvane.Engine.Raylib.Display;
+
+/// <summary>
+/// The TrueType font fontconfig finds, rasterised at a small and a large size so text stays crisp from labels to
+/// titles; raylib's built-in pixel font when the system has none.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    private const int SmallSize = 32;
+    private const int LargeSize = 96;
+
+    private readonly Font small;
+    private readonly Font large;
+    private readonly bool loaded;
+
+    public FontSet(Action<string> log)
+    {
+        var path = FontLocator.Find();
+        if (path != null)
+        {
+            var codepoints = Codepoints();
+            small = Load(path, SmallSize, codepoints);
+            large = Load(path, LargeSize, codepoints);
+            loaded = IsFontValid(small) && IsFontValid(large);
+            if (!loaded)
+            {
+                Unload();
+            }
+        }
+
+        if (!loaded)
+        {
+            small = GetFontDefault();
+            large = small;
+            log(path == null
+                ? "Fonts: fc-match found no TrueType font; using raylib's built-in font."
+                : $"Fonts: '{path}' could not be loaded; using raylib's built-in font.");
+        }
+
+        Path = loaded ? path : null;
+    }
+
+    /// <summary>The font file in use, or null for the built-in font.</summary>
+    public string? Path { get; }
+
+    /// <summary>The atlas that suits <paramref name="size"/> pixels.</summary>
+    public Font For(float size) => size > SmallSize * 1.25f ? large : small;
+
+    /// <summary>Letter spacing raylib adds between glyphs: none for a TrueType font, the built-in font needs a little.</summary>
+    public float Spacing(float size) => loaded ? 0f : MathF.Max(1f, size / 10f);
+
+    public Vector2 Measure(sbyte* text, float size) => MeasureTextEx(For(size), text, size, Spacing(size));
+
+    public void Draw(sbyte* text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
+        DrawTextEx(For(size), text, topLeft, size, Spacing(size), color);
+
+    public void Dispose()
+    {
+        if (loaded)
+        {
+            Unload();
+        }
+    }
+
+    private void Unload()
+    {
+        if (IsFontValid(small))
+        {
+            UnloadFont(small);
+        }
+
+        if (IsFontValid(large))
+        {
+            UnloadFont(large);
+        }
+    }
+
+    private static Font Load(string path, int size, int[] codepoints)
+    {
+        var font = LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (IsFontValid(font))
+        {
+            GenTextureMipmaps(ref font.Texture);
+            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+
+        return font;
+    }
+
+    /// <summary>ASCII, Latin-1 and the few symbols the game's texts use; anything else draws as '?'.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(new[] { 0x2022, 0x2026, 0x2013, 0x2014, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x2717, 0x00D7 });
+        return list.ToArray();
+    }
+}

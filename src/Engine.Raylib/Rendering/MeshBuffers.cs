@@ -1,0 +1,159 @@
+using System.Numerics;
+using Corvane.Engine.Rendering;
+using EngineColor = Corvane.Engine.Rendering.Color;
+
+namespace Corvane.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The flat arrays raylib uploads for one engine mesh. Indexed when the mesh has its own normals and few enough
+/// vertices for 16-bit indices; otherwise expanded to one vertex per corner (with face normals when the mesh has none).
+/// </summary>
+public sealed class MeshBuffers
+{
+    private MeshBuffers(float[] positions, float[] normals, float[] uvs, byte[] colors, ushort[]? indices, int triangleCount)
+    {
+        Positions = positions;
+        Normals = normals;
+        UVs = uvs;
+        Colors = colors;
+        Indices = indices;
+        TriangleCount = triangleCount;
+    }
+
+    public float[] Positions { get; }
+
+    public float[] Normals { get; }
+
+    public float[] UVs { get; }
+
+    public byte[] Colors { get; }
+
+    public ushort[]? Indices { get; }
+
+    public int VertexCount => Positions.Length / 3;
+
+    public int TriangleCount { get; }
+
+    /// <summary>Builds the arrays; triangles that name missing vertices are dropped rather than read out of range.</summary>
+    public static MeshBuffers From(Mesh mesh) => From(mesh, mesh.Vertices, mesh.Normals);
+
+    /// <summary>Builds the arrays from replacement positions and normals (a mesh with its blend shapes applied).</summary>
+    public static MeshBuffers From(Mesh mesh, Vector3[] vertices, Vector3[] normals)
+    {
+        var triangles = ValidTriangles(mesh.Triangles, vertices.Length);
+        var hasNormals = normals.Length == vertices.Length && vertices.Length > 0;
+        var indexed = hasNormals && vertices.Length <= ushort.MaxValue;
+        return indexed
+            ? Indexed(mesh, vertices, normals, triangles)
+            : Expanded(mesh, vertices, hasNormals ? normals : null, triangles);
+    }
+
+    private static int[] ValidTriangles(int[] triangles, int vertexCount)
+    {
+        var whole = triangles.Length - (triangles.Length % 3);
+        var valid = 0;
+        for (var t = 0; t < whole; t += 3)
+        {
+            if (InRange(triangles, t, vertexCount))
+            {
+                valid++;
+            }
+        }
+
+        if (valid * 3 == triangles.Length)
+        {
+            return triangles;
+        }
+
+        var kept = new int[valid * 3];
+        var k = 0;
+        for (var t = 0; t < whole; t += 3)
+        {
+            if (InRange(triangles, t, vertexCount))
+            {
+                kept[k++] = triangles[t];
+                kept[k++] = triangles[t + 1];
+                kept[k++] = triangles[t + 2];
+            }
+        }
+
+        return kept;
+    }
+
+    private static bool InRange(int[] triangles, int t, int vertexCount) =>
+        (uint)triangles[t] < (uint)vertexCount && (uint)triangles[t + 1] < (uint)vertexCount && (uint)triangles[t + 2] < (uint)vertexCount;
+
+    private static MeshBuffers Indexed(Mesh mesh, Vector3[] vertices, Vector3[] normals, int[] triangles)
+    {
+        var count = vertices.Length;
+        var positions = new float[count * 3];
+        var normalData = new float[count * 3];
+        var uvs = new float[count * 2];
+        var colors = new byte[count * 4];
+        for (var i = 0; i < count; i++)
+        {
+            WriteVertex(mesh, vertices, i, i, positions, uvs, colors);
+            Write3(normalData, i, SafeNormal(normals[i]));
+        }
+
+        var indices = new ushort[triangles.Length];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            indices[i] = (ushort)triangles[i];
+        }
+
+        return new MeshBuffers(positions, normalData, uvs, colors, indices, triangles.Length / 3);
+    }
+
+    private static MeshBuffers Expanded(Mesh mesh, Vector3[] vertices, Vector3[]? normals, int[] triangles)
+    {
+        var count = triangles.Length;
+        var positions = new float[count * 3];
+        var normalData = new float[count * 3];
+        var uvs = new float[count * 2];
+        var colors = new byte[count * 4];
+        for (var t = 0; t < count; t += 3)
+        {
+            var face = normals == null ? FaceNormal(vertices[triangles[t]], vertices[triangles[t + 1]], vertices[triangles[t + 2]]) : default;
+            for (var corner = 0; corner < 3; corner++)
+            {
+                var source = triangles[t + corner];
+                WriteVertex(mesh, vertices, source, t + corner, positions, uvs, colors);
+                Write3(normalData, t + corner, normals == null ? face : SafeNormal(normals[source]));
+            }
+        }
+
+        return new MeshBuffers(positions, normalData, uvs, colors, null, count / 3);
+    }
+
+    /// <summary>The unit normal (b − a) × (c − a), or up for a degenerate triangle.</summary>
+    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => SafeNormal(Vector3.Cross(b - a, c - a));
+
+    private static Vector3 SafeNormal(Vector3 n)
+    {
+        var length = n.Length();
+        return length > 1e-12f && float.IsFinite(length) ? n / length : Vector3.UnitY;
+    }
+
+    private static void WriteVertex(Mesh mesh, Vector3[] vertices, int source, int target, float[] positions, float[] uvs, byte[] colors)
+    {
+        Write3(positions, target, vertices[source]);
+        var uv = source < mesh.UV.Length ? mesh.UV[source] : Vector2.Zero;
+        uvs[target * 2] = uv.X;
+        uvs[(target * 2) + 1] = uv.Y;
+        var color = source < mesh.Colors.Length ? mesh.Colors[source] : EngineColor.White;
+        colors[target * 4] = ToByte(color.R);
+        colors[(target * 4) + 1] = ToByte(color.G);
+        colors[(target * 4) + 2] = ToByte(color.B);
+        colors[(target * 4) + 3] = ToByte(color.A);
+    }
+
+    private static void Write3(float[] data, int index, Vector3 v)
+    {
+        data[index * 3] = v.X;
+        data[(index * 3) + 1] = v.Y;
+        data[(index * 3) + 2] = v.Z;
+    }
+
+    internal static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+}

@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using Corvane.Engine.Raylib.Audio;
+using Corvane.Engine.Raylib.Display;
+using Corvane.Engine.Raylib.Input;
+using Corvane.Engine.Raylib.Rendering;
+using Corvane.Engine.Runtime;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Corvane.Engine.Raylib.Window;
+
+/// <summary>
+/// Runs a context's frame loop in a native window at real time: devices into the input state, the scene and
+/// the display layer drawn in step 9, sounds played from the audio queue, frames paced to the target rate.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly RaylibHostOptions options;
+    private readonly RaylibWindow window;
+    private readonly RaylibInput input = new();
+    private readonly FontSet fonts;
+    private readonly SceneRenderer sceneRenderer;
+    private readonly DisplayRenderer displayRenderer;
+    private readonly HostOverlay overlay;
+    private readonly AudioPlayer audio;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private string? capturePath;
+    private bool captureRequested;
+    private double lastFrameStart = -1;
+    private bool disposed;
+
+    /// <summary>Opens the window. Callers check <see cref="DisplayEnvironment.HasDisplay()"/> first: without a display GLFW ends the process.</summary>
+    public RaylibHost(EngineContext context, RaylibHostOptions? options = null)
+    {
+        this.options = options ?? new RaylibHostOptions();
+        Context = context.MakeCurrent();
+        Loop = new FrameLoop(Context) { Draw = DrawFrame };
+        window = new RaylibWindow(this.options);
+        window.SyncScreen(Context.Screen);
+        var contextLog = Context.Log;
+        Action<string> log = message => contextLog.Write(LogLevel.Info, message);
+        fonts = new FontSet(log);
+        sceneRenderer = new SceneRenderer(fonts);
+        displayRenderer = new DisplayRenderer(fonts);
+        overlay = new HostOverlay(fonts);
+        audio = new AudioPlayer(this.options.Audio, log);
+        Stats = new FrameTimeStats(this.options.Frames ?? 4096);
+    }
+
+    public EngineContext Context { get; }
+
+    public FrameLoop Loop { get; }
+
+    public FrameTimeStats Stats { get; }
+
+    public PauseState Pause { get; } = new();
+
+    /// <summary>The pixels of the last frame drawn after <see cref="RequestCapture"/>.</summary>
+    public FrameCapture? LastCapture { get; private set; }
+
+    /// <summary>Reads back the next frame drawn, and saves it as PNG when a path is given.</summary>
+    public void RequestCapture(string? pngPath = null)
+    {
+        captureRequested = true;
+        capturePath = pngPath;
+    }
+
+    /// <summary>Runs until the window closes or the frame count is reached; returns the process exit code.</summary>
+    public int Run()
+    {
+        var frames = 0;
+        var limit = options.Frames;
+        while (!window.CloseRequested && (limit == null || frames < limit))
+        {
+            frames++;
+            if (frames == limit && options.ScreenshotPath != null)
+            {
+                RequestCapture(options.ScreenshotPath);
+            }
+
+            var start = Seconds();
+            var delta = lastFrameStart < 0 ? FrameBudget() : start - lastFrameStart;
+            lastFrameStart = start;
+            Frame((float)delta);
+            var work = Seconds() - start;
+            Wait(start);
+            Stats.Add(Seconds() - start, work);
+        }
+
+        options.Output.WriteLine(Stats.Summary(window.Width, window.Height));
+        if (options.ScreenshotPath != null && !ScreenshotSaved)
+        {
+            Console.Error.WriteLine($"corvane: the screenshot could not be written to '{options.ScreenshotPath}'.");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    /// <summary>True once a capture with a path was written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>: devices, the frame loop with drawing, then sounds.</summary>
+    public void Frame(float deltaSeconds)
+    {
+        Context.MakeCurrent();
+        window.SyncScreen(Context.Screen);
+        HandleHostKeys();
+        var height = window.Height;
+        input.PointerCaptured = overlay.HasPointer(height);
+        input.Poll(Context.Input, height);
+        Loop.Step(deltaSeconds);
+        audio.Play(Context);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        audio.Dispose();
+        overlay.Dispose();
+        displayRenderer.Dispose();
+        sceneRenderer.Dispose();
+        fonts.Dispose();
+        window.Dispose();
+        Context.Release();
+    }
+
+    private void HandleHostKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.Escape))
+        {
+            Pause.Toggle(Context.Time);
+        }
+
+        if (IsKeyPressed(KeyboardKey.F1))
+        {
+            overlay.ConsoleOpen = !overlay.ConsoleOpen;
+        }
+
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            window.ToggleFullscreen();
+        }
+    }
+
+    private void DrawFrame()
+    {
+        BeginDrawing();
+        sceneRenderer.Draw(Context);
+        displayRenderer.Draw(Context);
+        overlay.Draw(Context, Pause.Paused);
+        if (captureRequested)
+        {
+            Capture();
+        }
+
+        EndDrawing();
+    }
+
+    private unsafe void Capture()
+    {
+        captureRequested = false;
+        // The 2D batch is still pending until EndDrawing; flush it or the capture misses the display layer.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            LastCapture = new FrameCapture(image.Width, image.Height, bytes);
+            if (capturePath != null)
+            {
+                var full = System.IO.Path.GetFullPath(capturePath);
+                ScreenshotSaved = ExportImage(image, full);
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private double FrameBudget()
+    {
+        var target = options.TargetFrameRate();
+        return target > 0 ? 1.0 / target : 1.0 / 60.0;
+    }
+
+    private void Wait(double frameStart)
+    {
+        var target = options.TargetFrameRate();
+        if (target <= 0)
+        {
+            return;
+        }
+
+        var remaining = (1.0 / target) - (Seconds() - frameStart);
+        if (remaining > 0)
+        {
+            WaitTime(remaining);
+        }
+    }
+
+    private double Seconds() => clock.Elapsed.TotalSeconds;
+}

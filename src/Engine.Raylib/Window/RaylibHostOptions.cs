@@ -1,0 +1,29 @@
+namespace Corvane.Engine.Raylib.Window;
+
+/// <summary>How the windowed host opens its window and when it stops.</summary>
+public sealed class RaylibHostOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Corvane";
+
+    /// <summary>Read every frame, so a quality change takes effect at once; zero or less means uncapped.</summary>
+    public Func<int> TargetFrameRate { get; init; } = () => 60;
+
+    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Saves the last frame here as PNG before stopping.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Opens the window hidden (tests): it still renders and can be read back.</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Plays sounds; off in tests so no audio device is opened.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Where the closing summary goes.</summary>
+    public TextWriter Output { get; init; } = Console.Out;
+}

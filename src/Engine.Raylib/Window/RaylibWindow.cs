@@ -1,0 +1,64 @@
+using Corvane.Engine.Display;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Corvane.Engine.Raylib.Window;
+
+/// <summary>The native window: opened portrait and resizable, vsync off, Escape not closing it; the engine's screen follows its size.</summary>
+internal sealed class RaylibWindow : IDisposable
+{
+    private bool open;
+
+    /// <summary>Opens the window; check <see cref="DisplayEnvironment.HasDisplay()"/> first, GLFW kills the process without a display.</summary>
+    public RaylibWindow(RaylibHostOptions options)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened.");
+        }
+
+        open = true;
+        SetWindowMinSize(180, 320);
+        SetExitKey(KeyboardKey.Null);
+        // We pace frames ourselves so the work of a frame can be measured apart from the wait.
+        SetTargetFPS(0);
+    }
+
+    public int Width => GetScreenWidth();
+
+    public int Height => GetScreenHeight();
+
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Resizes the engine's screen when the window changed; the desktop has no notch, so the safe area is the window.</summary>
+    public void SyncScreen(ScreenState screen)
+    {
+        var width = Width;
+        var height = Height;
+        if (screen.Width != width || screen.Height != height)
+        {
+            screen.Resize(width, height);
+            screen.ClearSafeArea();
+        }
+    }
+
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (open)
+        {
+            CloseWindow();
+            open = false;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Corvane.Engine.Raylib.Rendering;
+
+namespace Corvane.App.Tests.Window;
+
+public sealed class CameraViewTests
+{
+    private const float Width = 540f;
+    private const float Height = 960f;
+
+    private static CameraView Looking(Vector3 position, float yawDegrees) =>
+        new(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f), 60f, 0.1f, 500f, Width, Height);
+
+    [Theory]
+    [InlineData(0f, 2f, 10f, true)]
+    [InlineData(0f, -2f, 10f, false)]
+    // Turned to look along +x, the camera's right is −z.
+    [InlineData(90f, 10f, -2f, true)]
+    [InlineData(90f, 10f, 2f, false)]
+    public void WorldToScreen_PointOnTheCamerasRight_LandsOnTheRightHalf(float yaw, float x, float z, bool right)
+    {
+        var camera = Looking(Vector3.Zero, yaw);
+        var point = new Vector3(x, 0f, z);
+
+        var screen = camera.WorldToScreen(point);
+
+        Assert.True(screen.Z > 0f);
+        Assert.Equal(right, screen.X > Width / 2f);
+        Assert.Equal(Height / 2f, screen.Y, 2);
+    }
+
+    [Fact]
+    public void WorldToScreen_UpIsUp_AndBehindHasNegativeDepth()
+    {
+        var camera = Looking(new Vector3(0f, 0f, -5f), 0f);
+
+        Assert.True(camera.WorldToScreen(new Vector3(0f, 1f, 0f)).Y > Height / 2f);
+        Assert.True(camera.WorldToScreen(new Vector3(0f, 0f, -8f)).Z < 0f);
+    }
+
+    [Theory]
+    [InlineData(100f, 200f)]
+    [InlineData(500f, 900f)]
+    [InlineData(270f, 480f)]
+    public void ScreenPointToRay_IsTheInverseOfWorldToScreen(float px, float py)
+    {
+        var camera = new CameraView(new Vector3(1f, 5.5f, -8f), Quaternion.CreateFromYawPitchRoll(0.3f, 0.4f, 0f), 60f, 0.1f, 500f, Width, Height);
+
+        var (origin, direction) = camera.ScreenPointToRay(new Vector2(px, py));
+        var back = camera.WorldToScreen(origin + (direction * 12f));
+
+        Assert.Equal(px, back.X, 1);
+        Assert.Equal(py, back.Y, 1);
+    }
+}

@@ -1,0 +1,97 @@
+using Corvane.Engine.Input;
+using Corvane.Engine.Raylib.Audio;
+using Corvane.Engine.Raylib.Display;
+using Corvane.Engine.Raylib.Input;
+using Corvane.Engine.Raylib.Window;
+using Corvane.Engine.Runtime;
+
+namespace Corvane.App.Tests.Window;
+
+public sealed class HostPartsTests
+{
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("  ", false)]
+    [InlineData(":99", true)]
+    public void HasDisplay_NeedsANonEmptyDisplayVariable(string? display, bool expected) =>
+        Assert.Equal(expected, DisplayEnvironment.HasDisplay(display));
+
+    [Fact]
+    public void FrameTimeStats_GivesMeanAndNearestRankPercentile()
+    {
+        var stats = new FrameTimeStats();
+        for (var i = 1; i <= 100; i++)
+        {
+            stats.Add(i / 1000.0, i / 2000.0);
+        }
+
+        Assert.Equal(100, stats.Frames);
+        Assert.Equal(0.0505, stats.MeanInterval, 6);
+        Assert.Equal(0.099, stats.IntervalPercentile(99), 6);
+        Assert.Equal(0.0495, stats.WorkPercentile(99), 6);
+        Assert.Contains("frames drawn: 100", stats.Summary(540, 960));
+        Assert.Contains("p99 99.00 ms", stats.Summary(540, 960));
+    }
+
+    [Fact]
+    public void Pause_StopsTime_AndResumesAtTheScaleItHad()
+    {
+        var time = new TimeState { TimeScale = 0.5f };
+        var pause = new PauseState();
+
+        pause.Toggle(time);
+        Assert.True(pause.Paused);
+        Assert.Equal(0f, time.TimeScale);
+
+        pause.Toggle(time);
+        Assert.False(pause.Paused);
+        Assert.Equal(0.5f, time.TimeScale);
+    }
+
+    [Fact]
+    public void EveryEngineKey_ReadsARaylibKey()
+    {
+        foreach (var key in KeyMap.Keys)
+        {
+            Assert.NotEqual(Raylib_cs.KeyboardKey.Null, KeyMap.ToRaylib(key));
+        }
+
+        Assert.Equal(Raylib_cs.KeyboardKey.Left, KeyMap.ToRaylib(Key.LeftArrow));
+        Assert.Equal(Raylib_cs.KeyboardKey.Seven, KeyMap.ToRaylib(Key.Alpha7));
+    }
+
+    [Fact]
+    public void WavEncoder_WritesAPcmHeader_AndClipsSamples()
+    {
+        var wav = WavEncoder.Encode(new[] { 0f, 2f, -2f, float.NaN }, 22050, 1);
+
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+        Assert.Equal(44 + 8, wav.Length);
+        Assert.Equal(22050, BitConverter.ToInt32(wav, 24));
+        Assert.Equal(8, BitConverter.ToInt32(wav, 40));
+        Assert.Equal(new short[] { 0, short.MaxValue, -short.MaxValue, 0 }, new[] { BitConverter.ToInt16(wav, 44), BitConverter.ToInt16(wav, 46), BitConverter.ToInt16(wav, 48), BitConverter.ToInt16(wav, 50) });
+    }
+
+    [Fact]
+    public void FontLocator_AcceptsOnlyExistingTrueTypeFiles()
+    {
+        var folder = Directory.CreateTempSubdirectory("corvane-fonts-");
+        try
+        {
+            var ttf = Path.Combine(folder.FullName, "Some Sans.ttf");
+            var pcf = Path.Combine(folder.FullName, "fixed.pcf.gz");
+            File.WriteAllBytes(ttf, new byte[4]);
+            File.WriteAllBytes(pcf, new byte[4]);
+
+            Assert.Equal(ttf, FontLocator.Accept(ttf + "\n"));
+            Assert.Null(FontLocator.Accept(pcf));
+            Assert.Null(FontLocator.Accept(Path.Combine(folder.FullName, "missing.ttf")));
+            Assert.Null(FontLocator.Accept(""));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Corvane.Engine.Raylib.Rendering;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.App.Tests.Window;
+
+public sealed class MeshBuffersTests
+{
+    private static Mesh Quad(bool withNormals) => new()
+    {
+        Vertices = new[] { new Vector3(0, 0, 0), new Vector3(0, 1, 0), new Vector3(1, 1, 0), new Vector3(1, 0, 0) },
+        Normals = withNormals ? new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ } : Array.Empty<Vector3>(),
+        Colors = new[] { Color.Red },
+        Triangles = new[] { 0, 1, 2, 0, 2, 3 },
+    };
+
+    [Fact]
+    public void MeshWithNormals_StaysIndexed()
+    {
+        var buffers = MeshBuffers.From(Quad(withNormals: true));
+
+        Assert.Equal(4, buffers.VertexCount);
+        Assert.Equal(new ushort[] { 0, 1, 2, 0, 2, 3 }, buffers.Indices);
+        Assert.Equal(new byte[] { 255, 0, 0, 255, 255, 255, 255, 255 }, buffers.Colors[..8]);
+    }
+
+    [Fact]
+    public void MeshWithoutNormals_GetsFaceNormalsOnOneVertexPerCorner()
+    {
+        var buffers = MeshBuffers.From(Quad(withNormals: false));
+
+        Assert.Null(buffers.Indices);
+        Assert.Equal(6, buffers.VertexCount);
+        // (b − a) × (c − a) of the quad's winding points toward −z.
+        for (var v = 0; v < 6; v++)
+        {
+            Assert.Equal(new[] { 0f, 0f, -1f }, buffers.Normals[(v * 3)..((v * 3) + 3)]);
+        }
+    }
+
+    [Fact]
+    public void TrianglesNamingMissingVertices_AreDropped()
+    {
+        var mesh = Quad(withNormals: true);
+        mesh.Triangles = new[] { 0, 1, 2, 0, 2, 9, 1 };
+
+        var buffers = MeshBuffers.From(mesh);
+
+        Assert.Equal(1, buffers.TriangleCount);
+        Assert.Equal(new ushort[] { 0, 1, 2 }, buffers.Indices);
+    }
+
+    [Fact]
+    public void MoreVerticesThan16BitIndices_AreExpanded()
+    {
+        var count = ushort.MaxValue + 3;
+        var mesh = new Mesh
+        {
+            Vertices = new Vector3[count],
+            Normals = Enumerable.Repeat(Vector3.UnitY, count).ToArray(),
+            Triangles = new[] { count - 3, count - 2, count - 1 },
+        };
+
+        var buffers = MeshBuffers.From(mesh);
+
+        Assert.Null(buffers.Indices);
+        Assert.Equal(3, buffers.VertexCount);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Corvane.Engine.Input;
+
+namespace Corvane.Engine.Tests.Runtime;
+
+public class TouchTests
+{
+    [Theory]
+    [InlineData(540, 1f / 60f)]
+    [InlineData(1080, 1f / 30f)]
+    public void ScaledScreenDelta_IsScreenWidthsPerSecond_ZeroOnFirstFrame(int width, float frame)
+    {
+        using var t = TestScene.Create();
+        t.Host.FrameDelta = frame;
+        t.Context.Screen.Resize(width, 960);
+        var seen = new List<Vector2>();
+        t.Context.Touch.FingerUpdate += f => seen.Add(f.ScaledScreenDelta);
+        var input = t.Context.Input;
+
+        input.SetMousePosition(new Vector2(100, 100));
+        t.Step();
+        input.SetMouseButton(0, true);
+        t.Step();
+        input.SetMousePosition(new Vector2(100 + (width / 10f), 100));
+        t.Step();
+        input.SetMouseButton(0, false);
+        t.Step();
+
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(Vector2.Zero, seen[0]);
+
+        // A tenth of the screen in one frame: the steering moves the same at any size and rate.
+        Assert.Equal(0.1f, seen[1].X * frame, 4);
+    }
+
+    [Fact]
+    public void PressAndReleaseBetweenFrames_StillCountsAsOneFrameDown()
+    {
+        using var t = TestScene.Create();
+        var input = t.Context.Input;
+        input.SetMouseButton(0, true);
+        input.SetMouseButton(0, false);
+        input.SetKey(Key.Tab, true);
+        input.SetKey(Key.Tab, false);
+        t.Step();
+        Assert.True(input.GetMouseButtonDown(0));
+        Assert.True(input.GetKeyDown(Key.Tab));
+        t.Step();
+        Assert.True(input.GetMouseButtonUp(0));
+        Assert.False(input.GetKey(Key.Tab));
+    }
+}
