@@ -186,21 +186,24 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private double FrameBudget()
+    private double FrameBudget() => 1.0 / PaceRate();
+
+    /// <summary>The target rate, or with none set the monitor's refresh rate (vsync is off, so we pace to it ourselves).</summary>
+    private int PaceRate()
     {
         var target = options.TargetFrameRate();
-        return target > 0 ? 1.0 / target : 1.0 / 60.0;
+        if (target > 0)
+        {
+            return target;
+        }
+
+        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        return refresh > 0 ? refresh : 60;
     }
 
     private void Wait(double frameStart)
     {
-        var target = options.TargetFrameRate();
-        if (target <= 0)
-        {
-            return;
-        }
-
-        var remaining = (1.0 / target) - (Seconds() - frameStart);
+        var remaining = FrameBudget() - (Seconds() - frameStart);
         if (remaining > 0)
         {
             WaitTime(remaining);
