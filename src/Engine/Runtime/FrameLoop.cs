@@ -2,7 +2,7 @@ namespace Corvane.Engine.Runtime;
 
 /// <summary>
 /// One frame in the documented order: time, input, start, fixed steps, update, routines, tweens, late update,
-/// drawing, end of frame. The same inputs give the same frames.
+/// drawing, end of frame (then a scene load asked for during the frame). The same inputs give the same frames.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -21,6 +21,7 @@ public sealed class FrameLoop
     {
         var ctx = context;
         ctx.MakeCurrent();
+        ctx.SceneLoader.BeginFrame();
         var time = ctx.Time;
         time.BeginFrame(deltaSeconds);
 
@@ -39,6 +40,7 @@ public sealed class FrameLoop
 
         ctx.Routines.ResumeEndOfFrame();
         ctx.Scene.ProcessDestroys(time.Time);
+        ctx.SceneLoader.EndFrame();
     }
 
     private static void RunFixedSteps(EngineContext ctx)

@@ -1,0 +1,8 @@
+namespace Corvane.Engine.Services;
+
+public enum AnalyticsEventKind
+{
+    LevelStarted,
+    LevelCompleted,
+    LevelFailed,
+}

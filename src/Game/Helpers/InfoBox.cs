@@ -1,0 +1,12 @@
+using Corvane.Engine;
+
+namespace Corvane.Tools;
+
+/// <summary>An authoring note kept on a scene object.</summary>
+public sealed class InfoBox : Behaviour
+{
+    public string Info = string.Empty;
+    public bool editMode;
+
+    public void ToggleEditMode() => editMode = !editMode;
+}

@@ -1,0 +1,82 @@
+using Corvane.Engine;
+using Corvane.Engine.Physics;
+
+namespace Corvane.Tools.States;
+
+/// <summary>
+/// A behaviour with exactly one current <see cref="State"/> that receives its per-frame, physics, contact,
+/// pointer, disable and destroy calls. Creation, enable and start stay with the concrete machine.
+/// </summary>
+public abstract class StateMachine : Behaviour
+{
+    public State? currentState;
+
+    public State? previousState;
+
+    /// <summary>The simple class name of the current state, or null when there is none.</summary>
+    public string? StateName => currentState?.GetType().Name;
+
+    private string CurrentStateName => currentState?.GetType().Name ?? "Empty";
+
+    private string PrevStateName => previousState?.GetType().Name ?? "Empty";
+
+    /// <summary>Stops the current state and starts <paramref name="newState"/>; the same object again does nothing.</summary>
+    public void ChangeState(State? newState)
+    {
+        if (ReferenceEquals(newState, currentState))
+        {
+            return;
+        }
+
+        currentState?.OnStop();
+        (previousState, currentState) = (currentState, newState);
+        newState?.OnStart();
+    }
+
+    /// <summary>Stops the current state and starts the previous one again; both fields then hold it.</summary>
+    public void RevertState()
+    {
+        currentState?.OnStop();
+        currentState = previousState;
+        currentState?.OnStart();
+    }
+
+    /// <summary>The state names as an inspector would show them, "Empty" for none.</summary>
+    public override string ToString() => $"{base.ToString()} [{CurrentStateName} <- {PrevStateName}]";
+
+    protected override void Update() => currentState?.OnUpdate();
+
+    protected override void FixedUpdate() => currentState?.OnFixedUpdate();
+
+    protected override void LateUpdate() => currentState?.OnLateUpdate();
+
+    protected override void OnTriggerEnter(Collider other) => currentState?.OnTriggerEnter(other);
+
+    protected override void OnTriggerStay(Collider other) => currentState?.OnTriggerStay(other);
+
+    protected override void OnTriggerExit(Collider other) => currentState?.OnTriggerExit(other);
+
+    protected override void OnCollisionEnter(Collision collision) => currentState?.OnCollisionEnter(collision);
+
+    protected override void OnCollisionStay(Collision collision) => currentState?.OnCollisionStay(collision);
+
+    protected override void OnCollisionExit(Collision collision) => currentState?.OnCollisionExit(collision);
+
+    protected override void OnDisable() => currentState?.OnDisable();
+
+    protected override void OnDestroy() => currentState?.OnDestroy();
+
+    protected override void OnMouseDown() => currentState?.OnMouseDown();
+
+    protected override void OnMouseDrag() => currentState?.OnMouseDrag();
+
+    protected override void OnMouseEnter() => currentState?.OnMouseEnter();
+
+    protected override void OnMouseExit() => currentState?.OnMouseExit();
+
+    protected override void OnMouseOver() => currentState?.OnMouseOver();
+
+    protected override void OnMouseUp() => currentState?.OnMouseUp();
+
+    protected override void OnMouseUpAsButton() => currentState?.OnMouseUpAsButton();
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using System.Text.Json;
+using Corvane.Engine.Rendering;
+using Corvane.Levels;
+
+namespace Corvane.Game.Tests.Levels;
+
+public sealed class ParameterJsonTests
+{
+    [Fact]
+    public void Write_IsIndented_WithFieldNamesAsKeys_EnumsAsNumbers_AndLowerCaseComponents()
+    {
+        var json = ParameterJson.Write(new Probe.TemplateData());
+
+        Assert.Contains("\n", json);
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        Assert.Equal(
+            new[] { "HP", "Count", "Type", "Offset", "Tint", "Nested", "Values", "Items", "Link" },
+            root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(1, root.GetProperty("Type").GetInt32());
+        Assert.Equal(2f, root.GetProperty("Offset").GetProperty("y").GetSingle());
+        Assert.Equal(1f, root.GetProperty("Tint").GetProperty("a").GetSingle());
+        Assert.Equal(4f, root.GetProperty("Nested").GetProperty("Speed").GetSingle());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("Link").ValueKind);
+    }
+
+    [Fact]
+    public void WriteThenOverwrite_RoundTripsEveryField()
+    {
+        var source = new Probe.TemplateData
+        {
+            HP = 9.5f,
+            Count = 7,
+            Type = ProbeKind.C,
+            Offset = new Vector3(-1, 0.25f, 8),
+            Tint = new Color(0.5f, 0.25f, 0, 0.75f),
+            Nested = new Probe.Inner { Speed = 2, On = true },
+            Values = new[] { 3f },
+            Items = { new Probe.Inner { Speed = 6 } },
+        };
+
+        var copy = new Probe.TemplateData();
+        ParameterJson.Overwrite(copy, ParameterJson.Write(source));
+
+        Assert.Equal(ParameterJson.Write(source), ParameterJson.Write(copy));
+    }
+
+    public static TheoryData<string, Func<Probe.TemplateData, object>, object> PartialTexts => new()
+    {
+        { """{"HP": 1}""", d => (d.HP, d.Count, d.Type), (1f, 2, ProbeKind.B) },
+        { """{"Type": 2}""", d => (d.HP, d.Type), (5f, ProbeKind.C) },
+        { """{"Nested": {"On": true}}""", d => (d.Nested.Speed, d.Nested.On), (4f, true) },
+        { """{"Offset": {"y": 9}}""", d => d.Offset, new Vector3(1, 9, 3) },
+        { """{"Tint": {"a": 0.5}}""", d => d.Tint, new Color(1, 1, 1, 0.5f) },
+        { """{"Values": [7, 8, 9]}""", d => string.Join(",", d.Values), "7,8,9" },
+        { """{"Items": [{"On": true}]}""", d => (d.Items.Count, d.Items[0].Speed, d.Items[0].On), (1, 4f, true) },
+        { """{"NoSuchField": 3, "Count": 4}""", d => (d.HP, d.Count), (5f, 4) },
+        { "", d => (d.HP, d.Count), (5f, 2) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartialTexts))]
+    public void Overwrite_ChangesOnlyTheFieldsInTheText(string json, Func<Probe.TemplateData, object> read, object expected)
+    {
+        var data = new Probe.TemplateData();
+        ParameterJson.Overwrite(data, json);
+        Assert.Equal(expected, read(data));
+    }
+
+    [Fact]
+    public void Overwrite_KeepsTheSameNestedRecord_AndSceneLinks()
+    {
+        var data = new Probe.TemplateData();
+        var nested = data.Nested;
+        ParameterJson.Overwrite(data, """{"Nested": {"Speed": 1}, "Link": null}""");
+        Assert.Same(nested, data.Nested);
+        Assert.Equal(1f, nested.Speed);
+    }
+
+    [Theory]
+    [InlineData("""{"HP": 1, "Count": 1.5}""")]
+    [InlineData("""{"HP": 1, "Nested": {"On": "yes"}}""")]
+    [InlineData("""{"HP": 1, "Offset": {"x": true}}""")]
+    [InlineData("""{"HP": 1,""")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"HP": null}""")]
+    public void Overwrite_WithUnreadableText_ThrowsAndChangesNothing(string json)
+    {
+        var data = new Probe.TemplateData();
+        var before = ParameterJson.Write(data);
+
+        Assert.ThrowsAny<JsonException>(() => ParameterJson.Overwrite(data, json));
+
+        Assert.Equal(before, ParameterJson.Write(data));
+    }
+}

@@ -1,0 +1,180 @@
+using Corvane.Engine;
+using Corvane.Tools.States;
+
+namespace Corvane.Game.Tests.States;
+
+public sealed class StateMachineTests : IDisposable
+{
+    private readonly TestScene scene = TestScene.Create();
+    private readonly List<string> calls = new();
+
+    public void Dispose() => scene.Dispose();
+
+    private sealed class Machine : StateMachine
+    {
+    }
+
+    private sealed class Idle(string tag, List<string> calls, Machine? machine = null) : State
+    {
+        public string? SeenCurrentOnStop { get; private set; }
+
+        public override void OnStart() => calls.Add($"start {tag} cur={Describe(machine?.currentState)}");
+
+        public override void OnUpdate() => calls.Add($"update {tag}");
+
+        public override void OnStop()
+        {
+            SeenCurrentOnStop = Describe(machine?.currentState);
+            calls.Add($"stop {tag}");
+        }
+
+        public override void OnDisable() => calls.Add($"disable {tag}");
+
+        public override void OnDestroy() => calls.Add($"destroy {tag}");
+
+        public override string ToString() => tag;
+
+        private static string Describe(State? s) => s?.ToString() ?? "none";
+    }
+
+    private sealed class Die(List<string> calls) : State
+    {
+        public override void OnStart() => calls.Add("start die");
+
+        public override void OnUpdate()
+        {
+        }
+
+        public override void OnStop() => calls.Add("stop die");
+    }
+
+    [Fact]
+    public void ChangeState_StopsOldBeforeStartingNew_WithFieldsSwitchedBetween()
+    {
+        var machine = scene.With<Machine>();
+        var a = new Idle("A", calls, machine);
+        var b = new Idle("B", calls, machine);
+
+        machine.ChangeState(a);
+        Assert.Null(machine.previousState);
+        machine.ChangeState(b);
+
+        Assert.Equal(new[] { "start A cur=A", "stop A", "start B cur=B" }, calls);
+        Assert.Equal("A", a.SeenCurrentOnStop);
+        Assert.Same(b, machine.currentState);
+        Assert.Same(a, machine.previousState);
+    }
+
+    [Fact]
+    public void ChangeState_SameObjectDoesNothing_ButNewObjectOfSameClassRestarts()
+    {
+        var machine = scene.With<Machine>();
+        var a = new Idle("A", calls);
+        machine.ChangeState(a);
+        machine.ChangeState(a);
+        Assert.Equal(new[] { "start A cur=none" }, calls);
+        Assert.Null(machine.previousState);
+
+        var again = new Idle("A2", calls);
+        machine.ChangeState(again);
+        Assert.Equal(new[] { "start A cur=none", "stop A", "start A2 cur=none" }, calls);
+        Assert.Same(a, machine.previousState);
+    }
+
+    [Fact]
+    public void ChangeStateToNothing_LeavesMachineInert_AndRevertStartsTheStateAgain()
+    {
+        var machine = scene.With<Machine>();
+        var a = new Idle("A", calls);
+        machine.ChangeState(a);
+        machine.ChangeState(null);
+        scene.Step();
+
+        Assert.Null(machine.currentState);
+        Assert.Same(a, machine.previousState);
+        Assert.Equal(new[] { "start A cur=none", "stop A" }, calls);
+
+        machine.RevertState();
+        Assert.Same(a, machine.currentState);
+        Assert.Equal("start A cur=none", calls[^1]);
+    }
+
+    [Fact]
+    public void RevertState_StopsCurrentStartsPrevious_AndASecondRevertRestartsIt()
+    {
+        var machine = scene.With<Machine>();
+        var a = new Idle("A", calls);
+        var b = new Idle("B", calls);
+        machine.ChangeState(a);
+        machine.ChangeState(b);
+        calls.Clear();
+
+        machine.RevertState();
+        Assert.Equal(new[] { "stop B", "start A cur=none" }, calls);
+        Assert.Same(a, machine.currentState);
+        Assert.Same(a, machine.previousState);
+
+        calls.Clear();
+        machine.RevertState();
+        Assert.Equal(new[] { "stop A", "start A cur=none" }, calls);
+    }
+
+    [Fact]
+    public void ChangeStateFromOnStart_Nests_AndTheOuterCallKeepsTheInnerResult()
+    {
+        var machine = scene.With<Machine>();
+        var die = new Die(calls);
+        var hop = new Hop(machine, die, calls);
+
+        machine.ChangeState(hop);
+
+        Assert.Equal(new[] { "start hop", "stop hop", "start die" }, calls);
+        Assert.Same(die, machine.currentState);
+        Assert.Same(hop, machine.previousState);
+    }
+
+    private sealed class Hop(Machine machine, State next, List<string> calls) : State
+    {
+        public override void OnStart()
+        {
+            calls.Add("start hop");
+            machine.ChangeState(next);
+        }
+
+        public override void OnUpdate()
+        {
+        }
+
+        public override void OnStop() => calls.Add("stop hop");
+    }
+
+    [Fact]
+    public void Names_AreTheSimpleClassName_OrNullWithoutAState()
+    {
+        var machine = scene.With<Machine>();
+        Assert.Null(machine.StateName);
+        Assert.NotEqual("Idle", machine.StateName);
+        Assert.NotEqual("Die", machine.StateName);
+        Assert.Contains("[Empty <- Empty]", machine.ToString());
+
+        machine.ChangeState(new Idle("A", calls));
+        machine.ChangeState(new Die(calls));
+        Assert.Equal("Die", machine.StateName);
+        Assert.Contains("[Die <- Idle]", machine.ToString());
+    }
+
+    [Fact]
+    public void EngineCalls_AreForwardedToTheCurrentState_AndDisableOrDestroyDoNotStopIt()
+    {
+        var machine = scene.With<Machine>();
+        scene.Step();
+        Assert.Empty(calls);
+
+        machine.ChangeState(new Idle("A", calls));
+        scene.Step(2);
+        machine.Enabled = false;
+        Component.DestroyImmediate(machine.SceneObject);
+
+        Assert.Equal(new[] { "start A cur=none", "update A", "update A", "disable A", "destroy A" }, calls);
+    }
+}
