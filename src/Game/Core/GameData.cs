@@ -204,6 +204,7 @@ public sealed partial class GameData : Behaviour
     protected override void Awake()
     {
         CORE.DATA = this;
+        DebugOptions.Register();
         if (Debugger)
         {
             DebugConsole.Start();
