@@ -1,9 +1,10 @@
 namespace Corvane.Engine.Physics;
 
 /// <summary>Orders colliders by creation, the order query results come back in.</summary>
-internal sealed class ColliderOrder : IComparer<Collider>
+internal static class ColliderOrder
 {
-    public static readonly ColliderOrder Instance = new();
+    /// <summary>Cached, since sorting through an <see cref="IComparer{T}"/> allocates a delegate on every call.</summary>
+    public static readonly Comparison<Collider> Comparison = Compare;
 
-    public int Compare(Collider? x, Collider? y) => x!.Order.CompareTo(y!.Order);
+    private static int Compare(Collider x, Collider y) => x.Order.CompareTo(y.Order);
 }

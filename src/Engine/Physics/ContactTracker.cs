@@ -136,7 +136,7 @@ internal sealed class ContactTracker
 
     private void RaiseCurrent()
     {
-        current.Sort(PairOrder.Instance);
+        current.Sort(PairOrder.Comparison);
         for (var i = 0; i < current.Count; i++)
         {
             var pair = current[i];
@@ -174,7 +174,7 @@ internal sealed class ContactTracker
             active.Remove(ended[i].Key);
         }
 
-        ended.Sort(PairOrder.Instance);
+        ended.Sort(PairOrder.Comparison);
         for (var i = 0; i < ended.Count; i++)
         {
             var pair = ended[i];

@@ -1,13 +1,14 @@
 namespace Corvane.Engine.Physics;
 
 /// <summary>Orders pairs by the creation of their colliders, so calls come in the same order on every run.</summary>
-internal sealed class PairOrder : IComparer<ContactPair>
+internal static class PairOrder
 {
-    public static readonly PairOrder Instance = new();
+    /// <summary>Cached, since sorting through an <see cref="IComparer{T}"/> allocates a delegate on every call.</summary>
+    public static readonly Comparison<ContactPair> Comparison = Compare;
 
-    public int Compare(ContactPair? x, ContactPair? y)
+    private static int Compare(ContactPair x, ContactPair y)
     {
-        var first = x!.First.Collider.Order.CompareTo(y!.First.Collider.Order);
+        var first = x.First.Collider.Order.CompareTo(y.First.Collider.Order);
         if (first != 0)
         {
             return first;

@@ -75,7 +75,7 @@ internal sealed class PhysicsQueries
             }
         }
 
-        found.Sort(ColliderOrder.Instance);
+        found.Sort(ColliderOrder.Comparison);
         return found;
     }
 
@@ -106,7 +106,7 @@ internal sealed class PhysicsQueries
             }
         }
 
-        found.Sort(ColliderOrder.Instance);
+        found.Sort(ColliderOrder.Comparison);
         return found;
     }
 

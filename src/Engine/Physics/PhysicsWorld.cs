@@ -127,6 +127,9 @@ public sealed class PhysicsWorld : IDisposable
         contacts.Update();
     }
 
+    /// <summary>Runs only the overlap pass and its calls, for measuring it apart from the step.</summary>
+    internal void RunContactPass() => contacts.Update();
+
     /// <summary>Brings Jitter up to date with the scene for a query; kinematic bodies stay where the last step put them.</summary>
     internal World? SyncForQuery()
     {

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Corvane.Engine.Physics;
+using static Corvane.Engine.Tests.Physics.BodyKind;
+
+namespace Corvane.Engine.Tests.Physics;
+
+using Physics = Corvane.Engine.Physics.Physics;
+
+public class QueryTests
+{
+    /// <summary>Three boxes ahead along +z: Near (layer 6, with a body), Middle (layer 9), Far (layer 11, a trigger).</summary>
+    private static void BuildRow()
+    {
+        PhysicsFixture.Box("Near", Kinematic, new Vector3(0f, 0f, 2f), layer: 6);
+        PhysicsFixture.Box("Middle", Static, new Vector3(0f, 0f, 4f), layer: 9);
+        PhysicsFixture.Box("Far", Static, new Vector3(0f, 0f, 6f), trigger: true, layer: 11);
+    }
+
+    [Theory]
+    [InlineData(~0, float.PositiveInfinity, "Near", 1.5f)]
+    [InlineData((1 << 9) | (1 << 11), float.PositiveInfinity, "Middle", 3.5f)]
+    [InlineData(1 << 11, float.PositiveInfinity, "Far", 5.5f)]
+    [InlineData(1 << 11, 5f, null, 0f)]
+    [InlineData(1 << 3, float.PositiveInfinity, null, 0f)]
+    public void Raycast_GivesTheNearestHitAmongTheMasksLayers(int mask, float maxDistance, string? expected, float distance)
+    {
+        using var scene = TestScene.Create();
+        BuildRow();
+
+        var any = Physics.Raycast(Vector3.Zero, new Vector3(0f, 0f, 2f), out var hit, maxDistance, mask);
+
+        Assert.Equal(expected != null, any);
+        if (expected != null)
+        {
+            Assert.Equal(expected, hit.Collider.Name);
+            Assert.Equal(distance, hit.Distance, 3);
+            Assert.Equal(distance, hit.Point.Z, 3);
+            Assert.Equal(-1f, hit.Normal.Z, 3);
+            Assert.Same(hit.Collider.Transform, hit.Transform);
+        }
+    }
+
+    [Fact]
+    public void Raycast_ReportsTheBody_AndSkipsTheColliderItStartsIn()
+    {
+        using var scene = TestScene.Create();
+        BuildRow();
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var first));
+        Assert.NotNull(first.Rigidbody);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 2f), Vector3.UnitZ, out var fromInside));
+        Assert.Equal("Middle", fromInside.Collider.Name);
+        Assert.Null(fromInside.Rigidbody);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
+    }
+
+    [Fact]
+    public void Queries_SeeAColliderMovedSinceTheLastStep()
+    {
+        using var scene = TestScene.Create();
+        var box = PhysicsFixture.Box("Box", Static, new Vector3(0f, 0f, 2f));
+        scene.Steps(1);
+
+        box.Transform.Position = new Vector3(5f, 0f, 2f);
+
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+        Assert.True(Physics.Raycast(new Vector3(5f, 0f, 0f), Vector3.UnitZ));
+    }
+
+    [Fact]
+    public void OverlapSphere_ReturnsCollidersInCreationOrder_TriggersIncluded_FilteredByMask()
+    {
+        using var scene = TestScene.Create();
+        var names = new[] { "Zeta", "Alpha", "Mid", "Skipped", "Beta" };
+        var positions = new[] { 3f, -3f, 0f, 1f, -1f };
+        for (var i = 0; i < names.Length; i++)
+        {
+            PhysicsFixture.Box(names[i], i % 2 == 0 ? Static : Kinematic, new Vector3(positions[i], 0f, 0f), trigger: i == 2, layer: names[i] == "Skipped" ? 6 : 0);
+        }
+
+        PhysicsFixture.Box("Outside", Static, new Vector3(20f, 0f, 0f));
+
+        var found = Physics.OverlapSphere(Vector3.Zero, 3f, ~(1 << 6));
+
+        Assert.Equal(new[] { "Zeta", "Alpha", "Mid", "Beta" }, found.Select(c => c.Name));
+
+        var buffer = new Collider[2];
+        Assert.Equal(2, Physics.OverlapSphereNonAlloc(Vector3.Zero, 3f, buffer, ~(1 << 6)));
+        Assert.Equal(new[] { "Zeta", "Alpha" }, buffer.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void OverlapSphere_IsExactNearACorner()
+    {
+        using var scene = TestScene.Create();
+        PhysicsFixture.Box("Box", Static, Vector3.Zero);
+        var corner = new Vector3(1f, 1f, 1f);
+
+        Assert.Empty(Physics.OverlapSphere(corner, 0.6f));
+        Assert.Single(Physics.OverlapSphere(corner, 0.9f));
+    }
+
+    [Fact]
+    public void OverlapBox_UsesItsRotation()
+    {
+        using var scene = TestScene.Create();
+        PhysicsFixture.Box("Target", Static, new Vector3(1.5f, 1.5f, 0f));
+        var bar = new Vector3(2f, 0.05f, 0.05f);
+
+        Assert.Empty(Physics.OverlapBox(Vector3.Zero, bar, Quaternion.Identity));
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        Assert.Equal("Target", Assert.Single(Physics.OverlapBox(Vector3.Zero, bar, turned)).Name);
+
+        var buffer = new Collider[4];
+        Assert.Equal(1, Physics.OverlapBoxNonAlloc(Vector3.Zero, bar, buffer, turned));
+        Assert.Equal(0, Physics.OverlapBoxNonAlloc(Vector3.Zero, bar, buffer, turned, 1 << 4));
+    }
+
+    [Fact]
+    public void Templates_AreNotInTheWorld_TheirCopiesAre()
+    {
+        using var scene = TestScene.Create();
+        var template = new SceneObject("Crate", (Corvane.Engine.Scene?)null);
+        template.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+        var body = template.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = 3f;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        template.Transform.Position = new Vector3(0f, 0f, 5f);
+
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ));
+
+        var copy = Component.Instantiate(template, new Vector3(0f, 0f, 10f), Quaternion.Identity);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(9f, hit.Distance, 3);
+        var copied = copy.GetComponent<Rigidbody>()!;
+        Assert.Same(copied, hit.Rigidbody);
+        Assert.True(copied.IsKinematic);
+        Assert.Equal(3f, copied.Mass);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, copied.Constraints);
+    }
+}
