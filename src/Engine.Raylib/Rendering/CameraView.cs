@@ -13,8 +13,10 @@ public readonly struct CameraView
     /// <summary>Camera space (x right, y up, z forward) to GL eye space (z toward the viewer).</summary>
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
-    public CameraView(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float near, float far, float width, float height)
+    /// <param name="orthographicSize">Half the view's height in world units for an orthographic camera; 0 for perspective.</param>
+    public CameraView(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float near, float far, float width, float height, float orthographicSize = 0f)
     {
+        OrthographicSize = orthographicSize;
         Position = position;
         Rotation = Quaternion.Normalize(rotation);
         FieldOfView = fieldOfViewDegrees;
@@ -27,7 +29,9 @@ public readonly struct CameraView
         var world = Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(world, out var toCamera);
         View = toCamera * Mirror;
-        Projection = Perspective(fieldOfViewDegrees, Width / Height, near, far);
+        Projection = orthographicSize > 0f
+            ? Orthographic(orthographicSize, Width / Height, near, far)
+            : Perspective(fieldOfViewDegrees, Width / Height, near, far);
         ViewProjection = View * Projection;
     }
 
@@ -38,6 +42,10 @@ public readonly struct CameraView
     public Vector3 Forward { get; }
 
     public float FieldOfView { get; }
+
+    public float OrthographicSize { get; }
+
+    public bool IsOrthographic => OrthographicSize > 0f;
 
     public float Near { get; }
 
@@ -74,12 +82,26 @@ public readonly struct CameraView
     /// <summary>The ray through a pixel (origin bottom-left), starting at the camera.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
     {
+        var nx = (pixel.X / Width * 2f) - 1f;
+        var ny = (pixel.Y / Height * 2f) - 1f;
+        if (IsOrthographic)
+        {
+            var offset = new Vector3(nx * OrthographicSize * (Width / Height), ny * OrthographicSize, 0f);
+            return (Position + Vector3.Transform(offset, Rotation), Forward);
+        }
+
         var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var x = ((pixel.X / Width * 2f) - 1f) * tanHalf * (Width / Height);
-        var y = ((pixel.Y / Height * 2f) - 1f) * tanHalf;
-        var direction = Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), Rotation));
+        var direction = Vector3.Normalize(Vector3.Transform(new Vector3(nx * tanHalf * (Width / Height), ny * tanHalf, 1f), Rotation));
         return (Position, direction);
     }
+
+    /// <summary>The OpenGL orthographic box (clip depth −1…1) in row-vector form.</summary>
+    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far) =>
+        new(
+            1f / (halfHeight * aspect), 0f, 0f, 0f,
+            0f, 1f / halfHeight, 0f, 0f,
+            0f, 0f, -2f / (far - near), 0f,
+            0f, 0f, -(far + near) / (far - near), 1f);
 
     /// <summary>The OpenGL perspective (clip depth −1…1) in row-vector form.</summary>
     public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)

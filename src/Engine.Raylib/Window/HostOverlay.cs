@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Raylib.Debugging;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Runtime;
 using Raylib_cs;
@@ -12,24 +13,29 @@ internal sealed unsafe class HostOverlay : IDisposable
     private readonly FontSet fonts;
     private readonly Utf8Text pausedTitle = new();
     private readonly Utf8Text pausedHint = new();
+    private readonly DebugConsoleOverlay console;
 
     public HostOverlay(FontSet fonts)
     {
         this.fonts = fonts;
+        console = new DebugConsoleOverlay(fonts);
         pausedTitle.Set("Paused");
         pausedHint.Set("Press Esc to resume");
     }
 
-    public bool ConsoleOpen { get; set; }
+    /// <summary>F1: opens or closes the console (it shows only once the game has started it).</summary>
+    public void ToggleConsole(EngineContext context) => context.DebugConsole.IsVisible = !context.DebugConsole.IsVisible;
 
-    public bool Paused { get; private set; }
+    /// <summary>True when the pointer belongs to the overlay (paused, or over the open console), so the game must not see it.</summary>
+    public bool HasPointer(EngineContext context, bool paused) =>
+        paused || console.Covers(context.DebugConsole, context.Screen.Width, GetMousePosition());
 
-    /// <summary>True when the pointer belongs to the overlay, so the game must not see its buttons.</summary>
-    public bool HasPointer(int screenHeight) => Paused;
+    /// <summary>The console's clicks and typing, between frames.</summary>
+    public void HandleInput(EngineContext context) => console.HandleInput(context.DebugConsole, context.Screen.Width);
 
     public void Draw(EngineContext context, bool paused)
     {
-        Paused = paused;
+        console.Draw(context.DebugConsole, context.Screen.Width);
         if (paused)
         {
             DrawPause(context.Screen.Width, context.Screen.Height);
@@ -38,6 +44,7 @@ internal sealed unsafe class HostOverlay : IDisposable
 
     public void Dispose()
     {
+        console.Dispose();
         pausedTitle.Dispose();
         pausedHint.Dispose();
     }

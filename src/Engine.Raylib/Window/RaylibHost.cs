@@ -106,9 +106,9 @@ public sealed class RaylibHost : IDisposable
         Context.MakeCurrent();
         window.SyncScreen(Context.Screen);
         HandleHostKeys();
-        var height = window.Height;
-        input.PointerCaptured = overlay.HasPointer(height);
-        input.Poll(Context.Input, height);
+        overlay.HandleInput(Context);
+        input.PointerCaptured = overlay.HasPointer(Context, Pause.Paused);
+        input.Poll(Context.Input, window.Height);
         Loop.Step(deltaSeconds);
         audio.Play(Context);
     }
@@ -139,7 +139,7 @@ public sealed class RaylibHost : IDisposable
 
         if (IsKeyPressed(KeyboardKey.F1))
         {
-            overlay.ConsoleOpen = !overlay.ConsoleOpen;
+            overlay.ToggleConsole(Context);
         }
 
         if (IsKeyPressed(KeyboardKey.F11))
@@ -186,21 +186,27 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private double FrameBudget()
+    private double FrameBudget() => 1.0 / PaceRate();
+
+    /// <summary>
+    /// The quality settings' target rate, read every frame so a change applies at once; with none set, the
+    /// monitor's refresh rate (vsync is off, so we pace to it ourselves).
+    /// </summary>
+    private int PaceRate()
     {
-        var target = options.TargetFrameRate();
-        return target > 0 ? 1.0 / target : 1.0 / 60.0;
+        var target = Context.Quality.TargetFrameRate;
+        if (target > 0)
+        {
+            return target;
+        }
+
+        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        return refresh > 0 ? refresh : 60;
     }
 
     private void Wait(double frameStart)
     {
-        var target = options.TargetFrameRate();
-        if (target <= 0)
-        {
-            return;
-        }
-
-        var remaining = (1.0 / target) - (Seconds() - frameStart);
+        var remaining = FrameBudget() - (Seconds() - frameStart);
         if (remaining > 0)
         {
             WaitTime(remaining);

@@ -9,9 +9,6 @@ public sealed class RaylibHostOptions
 
     public string Title { get; init; } = "Corvane";
 
-    /// <summary>Read every frame, so a quality change takes effect at once; zero or less means uncapped.</summary>
-    public Func<int> TargetFrameRate { get; init; } = () => 60;
-
     /// <summary>Stop after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

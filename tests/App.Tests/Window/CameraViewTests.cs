@@ -39,12 +39,13 @@ public sealed class CameraViewTests
     }
 
     [Theory]
-    [InlineData(100f, 200f)]
-    [InlineData(500f, 900f)]
-    [InlineData(270f, 480f)]
-    public void ScreenPointToRay_IsTheInverseOfWorldToScreen(float px, float py)
+    [InlineData(100f, 200f, 0f)]
+    [InlineData(500f, 900f, 0f)]
+    [InlineData(270f, 480f, 0f)]
+    [InlineData(100f, 900f, 5f)]
+    public void ScreenPointToRay_IsTheInverseOfWorldToScreen(float px, float py, float orthographicSize)
     {
-        var camera = new CameraView(new Vector3(1f, 5.5f, -8f), Quaternion.CreateFromYawPitchRoll(0.3f, 0.4f, 0f), 60f, 0.1f, 500f, Width, Height);
+        var camera = new CameraView(new Vector3(1f, 5.5f, -8f), Quaternion.CreateFromYawPitchRoll(0.3f, 0.4f, 0f), 60f, 0.1f, 500f, Width, Height, orthographicSize);
 
         var (origin, direction) = camera.ScreenPointToRay(new Vector2(px, py));
         var back = camera.WorldToScreen(origin + (direction * 12f));

@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Numerics;
+using Corvane.Engine.Raylib.Display;
+using Corvane.Engine.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineRect = Corvane.Engine.Display.Rect;
+
+namespace Corvane.Engine.Raylib.Debugging;
+
+/// <summary>Draws the debug console (F1) and feeds it the mouse and keyboard while it is open.</summary>
+internal sealed unsafe class DebugConsoleOverlay : IDisposable
+{
+    private const float TextSize = 20f;
+
+    private static readonly Raylib_cs.Color PanelColor = new(20, 24, 32, 225);
+    private static readonly Raylib_cs.Color ButtonColor = new(70, 90, 130, 255);
+    private static readonly Raylib_cs.Color OnColor = new(60, 160, 90, 255);
+    private static readonly Raylib_cs.Color OffColor = new(110, 60, 60, 255);
+    private static readonly Raylib_cs.Color FieldColor = new(40, 44, 56, 255);
+    private static readonly Raylib_cs.Color EditColor = new(90, 80, 30, 255);
+
+    private readonly FontSet fonts;
+    private readonly DebugConsoleControls controls = new();
+    private readonly Utf8Text title = new();
+    private readonly Utf8Text minus = new();
+    private readonly Utf8Text plus = new();
+    private readonly Utf8Text on = new();
+    private readonly Utf8Text off = new();
+    private readonly List<RowText> rows = new();
+
+    public DebugConsoleOverlay(FontSet fonts)
+    {
+        this.fonts = fonts;
+        title.Set("Debug console (F1 to close)");
+        minus.Set("-");
+        plus.Set("+");
+        on.Set("On");
+        off.Set("Off");
+    }
+
+    public bool Covers(DebugConsoleRegistry registry, float screenWidth, Vector2 mouse) =>
+        registry.IsVisible && DebugConsoleControls.Covers(registry.Entries.Count, screenWidth, mouse);
+
+    /// <summary>Clicks and typing for the console; runs between frames, so an action never lands in the middle of one.</summary>
+    public void HandleInput(DebugConsoleRegistry registry, float screenWidth)
+    {
+        if (!registry.IsVisible)
+        {
+            controls.CancelEdit();
+            return;
+        }
+
+        if (IsMouseButtonPressed(MouseButton.Left))
+        {
+            controls.Click(registry.Entries, screenWidth, GetMousePosition());
+        }
+
+        if (controls.Editing == null)
+        {
+            return;
+        }
+
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            controls.Type((char)c);
+        }
+
+        if (IsKeyPressed(KeyboardKey.Backspace))
+        {
+            controls.Backspace();
+        }
+
+        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            controls.Commit();
+        }
+    }
+
+    public void Draw(DebugConsoleRegistry registry, float screenWidth)
+    {
+        if (!registry.IsVisible)
+        {
+            return;
+        }
+
+        var entries = registry.Entries;
+        var panel = DebugConsoleControls.Panel(entries.Count, screenWidth);
+        DrawRectangleRec(ToRaylib(panel), PanelColor);
+        fonts.Draw(title.Pointer, new Vector2(panel.X + DebugConsoleControls.Margin, panel.Y + 12f), TextSize, Raylib_cs.Color.White);
+        while (rows.Count < entries.Count)
+        {
+            rows.Add(new RowText());
+        }
+
+        for (var i = 0; i < entries.Count; i++)
+        {
+            DrawRow(entries[i], rows[i], DebugConsoleControls.Row(i, screenWidth));
+        }
+    }
+
+    public void Dispose()
+    {
+        title.Dispose();
+        minus.Dispose();
+        plus.Dispose();
+        on.Dispose();
+        off.Dispose();
+        foreach (var row in rows)
+        {
+            row.Dispose();
+        }
+    }
+
+    private void DrawRow(DebugEntry entry, RowText text, EngineRect row)
+    {
+        if (entry is DebugAction)
+        {
+            DrawRectangleRounded(ToRaylib(row), 0.3f, 6, ButtonColor);
+            Label(text.Name.Set(entry.Name), row, centered: true);
+            return;
+        }
+
+        Label(text.Name.Set(entry.Name), row, centered: false);
+        switch (entry)
+        {
+            case DebugBoolOption option:
+                var sw = DebugConsoleControls.Switch(row);
+                var value = option.Value;
+                DrawRectangleRounded(ToRaylib(sw), 0.5f, 6, value ? OnColor : OffColor);
+                Label(value ? on.Pointer : off.Pointer, sw, centered: true);
+                break;
+            case DebugIntOption option:
+                var minusRect = DebugConsoleControls.Minus(row);
+                var plusRect = DebugConsoleControls.Plus(row);
+                var field = DebugConsoleControls.Value(row);
+                DrawRectangleRounded(ToRaylib(minusRect), 0.3f, 6, ButtonColor);
+                DrawRectangleRounded(ToRaylib(plusRect), 0.3f, 6, ButtonColor);
+                var editing = controls.Editing == option;
+                DrawRectangleRec(ToRaylib(field), editing ? EditColor : FieldColor);
+                Label(minus.Pointer, minusRect, centered: true);
+                Label(plus.Pointer, plusRect, centered: true);
+                Label(editing ? text.ValueFor(controls.TypedText + "_") : text.ValueFor(option.Value), field, centered: true);
+                break;
+        }
+    }
+
+    private void Label(sbyte* text, EngineRect box, bool centered)
+    {
+        var size = fonts.Measure(text, TextSize);
+        var x = centered ? box.X + ((box.Width - size.X) / 2f) : box.X + 4f;
+        fonts.Draw(text, new Vector2(x, box.Y + ((box.Height - size.Y) / 2f)), TextSize, Raylib_cs.Color.White);
+    }
+
+    private static Rectangle ToRaylib(EngineRect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    /// <summary>A row's texts, re-encoded only when the entry's name or value changes.</summary>
+    private sealed class RowText : IDisposable
+    {
+        private int? shownValue;
+        private string? shownTyped;
+
+        public Utf8Text Name { get; } = new();
+
+        private Utf8Text Value { get; } = new();
+
+        public sbyte* ValueFor(int value)
+        {
+            if (shownValue != value || shownTyped != null)
+            {
+                shownValue = value;
+                shownTyped = null;
+                Value.Set(value.ToString(CultureInfo.InvariantCulture));
+            }
+
+            return Value.Pointer;
+        }
+
+        public sbyte* ValueFor(string typed)
+        {
+            if (shownTyped != typed)
+            {
+                shownTyped = typed;
+                shownValue = null;
+                Value.Set(typed);
+            }
+
+            return Value.Pointer;
+        }
+
+        public void Dispose()
+        {
+            Name.Dispose();
+            Value.Dispose();
+        }
+    }
+}
