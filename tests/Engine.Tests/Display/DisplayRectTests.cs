@@ -86,8 +86,8 @@ public sealed class DisplayRectTests
         using var f = new DisplayFixture(1080, 2400);
         f.Scene.Context.Screen.SafeArea = new Rect(0f, 80f, 1080f, 2000f);
         var panel = f.Add<DisplayImage>("Settings", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(300f, 400f), Vector2.Zero);
-        f.Scene.Step();
 
+        // Written before the first frame, as a HUD's Awake would.
         var safe = f.Scene.Context.Screen.SafeArea;
         panel.Transform.Position = new Vector3(20f, safe.Y + safe.Height - 20f, 0f);
         f.Scene.Step(3);

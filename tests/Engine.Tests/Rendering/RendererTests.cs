@@ -33,8 +33,14 @@ public sealed class RendererTests
         slots[0] = null;
         slots[1] = null;
         renderer.Materials = slots;
+        renderer.GetSharedMaterial(2)!.BaseColor = Color.Green;
         var copy = Component.Instantiate(renderer);
-        copy.Material = new Material("Other");
+        copy.GetSharedMaterial(2)!.SetFloat("_Value", 3f);
+        copy.GetSharedMaterial(2)!.BaseColor = Color.Red;
+
+        Assert.Equal(Color.Green, renderer.GetSharedMaterial(2)!.BaseColor);
+        Assert.Equal(0f, renderer.GetSharedMaterial(2)!.GetFloat("_Value"));
+        Assert.Null(copy.GetSharedMaterial(0));
 
         Assert.Null(renderer.GetSharedMaterial(0));
         Assert.Null(renderer.GetSharedMaterial(1));
