@@ -83,8 +83,12 @@ public sealed class DisplayCanvas : Behaviour
 
     internal override void HandleEnable()
     {
-        layer = EngineContext.Current.Display;
+        var context = EngineContext.Current;
+        layer = context.Display;
         layer.Add(this);
+
+        // Laid out at once, so pixel positions written in Awake of the elements below already hold.
+        Layout(context.Screen);
         base.HandleEnable();
     }
 

@@ -90,7 +90,7 @@ public class SplinePathTests
     {
         using var t = TestScene.Create();
         var path = Path(SplineType.Linear, Vector3.Zero, new(0f, 0f, 10f));
-        path.SetPoint(1, path.GetPoint(1) with { size = 3f, color = Rendering.Color.Black });
+        path.SetPoint(1, path.GetPoint(1) with { size = 3f, color = Corvane.Engine.Rendering.Color.Black });
 
         var sample = path.Evaluate(0.5f);
 

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.Tests.Rendering;
+
+public sealed class RendererTests
+{
+    [Fact]
+    public void TintingOneRenderersMaterial_LeavesOthersSharingItAlone()
+    {
+        using var scene = TestScene.Create();
+        var shared = new Material("Gate");
+        var a = new SceneObject("A").AddComponent<MeshRenderer>();
+        var b = new SceneObject("B").AddComponent<MeshRenderer>();
+        a.SharedMaterials = new Material?[] { shared };
+        b.SharedMaterials = new Material?[] { shared };
+
+        a.Material!.BaseColor = Color.Red;
+
+        Assert.Equal(Color.White, shared.BaseColor);
+        Assert.Equal(Color.White, b.SharedMaterial!.BaseColor);
+        Assert.Same(a.Material, a.Material);
+    }
+
+    [Fact]
+    public void EmptiedSlots_StayEmpty_AndCopiesGetTheirOwnMaterials()
+    {
+        using var scene = TestScene.Create();
+        var renderer = new SceneObject("Glove").AddComponent<SkinnedMeshRenderer>();
+        renderer.Materials = new Material?[] { new("Arm"), new("Strap"), new("Glove") };
+
+        var slots = renderer.Materials;
+        slots[0] = null;
+        slots[1] = null;
+        renderer.Materials = slots;
+        renderer.GetSharedMaterial(2)!.BaseColor = Color.Green;
+        var copy = Component.Instantiate(renderer);
+        copy.GetSharedMaterial(2)!.SetFloat("_Value", 3f);
+        copy.GetSharedMaterial(2)!.BaseColor = Color.Red;
+
+        Assert.Equal(Color.Green, renderer.GetSharedMaterial(2)!.BaseColor);
+        Assert.Equal(0f, renderer.GetSharedMaterial(2)!.GetFloat("_Value"));
+        Assert.Null(copy.GetSharedMaterial(0));
+
+        Assert.Null(renderer.GetSharedMaterial(0));
+        Assert.Null(renderer.GetSharedMaterial(1));
+        Assert.Equal("Glove", renderer.GetSharedMaterial(2)!.Name);
+        Assert.NotSame(renderer.GetSharedMaterial(2), copy.GetSharedMaterial(2));
+        Assert.Null(renderer.GetSharedMaterial(0));
+    }
+
+    [Fact]
+    public void Renderers_AreListedOnlyWhileLive()
+    {
+        using var scene = TestScene.Create();
+        var renderer = new SceneObject("Box").AddComponent<MeshRenderer>();
+        var world = scene.Context.Rendering;
+        Assert.Contains(renderer, world.Renderers);
+
+        renderer.SceneObject.SetActive(false);
+        Assert.DoesNotContain(renderer, world.Renderers);
+        renderer.SceneObject.SetActive(true);
+        Component.DestroyImmediate(renderer.SceneObject);
+        Assert.DoesNotContain(renderer, world.Renderers);
+    }
+
+    [Fact]
+    public void BlendShapeWeights_AreClamped_AndMoveTheVertices()
+    {
+        using var scene = TestScene.Create();
+        var mesh = Primitives.Quad();
+        var squash = new Vector3[mesh.Vertices.Length];
+        Array.Fill(squash, new Vector3(0f, -1f, 0f));
+        mesh.BlendShapes.Add(new BlendShape("Squash", squash));
+        var renderer = new SceneObject("Capsule").AddComponent<SkinnedMeshRenderer>();
+        renderer.Mesh = mesh;
+
+        renderer.SetBlendShapeWeight(0, 150f);
+        Assert.Equal(100f, renderer.GetBlendShapeWeight(0));
+        renderer.SetBlendShapeWeight(0, 25f);
+        renderer.SetBlendShapeWeight(3, 50f);   // no such shape: ignored
+        var deformed = new Vector3[mesh.Vertices.Length];
+        renderer.Deform(deformed);
+
+        Assert.Equal(0f, renderer.GetBlendShapeWeight(3));
+        Assert.Equal(mesh.Vertices[0].Y - 0.25f, deformed[0].Y, 5);
+        Assert.Equal(mesh.Vertices[0].X, deformed[0].X);
+    }
+
+    [Fact]
+    public void WorldBounds_FollowTheTransform()
+    {
+        using var scene = TestScene.Create();
+        var renderer = new SceneObject("Box").AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cube(2f);
+        renderer.Transform.Position = new Vector3(10f, 0f, 0f);
+        renderer.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+
+        var (min, max) = renderer.Bounds;
+
+        Assert.Equal(new Vector3(9f, -3f, -1f), min);
+        Assert.Equal(new Vector3(11f, 3f, 1f), max);
+    }
+}
