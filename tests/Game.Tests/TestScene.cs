@@ -1,5 +1,8 @@
 using Corvane.Engine;
 using Corvane.Engine.Runtime;
+using Corvane.Engine.Services;
+using Corvane.Levels;
+using Corvane.Main;
 
 namespace Corvane.Game.Tests;
 
@@ -11,6 +14,7 @@ public sealed class TestScene : IDisposable
         Context = new EngineContext(seed).MakeCurrent();
         Context.Log.AddSink(Log);
         Host = new HeadlessHost(Context);
+        ResetRegistry();
     }
 
     public EngineContext Context { get; }
@@ -20,6 +24,33 @@ public sealed class TestScene : IDisposable
     public MemoryLogSink Log { get; } = new();
 
     public Scene Scene => Context.Scene;
+
+    public MemoryPreferences Preferences => (MemoryPreferences)Context.Preferences;
+
+    public MemoryRemoteConfig Remote => (MemoryRemoteConfig)Context.RemoteConfig;
+
+    public MemoryAnalytics Analytics => (MemoryAnalytics)Context.Analytics;
+
+    /// <summary>
+    /// The game scene's singletons in their start-up order (feedbacks, display, data, level manager) and a level
+    /// editor with its parent; <paramref name="configure"/> sets the level manager up before anything wakes.
+    /// </summary>
+    public CoreObjects Core(Action<LevelManager>? configure = null)
+    {
+        var fx = With<FXManager>("FX");
+        var ui = With<UIManager>("Display");
+        var data = With<GameData>("GameData");
+        var editor = With<LevelEditor>("Level Editor");
+        editor.levelParent = new SceneObject("Level").Transform;
+
+        // Inactive until configured, so that its creation sees the authored values, as in a loaded scene.
+        var holder = new SceneObject("LevelManager");
+        holder.SetActive(false);
+        var levels = holder.AddComponent<LevelManager>();
+        configure?.Invoke(levels);
+        holder.SetActive(true);
+        return new CoreObjects(fx, ui, data, levels, editor);
+    }
 
     public static TestScene Create(int seed = 0) => new(seed);
 
@@ -45,5 +76,19 @@ public sealed class TestScene : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose() => Context.Release();
+    public void Dispose()
+    {
+        ResetRegistry();
+        Context.Release();
+    }
+
+    private static void ResetRegistry()
+    {
+        CORE.SDK = null;
+        CORE.FX = null;
+        CORE.UI = null;
+        CORE.DATA = null;
+        CORE.DEBUG = null;
+        CORE.LEVELMANAGER = null;
+    }
 }

@@ -1,14 +1,88 @@
+using System.Numerics;
+using Corvane.Engine.Runtime;
+using Jitter2.Collision.Shapes;
+
 namespace Corvane.Engine.Physics;
 
-/// <summary>A shape on a scene object that takes part in contacts, triggers and queries.</summary>
+/// <summary>
+/// A shape on a scene object that takes part in contacts, triggers and queries. It is in the simulation while it is
+/// enabled and its object is active; without a rigid body on itself or an ancestor it is static.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    /// <summary>Sizes below this are raised to it so a collapsed scale never produces a degenerate shape.</summary>
+    internal const float MinimumExtent = 1e-4f;
+
     [Serialized]
     private bool isTrigger;
 
+    /// <summary>A trigger reports overlaps but never pushes anything.</summary>
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value)
+            {
+                return;
+            }
+
+            isTrigger = value;
+            World?.Reattach(this);
+        }
+    }
+
+    /// <summary>The rigid body carrying this collider: the nearest one on this object or an ancestor, or null when static.</summary>
+    public Rigidbody? AttachedRigidbody => Shape?.Owner ?? PhysicsWorld.FindOwner(this);
+
+    internal PhysicsWorld? World { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The transform version the shape was last placed for; a different value means it must be placed again.</summary>
+    internal int SyncedVersion { get; set; }
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>Set when the shape must be rebuilt from the collider's settings.</summary>
+    internal bool GeometryDirty { get; set; }
+
+    /// <summary>Set when the shape must leave and rejoin its body, dropping the contacts Jitter cached for it.</summary>
+    internal bool ReattachPending { get; set; }
+
+    internal long Order => CreationOrder;
+
+    /// <summary>The centre of the geometry in the collider's own space.</summary>
+    internal virtual Vector3 LocalCenter => Vector3.Zero;
+
+    /// <summary>Builds the unscaled geometry, centred on <see cref="LocalCenter"/>; null when there is nothing to build.</summary>
+    internal abstract RigidBodyShape? CreateGeometry();
+
+    /// <summary>Brings existing geometry up to date with the settings; false when it has to be built anew.</summary>
+    internal virtual bool UpdateGeometry(RigidBodyShape geometry) => false;
+
+    /// <summary>The per-axis scale the geometry gets from the transform's lossy scale.</summary>
+    internal virtual Vector3 GeometryScale(Vector3 lossyScale) => new(
+        Math.Max(MathF.Abs(lossyScale.X), MinimumExtent),
+        Math.Max(MathF.Abs(lossyScale.Y), MinimumExtent),
+        Math.Max(MathF.Abs(lossyScale.Z), MinimumExtent));
+
+    /// <summary>Tells the simulation that a size, centre or mesh setting changed.</summary>
+    internal void MarkGeometryChanged()
+    {
+        GeometryDirty = true;
+        World?.Invalidate(this);
+    }
+
+    internal override void HandleEnable()
+    {
+        EngineContext.Current.Physics.Register(this);
+        base.HandleEnable();
+    }
+
+    internal override void HandleDisable()
+    {
+        World?.Unregister(this);
+        base.HandleDisable();
     }
 }

@@ -1,6 +1,6 @@
 namespace Corvane.Engine.Physics;
 
-/// <summary>A solid contact between two colliders, as passed to the collision hooks.</summary>
+/// <summary>A solid contact between two colliders, as passed to the collision hooks. The same object is passed for the whole contact.</summary>
 public sealed class Collision
 {
     internal Collision(Collider collider, Collider own)
@@ -18,4 +18,7 @@ public sealed class Collision
     public SceneObject SceneObject => Collider.SceneObject;
 
     public Transform Transform => Collider.Transform;
+
+    /// <summary>The rigid body of the other collider, or null when it is static.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }

@@ -1,10 +1,776 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Corvane.Engine.Physics;
 
-/// <summary>The physics of one context, stepped in the fixed-step phase of the frame.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The physics of one context, stepped in the fixed-step phase of the frame. Colliders and rigid bodies join and leave
+/// as their objects come and go; the changes reach Jitter in one batch before the next step or query, never in the
+/// middle of one. Stepping is single-threaded and deterministic, so the same inputs give the same motion.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
 {
+    /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping through everything.</summary>
+    internal const float TeleportDistance = 5f;
+
+    private const int Unsynced = int.MinValue;
+
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> rigidbodies = new();
+    private readonly List<Rigidbody> addedBodies = new();
+    private readonly List<Rigidbody> removedBodies = new();
+    private readonly List<ColliderShape> removedShapes = new();
+    private readonly List<Collider> subtree = new();
+    private readonly LayerMatrix layers = new();
+    private readonly ContactTracker contacts;
+    private readonly PhysicsQueries queries;
+    private World? world;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private bool structureDirty;
+
+    public PhysicsWorld()
+    {
+        contacts = new ContactTracker(this);
+        queries = new PhysicsQueries(this);
+    }
+
+    ~PhysicsWorld() => world?.Dispose();
+
+    /// <summary>The acceleration every body with gravity falls with; (0, −9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (world == null)
+            {
+                return;
+            }
+
+            world.Gravity = value.ToJitter();
+
+            // Jitter leaves sleeping bodies asleep when gravity changes.
+            for (var i = 0; i < rigidbodies.Count; i++)
+            {
+                rigidbodies[i].Body?.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>The number of overlapping pairs that raise calls, as of the last step.</summary>
+    public int ContactCount => contacts.Count;
+
+    internal LayerMatrix Layers => layers;
+
+    internal IReadOnlyList<Rigidbody> Rigidbodies => rigidbodies;
+
+    internal World? JitterOrNull => world;
+
+    private World Jitter => world ??= CreateWorld();
+
+    /// <summary>Stops (or restarts) contacts and trigger calls between two layers; queries use their own masks.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => layers.Set(layerA, layerB, ignore);
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => layers.Ignores(layerA, layerB);
+
+    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>, among the layers of the mask.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0) =>
+        queries.Raycast(origin, direction, out hit, maxDistance, layerMask);
+
+    /// <summary>Every collider touching the sphere, in the order the colliders were created.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = ~0) =>
+        queries.OverlapSphere(center, radius, layerMask).ToArray();
+
+    /// <summary>Writes the first colliders touching the sphere, in creation order, into <paramref name="results"/>; returns how many.</summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = ~0) =>
+        CopyInto(queries.OverlapSphere(center, radius, layerMask), results);
+
+    /// <summary>Every collider touching the turned box, in the order the colliders were created.</summary>
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = ~0) =>
+        queries.OverlapBox(center, halfExtents, orientation, layerMask).ToArray();
+
+    public int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation, int layerMask = ~0) =>
+        CopyInto(queries.OverlapBox(center, halfExtents, orientation, layerMask), results);
+
+    /// <summary>Frees Jitter's buffers; the world is empty afterwards.</summary>
+    public void Dispose()
+    {
+        world?.Dispose();
+        world = null;
+        GC.SuppressFinalize(this);
+    }
+
     /// <summary>Advances the simulation by one fixed step and raises the contact and trigger calls.</summary>
     internal void Step(float dt)
     {
+        if (world == null && colliders.Count == 0 && rigidbodies.Count == 0)
+        {
+            return;
+        }
+
+        Flush();
+        SyncColliders();
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            Prepare(rigidbodies[i], dt);
+        }
+
+        Jitter.Step(dt, multiThread: false);
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            WriteBack(rigidbodies[i]);
+        }
+
+        contacts.Update();
+    }
+
+    /// <summary>Brings Jitter up to date with the scene for a query; kinematic bodies stay where the last step put them.</summary>
+    internal World? SyncForQuery()
+    {
+        if (world == null && colliders.Count == 0)
+        {
+            return null;
+        }
+
+        Flush();
+        SyncColliders();
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rigidbody = rigidbodies[i];
+            if (rigidbody.Body != null && !rigidbody.IsKinematic && rigidbody.Transform.Version != rigidbody.SyncedVersion)
+            {
+                Teleport(rigidbody, rigidbody.Body);
+            }
+        }
+
+        return world;
+    }
+
+    /// <summary>Applies the joins and leaves since the last flush.</summary>
+    internal void Flush()
+    {
+        if (!structureDirty)
+        {
+            return;
+        }
+
+        structureDirty = false;
+        for (var i = 0; i < removedBodies.Count; i++)
+        {
+            DestroyBody(removedBodies[i]);
+        }
+
+        removedBodies.Clear();
+        for (var i = 0; i < removedShapes.Count; i++)
+        {
+            Detach(removedShapes[i]);
+        }
+
+        removedShapes.Clear();
+        for (var i = 0; i < addedBodies.Count; i++)
+        {
+            var rigidbody = addedBodies[i];
+            if (rigidbody.World == this && rigidbody.Body == null)
+            {
+                CreateBody(rigidbody);
+            }
+        }
+
+        addedBodies.Clear();
+        SyncColliders();
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.World != null)
+        {
+            return;
+        }
+
+        collider.World = this;
+        collider.RegistryIndex = colliders.Count;
+        collider.SyncedVersion = Unsynced;
+        colliders.Add(collider);
+        structureDirty = true;
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+
+        RemoveAt(colliders, collider.RegistryIndex);
+        collider.World = null;
+        collider.RegistryIndex = -1;
+        var shape = collider.Shape;
+        if (shape != null)
+        {
+            shape.Dead = true;
+            removedShapes.Add(shape);
+            collider.Shape = null;
+        }
+
+        structureDirty = true;
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (rigidbody.World != null)
+        {
+            return;
+        }
+
+        rigidbody.World = this;
+        rigidbody.RegistryIndex = rigidbodies.Count;
+        rigidbodies.Add(rigidbody);
+        addedBodies.Add(rigidbody);
+
+        // Colliders below may belong to this body now instead of a parent's body or the static world.
+        subtree.Clear();
+        rigidbody.SceneObject.GetComponentsInChildren(subtree, includeInactive: true);
+        for (var i = 0; i < subtree.Count; i++)
+        {
+            subtree[i].SyncedVersion = Unsynced;
+        }
+
+        subtree.Clear();
+        structureDirty = true;
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        if (rigidbody.World != this)
+        {
+            return;
+        }
+
+        RemoveAt(rigidbodies, rigidbody.RegistryIndex);
+        rigidbody.World = null;
+        rigidbody.RegistryIndex = -1;
+        removedBodies.Add(rigidbody);
+        structureDirty = true;
+    }
+
+    /// <summary>Makes the collider's shape be placed again at the next flush.</summary>
+    internal void Invalidate(Collider collider)
+    {
+        collider.SyncedVersion = Unsynced;
+        structureDirty = true;
+    }
+
+    internal void Reattach(Collider collider)
+    {
+        collider.ReattachPending = true;
+        Invalidate(collider);
+    }
+
+    internal void MarkStructureChanged() => structureDirty = true;
+
+    /// <summary>Applies the kinematic flag and the constraints to a live body; switching either way starts from rest.</summary>
+    internal void ApplyMotionType(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body == null)
+        {
+            return;
+        }
+
+        rigidbody.PendingVelocity = Vector3.Zero;
+        rigidbody.PendingSpin = Vector3.Zero;
+        var kinematic = rigidbody.IsKinematic;
+        var type = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.MotionType != type)
+        {
+            body.MotionType = type;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+
+            // The next step starts the body from its transform's pose.
+            rigidbody.SyncedVersion = Unsynced;
+        }
+
+        body.AllowedMotion = kinematic ? MotionAxes.All : Allowed(rigidbody.Constraints);
+        body.SetActivationState(true);
+    }
+
+    /// <summary>The nearest rigid body on the collider's object or an ancestor; with <paramref name="registeredOnly"/>, only ones in a world.</summary>
+    internal static Rigidbody? FindOwner(Collider collider, bool registeredOnly = false)
+    {
+        for (var t = collider.Transform; t != null; t = t.Parent)
+        {
+            var rigidbody = t.SceneObject.GetComponent<Rigidbody>();
+            if (rigidbody != null && !rigidbody.IsDestroyed && (!registeredOnly || rigidbody.World != null))
+            {
+                return rigidbody;
+            }
+        }
+
+        return null;
+    }
+
+    private static MotionAxes Allowed(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.None;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) == 0)
+        {
+            axes |= MotionAxes.LinearX;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePositionY) == 0)
+        {
+            axes |= MotionAxes.LinearY;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) == 0)
+        {
+            axes |= MotionAxes.LinearZ;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) == 0)
+        {
+            axes |= MotionAxes.AngularX;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) == 0)
+        {
+            axes |= MotionAxes.AngularY;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) == 0)
+        {
+            axes |= MotionAxes.AngularZ;
+        }
+
+        return axes;
+    }
+
+    private static int CopyInto(List<Collider> found, Collider[] results)
+    {
+        var count = Math.Min(found.Count, results.Length);
+        for (var i = 0; i < count; i++)
+        {
+            results[i] = found[i];
+        }
+
+        return count;
+    }
+
+    private static void RemoveAt(List<Collider> list, int index)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            list[index].RegistryIndex = index;
+        }
+
+        list.RemoveAt(last);
+    }
+
+    private static void RemoveAt(List<Rigidbody> list, int index)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            list[index].RegistryIndex = index;
+        }
+
+        list.RemoveAt(last);
+    }
+
+    private static Vector3 Rotate(Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
+
+    private World CreateWorld()
+    {
+        var created = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = gravity.ToJitter(),
+        };
+        created.BroadPhaseFilter = new ContactFilter(layers);
+        return created;
+    }
+
+    private void CreateBody(Rigidbody rigidbody)
+    {
+        var body = Jitter.CreateRigidBody();
+        body.Tag = rigidbody;
+        rigidbody.Body = body;
+        rigidbody.CentreOfMass = Vector3.Zero;
+        var t = rigidbody.Transform;
+        body.Position = t.Position.ToJitter();
+        body.Orientation = t.Rotation.ToJitter();
+        body.AffectedByGravity = rigidbody.UseGravity;
+        body.EnableCcd = rigidbody.CollisionDetection != CollisionDetectionMode.Discrete;
+        if (rigidbody.IsKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+        }
+        else
+        {
+            body.AllowedMotion = Allowed(rigidbody.Constraints);
+            body.Velocity = rigidbody.StoredVelocity.ToJitter();
+            body.AngularVelocity = rigidbody.StoredAngularVelocity.ToJitter();
+        }
+
+        rigidbody.ForgetStoredMotion();
+        rigidbody.SyncedVersion = t.Version;
+        rigidbody.MassDirty = true;
+    }
+
+    private void DestroyBody(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body == null)
+        {
+            return;
+        }
+
+        var shapes = rigidbody.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.Owner = null;
+            if (shape.Collider.World == this)
+            {
+                shape.Collider.SyncedVersion = Unsynced;
+            }
+        }
+
+        shapes.Clear();
+        if (body.IsValid)
+        {
+            Jitter.Remove(body);
+        }
+
+        rigidbody.Body = null;
+        rigidbody.PendingVelocity = Vector3.Zero;
+        rigidbody.PendingSpin = Vector3.Zero;
+    }
+
+    private void SyncColliders()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (collider.Transform.Version != collider.SyncedVersion)
+            {
+                Resolve(collider);
+            }
+        }
+
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rigidbody = rigidbodies[i];
+            if (rigidbody.MassDirty)
+            {
+                UpdateMass(rigidbody);
+            }
+        }
+    }
+
+    /// <summary>Builds, moves between bodies and places one collider's shape to match the scene.</summary>
+    private void Resolve(Collider collider)
+    {
+        var t = collider.Transform;
+        var shape = collider.Shape;
+        if (shape != null && collider.GeometryDirty)
+        {
+            if (collider.UpdateGeometry(shape.OriginalShape))
+            {
+                // The outer shape only notices a changed inner one when it rejoins its body.
+                collider.ReattachPending = true;
+            }
+            else
+            {
+                shape.Dead = true;
+                Detach(shape);
+                shape = null;
+                collider.Shape = null;
+            }
+        }
+
+        if (shape == null)
+        {
+            collider.GeometryDirty = false;
+            var geometry = collider.CreateGeometry();
+            if (geometry == null)
+            {
+                collider.SyncedVersion = t.Version;
+                return;
+            }
+
+            shape = new ColliderShape(collider, geometry);
+            collider.Shape = shape;
+        }
+
+        collider.GeometryDirty = false;
+        var owner = FindOwner(collider, registeredOnly: true);
+        if (owner != null && owner.Body == null)
+        {
+            CreateBody(owner);
+        }
+
+        if (collider.ReattachPending || shape.Body == null || shape.Owner != owner)
+        {
+            collider.ReattachPending = false;
+            Detach(shape);
+            Place(shape, owner);
+            Attach(shape, owner);
+        }
+        else
+        {
+            Place(shape, owner);
+        }
+
+        collider.SyncedVersion = t.Version;
+    }
+
+    private void Place(ColliderShape shape, Rigidbody? owner)
+    {
+        var collider = shape.Collider;
+        var t = collider.Transform;
+        var lossy = t.LossyScale;
+        var scale = collider.GeometryScale(lossy);
+        Quaternion relative;
+        Vector3 offset;
+        if (owner == null)
+        {
+            relative = Quaternion.Identity;
+            offset = Vector3.Zero;
+            var body = shape.StaticBody;
+            if (body != null)
+            {
+                body.Position = t.Position.ToJitter();
+                body.Orientation = t.Rotation.ToJitter();
+            }
+        }
+        else if (owner.SceneObject == collider.SceneObject)
+        {
+            relative = Quaternion.Identity;
+            offset = Vector3.Zero;
+        }
+        else
+        {
+            var frame = owner.Transform;
+            var inverse = Quaternion.Conjugate(frame.Rotation);
+            relative = Quaternion.Normalize(inverse * t.Rotation);
+            offset = Rotate(inverse, t.Position - frame.Position);
+        }
+
+        if (scale != shape.Scale)
+        {
+            shape.Scale = scale;
+            if (owner != null)
+            {
+                owner.MassDirty = true;
+            }
+        }
+
+        shape.BaseTranslation = offset + Rotate(relative, lossy * collider.LocalCenter);
+        var centre = owner?.CentreOfMass ?? Vector3.Zero;
+        shape.Place(JitterMath.RotationScale(relative, scale), shape.BaseTranslation - centre);
+    }
+
+    private void Attach(ColliderShape shape, Rigidbody? owner)
+    {
+        if (owner != null)
+        {
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Shapes.Add(shape);
+            shape.Owner = owner;
+            owner.MassDirty = true;
+            return;
+        }
+
+        var t = shape.Collider.Transform;
+        var body = Jitter.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Position = t.Position.ToJitter();
+        body.Orientation = t.Rotation.ToJitter();
+        body.Tag = shape;
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        shape.StaticBody = body;
+    }
+
+    private void Detach(ColliderShape shape)
+    {
+        var owner = shape.Owner;
+        if (owner != null)
+        {
+            if (owner.Body != null && shape.RigidBody == owner.Body)
+            {
+                owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
+            owner.Shapes.Remove(shape);
+            owner.MassDirty = true;
+            shape.Owner = null;
+            return;
+        }
+
+        var body = shape.StaticBody;
+        if (body != null)
+        {
+            if (body.IsValid)
+            {
+                Jitter.Remove(body);
+            }
+
+            shape.StaticBody = null;
+        }
+    }
+
+    /// <summary>Puts the body's origin at the centre of its colliders' volume and spreads the mass over their shapes.</summary>
+    private static void UpdateMass(Rigidbody rigidbody)
+    {
+        rigidbody.MassDirty = false;
+        var body = rigidbody.Body;
+        if (body == null)
+        {
+            return;
+        }
+
+        var shapes = rigidbody.Shapes;
+        var total = 0f;
+        var weighted = Vector3.Zero;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var volume = shapes[i].Volume;
+            total += volume;
+            weighted += shapes[i].VolumeCentre * volume;
+        }
+
+        var centre = total > 0f ? weighted / total : Vector3.Zero;
+        if (centre != rigidbody.CentreOfMass)
+        {
+            rigidbody.CentreOfMass = centre;
+            for (var i = 0; i < shapes.Count; i++)
+            {
+                var shape = shapes[i];
+                shape.Place(shape.Transformation, shape.BaseTranslation - centre);
+            }
+
+            var t = rigidbody.Transform;
+            body.Position = (t.Position + Rotate(t.Rotation, centre)).ToJitter();
+        }
+
+        body.SetMassInertia(rigidbody.Mass);
+    }
+
+    private void Prepare(Rigidbody rigidbody, float dt)
+    {
+        var body = rigidbody.Body;
+        if (body == null)
+        {
+            return;
+        }
+
+        if (rigidbody.IsKinematic)
+        {
+            Drive(rigidbody, body, dt);
+            return;
+        }
+
+        if (rigidbody.Transform.Version != rigidbody.SyncedVersion)
+        {
+            Teleport(rigidbody, body);
+        }
+
+        if (rigidbody.PendingVelocity != Vector3.Zero)
+        {
+            body.Velocity += rigidbody.PendingVelocity.ToJitter();
+            rigidbody.PendingVelocity = Vector3.Zero;
+            body.SetActivationState(true);
+        }
+
+        var spin = body.AngularVelocity.ToNumerics() + rigidbody.PendingSpin;
+        if (rigidbody.PendingSpin != Vector3.Zero || spin.LengthSquared() > rigidbody.MaxAngularVelocity * rigidbody.MaxAngularVelocity)
+        {
+            body.AngularVelocity = rigidbody.ClampSpin(spin).ToJitter();
+            rigidbody.PendingSpin = Vector3.Zero;
+            body.SetActivationState(true);
+        }
+    }
+
+    private static void Teleport(Rigidbody rigidbody, RigidBody body)
+    {
+        var t = rigidbody.Transform;
+        var rotation = t.Rotation;
+        body.Position = (t.Position + Rotate(rotation, rigidbody.CentreOfMass)).ToJitter();
+        body.Orientation = rotation.ToJitter();
+        rigidbody.SyncedVersion = t.Version;
+    }
+
+    /// <summary>Sets the velocities that carry a kinematic body onto its transform's pose over this step, so it pushes what it meets.</summary>
+    private static void Drive(Rigidbody rigidbody, RigidBody body, float dt)
+    {
+        var t = rigidbody.Transform;
+        if (t.Version == rigidbody.SyncedVersion)
+        {
+            if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+
+            return;
+        }
+
+        var rotation = t.Rotation;
+        var target = t.Position + Rotate(rotation, rigidbody.CentreOfMass);
+        var delta = target - body.Position.ToNumerics();
+        rigidbody.SyncedVersion = t.Version;
+        if (delta.Length() > TeleportDistance)
+        {
+            body.Position = target.ToJitter();
+            body.Orientation = rotation.ToJitter();
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return;
+        }
+
+        body.Velocity = (delta / dt).ToJitter();
+        var turn = rotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
+        if (turn.W < 0f)
+        {
+            turn = -turn;
+        }
+
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        var sinHalf = axis.Length();
+        body.AngularVelocity = sinHalf < 1e-7f
+            ? JVector.Zero
+            : (axis * (2f * MathF.Atan2(sinHalf, turn.W) / (sinHalf * dt))).ToJitter();
+    }
+
+    private static void WriteBack(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body == null || rigidbody.IsKinematic || !body.IsActive)
+        {
+            return;
+        }
+
+        var t = rigidbody.Transform;
+        var rotation = body.Orientation.ToNumerics();
+        t.Rotation = rotation;
+        t.Position = body.Position.ToNumerics() - Rotate(rotation, rigidbody.CentreOfMass);
+        rigidbody.SyncedVersion = t.Version;
+
+        // Colliders below moved with the transform; they are still where their shapes say.
+        var shapes = rigidbody.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var ct = shapes[i].Collider.Transform;
+            _ = ct.LocalToWorldMatrix;
+            shapes[i].Collider.SyncedVersion = ct.Version;
+        }
     }
 }

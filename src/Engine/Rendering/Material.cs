@@ -43,4 +43,21 @@ public sealed class Material
     public Color GetColor(string name) => colors.TryGetValue(name, out var v) ? v : Color.Clear;
 
     public void SetColor(string name, Color value) => colors[name] = value;
+
+    /// <summary>A new material with the same name and properties.</summary>
+    public Material Clone()
+    {
+        var copy = new Material(Name);
+        foreach (var pair in floats)
+        {
+            copy.floats[pair.Key] = pair.Value;
+        }
+
+        foreach (var pair in colors)
+        {
+            copy.colors[pair.Key] = pair.Value;
+        }
+
+        return copy;
+    }
 }

@@ -31,8 +31,13 @@ public sealed class Mesh
     /// <summary>One colour per vertex, or empty for white.</summary>
     public Color[] Colors { get; set; } = Array.Empty<Color>();
 
-    /// <summary>Three vertex indices per triangle; front faces wind counter-clockwise seen from outside.</summary>
+    /// <summary>
+    /// Three vertex indices per triangle (a, b, c); the front face is the side that Cross(b - a, c - a) points to.
+    /// </summary>
     public int[] Triangles { get; set; } = Array.Empty<int>();
+
+    /// <summary>Target shapes that a <see cref="SkinnedMeshRenderer"/> blends in by weight.</summary>
+    public List<BlendShape> BlendShapes { get; } = new();
 
     /// <summary>Grows whenever the geometry is replaced, so the backend knows to upload it again.</summary>
     public int Version { get; private set; }
@@ -41,6 +46,30 @@ public sealed class Mesh
 
     /// <summary>Marks the geometry changed after its arrays were edited in place.</summary>
     public void MarkChanged() => Version++;
+
+    /// <summary>Sets smooth normals: each vertex gets the normalised sum of its triangles' face normals.</summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[vertices.Length];
+        var triangles = Triangles;
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            normals[a] += face;
+            normals[b] += face;
+            normals[c] += face;
+        }
+
+        for (var i = 0; i < normals.Length; i++)
+        {
+            var length = normals[i].Length();
+            normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
+        }
+
+        Normals = normals;
+        Version++;
+    }
 
     /// <summary>The smallest axis-aligned box around the vertices, in the mesh's own space.</summary>
     public (Vector3 Min, Vector3 Max) Bounds

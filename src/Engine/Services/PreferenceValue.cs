@@ -9,11 +9,11 @@ internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, fl
 
     public static PreferenceValue FromString(string value) => new(PreferenceKind.String, 0, 0f, value);
 
-    /// <summary>The value as the preferences file stores it.</summary>
+    /// <summary>The value as the preferences file stores it; SQLite has no NaN, so NaN is kept as NULL.</summary>
     public object Boxed => Kind switch
     {
         PreferenceKind.Int => Int,
-        PreferenceKind.Float => (double)Float,
+        PreferenceKind.Float => float.IsNaN(Float) ? DBNull.Value : (double)Float,
         _ => Text ?? string.Empty,
     };
 }

@@ -78,6 +78,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         e is DamagedPreferencesException
         || (e is SqliteException sqlite && sqlite.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase);
 
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
+
     private static bool IsUnusable(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 
     private static string Scalar(SqliteConnection conn, string sql)
@@ -107,7 +109,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
         }
 
-        if (!columns.Contains("key") || !columns.Contains("kind") || !columns.Contains("value"))
+        // No columns: the table does not exist yet and is created next.
+        if (columns.Count > 0 && (!columns.Contains("key") || !columns.Contains("kind") || !columns.Contains("value")))
         {
             throw new DamagedPreferencesException("its preferences table has an unexpected layout");
         }
@@ -139,7 +142,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
-                Log.Error($"Preferences could not be saved to '{FilePath}' ({e.Message}); changes are kept for this session only.");
+                Log.Error($"Preferences could not be saved to '{FilePath}' ({Reason(e)}); changes are kept for this session only.");
             }
         }
     }
@@ -161,24 +164,24 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Preferences file '{FilePath}' is damaged ({e.Message}) and could not be moved aside ({moveError.Message}); settings and progress are kept in memory only this session.");
+                Log.Error($"Preferences file '{FilePath}' is damaged ({Reason(e)}) and could not be moved aside ({Reason(moveError)}); settings and progress are kept in memory only this session.");
                 return;
             }
 
             try
             {
                 Attach(OpenAndLoad());
-                Log.Warning($"Preferences file '{FilePath}' is damaged ({e.Message}); moved it to '{aside}' and started a fresh store.");
+                Log.Warning($"Preferences file '{FilePath}' is damaged ({Reason(e)}); moved it to '{aside}' and started a fresh store.");
             }
             catch (Exception again) when (IsUnusable(again) || IsDamage(again))
             {
-                Log.Error($"Preferences file '{FilePath}' is damaged ({e.Message}); moved it to '{aside}', but a fresh store cannot be created ({again.Message}); settings and progress are kept in memory only this session.");
+                Log.Error($"Preferences file '{FilePath}' is damaged ({Reason(e)}); moved it to '{aside}', but a fresh store cannot be created ({Reason(again)}); settings and progress are kept in memory only this session.");
             }
         }
         catch (Exception e) when (IsUnusable(e))
         {
             table.Clear();
-            Log.Error($"Preferences file '{FilePath}' cannot be opened ({e.Message}); settings and progress are kept in memory only this session.");
+            Log.Error($"Preferences file '{FilePath}' cannot be opened ({Reason(e)}); settings and progress are kept in memory only this session.");
         }
     }
 
@@ -197,18 +200,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         try
         {
             conn.Open();
-            Scalar(conn, "PRAGMA journal_mode=WAL");
 
-            // In WAL mode NORMAL makes every commit survive a killed process; only a power cut can take the last ones.
-            Run(conn, "PRAGMA synchronous=NORMAL");
+            // Checked before anything writes, so a damaged file is moved aside exactly as it was found.
             var check = Scalar(conn, "PRAGMA quick_check");
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
             {
                 throw new DamagedPreferencesException("integrity check failed: " + check);
             }
 
-            Run(conn, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
             CheckLayout(conn);
+            Scalar(conn, "PRAGMA journal_mode=WAL");
+
+            // In WAL mode NORMAL makes every commit survive a killed process; only a power cut can take the last ones.
+            Run(conn, "PRAGMA synchronous=NORMAL");
+            Run(conn, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
             Load(conn);
             return conn;
         }

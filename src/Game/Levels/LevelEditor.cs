@@ -112,4 +112,73 @@ public sealed class LevelEditor : Behaviour
     }
 
     public void ClearNot() => ClearSure = false;
+
+    /// <summary>
+    /// Writes the level parent's children, in sibling order, into the level data (one record per child made from a
+    /// template), then into its level file when it has one.
+    /// </summary>
+    public void SaveData()
+    {
+        SaveSure = false;
+        if (levelParent == null)
+        {
+            Log.Warning($"The level editor '{Name}' has no level parent to save.");
+            return;
+        }
+
+        var data = levelData ?? new LevelData();
+        var records = new List<LevelObject>();
+        for (var i = 0; i < levelParent.ChildCount; i++)
+        {
+            var record = Describe(levelParent.GetChild(i), data);
+            if (record != null)
+            {
+                records.Add(record);
+            }
+        }
+
+        data.levelObjects = records;
+        levelData = data;
+        if (data.FilePath != null)
+        {
+            WriteFile(data, data.FilePath);
+        }
+    }
+
+    private static LevelObject? Describe(Transform child, LevelData data)
+    {
+        var built = child.SceneObject;
+        var template = EngineContext.Current.Templates.Find(built.Name);
+        if (template == null)
+        {
+            Log.Warning($"Level '{data.Name}': '{built.Name}' is not made from a template; it is not saved.");
+            return null;
+        }
+
+        // An inactive object keeps its parameters too.
+        var levelObject = built.GetComponentInChildren<ILevelObject>(includeInactive: true);
+        return new LevelObject
+        {
+            Object = template,
+            ActiveSelf = built.ActiveSelf,
+            ParametersJSON = levelObject?.SaveParameters() ?? string.Empty,
+            RootTransfrom = TransformInfo.From(child),
+            ChildTransfrom = child.ChildCount > 0 ? TransformInfo.From(child.GetChild(0)) : new TransformInfo(),
+        };
+    }
+
+    // Written beside the file, then moved over it, so a failed save never leaves half a level behind.
+    private static void WriteFile(LevelData data, string path)
+    {
+        var temporary = path + ".saving";
+        try
+        {
+            File.WriteAllText(temporary, LevelFile.Write(data));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Level file '{path}' could not be saved: {e.Message}");
+        }
+    }
 }

@@ -53,6 +53,25 @@ public static class LevelFile
         return data;
     }
 
+    /// <summary>Reads a level file from disk; the data remembers the file, so that saving writes it back.</summary>
+    /// <exception cref="InvalidDataException">The file cannot be read or is not a level file.</exception>
+    public static LevelData ReadFile(string path, Func<string, SceneObject?> findTemplate)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+
+        var data = Parse(text, path, findTemplate);
+        data.FilePath = path;
+        return data;
+    }
+
     /// <summary>The level as indented JSON; records without a template are left out.</summary>
     public static string Write(LevelData data)
     {

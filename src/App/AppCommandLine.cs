@@ -1,0 +1,95 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Corvane.App;
+
+/// <summary>The flags of <c>corvane</c> and how they turn into <see cref="AppOptions"/>.</summary>
+internal sealed class AppCommandLine
+{
+    private readonly Option<bool> headless = new("--headless") { Description = "Run without a window at a fixed 60 fps and print a JSON summary at the end." };
+    private readonly Option<int?> frames = new("--frames") { Description = "Run this many frames, then exit.", HelpName = "N" };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "A bot starts the run and steers." };
+    private readonly Option<int?> level = new("--level") { Description = "Play this level (0-based) instead of the stored one.", HelpName = "N" };
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep preferences, analytics and the log in this folder.", HelpName = "DIR" };
+    private readonly Option<string?> remoteConfig = new("--remote-config") { Description = "Read the remote configuration from this file or http(s) address.", HelpName = "PATH|URL" };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random numbers.", HelpName = "N" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG and exit (needs --frames).", HelpName = "FILE" };
+
+    public AppCommandLine()
+    {
+        frames.CustomParser = WholeNumber(frames, 1);
+        level.CustomParser = WholeNumber(level, 0);
+        seed.CustomParser = WholeNumber(seed, int.MinValue);
+        foreach (var text in new[] { dataDir, remoteConfig, screenshot })
+        {
+            text.Validators.Add(r => NotBlank(r, text));
+        }
+
+        Root = new RootCommand("Corvane: a one-finger 3D arcade runner.")
+        {
+            headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot,
+        };
+    }
+
+    public RootCommand Root { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) =>
+        Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+
+    /// <summary>The options of a parse without errors.</summary>
+    public AppOptions ToOptions(ParseResult result) => new()
+    {
+        Headless = result.GetValue(headless),
+        Frames = result.GetValue(frames),
+        Autoplay = result.GetValue(autoplay),
+        Level = result.GetValue(level),
+        DataDir = result.GetValue(dataDir),
+        RemoteConfig = result.GetValue(remoteConfig),
+        Seed = result.GetValue(seed),
+        Screenshot = result.GetValue(screenshot),
+    };
+
+    /// <summary>What is wrong with a combination of flags, or null.</summary>
+    public static string? CheckCombination(AppOptions options)
+    {
+        if (options.Frames != null)
+        {
+            return null;
+        }
+
+        // Nothing else ends a headless run yet, and a screenshot needs a last frame.
+        if (options.Screenshot != null)
+        {
+            return "--screenshot needs --frames N.";
+        }
+
+        return options.Headless ? "--headless needs --frames N." : null;
+    }
+
+    private static Func<ArgumentResult, int?> WholeNumber(Option option, int min) => result =>
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{option.Name} expects a whole number, not '{text}'.");
+            return null;
+        }
+
+        if (value < min)
+        {
+            result.AddError($"{option.Name} must be {min} or more, not {value}.");
+            return null;
+        }
+
+        return value;
+    };
+
+    private static void NotBlank(OptionResult result, Option<string?> option)
+    {
+        if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>()))
+        {
+            result.AddError($"{option.Name} needs a non-empty value.");
+        }
+    }
+}

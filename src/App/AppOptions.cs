@@ -1,0 +1,29 @@
+namespace Corvane.App;
+
+/// <summary>What the command line asked for, checked and typed.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Run without a window at a fixed 60 frames per second.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>How many frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A bot starts the run and steers.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The 0-based level to play, instead of the stored level counter.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The data folder given with --data-dir; null follows the environment rules.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>A file path or http(s) address of the remote configuration; null reads remote-config.json of the data folder.</summary>
+    public string? RemoteConfig { get; init; }
+
+    /// <summary>The seed of the game's random numbers; null picks one.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Save the last frame of a windowed run as this PNG and exit.</summary>
+    public string? Screenshot { get; init; }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Corvane.Engine.Runtime;
+
+namespace Corvane.App;
+
+/// <summary>Runs the game scene without a window for a number of fixed 1/60 s frames and prints a <see cref="HeadlessSummary"/>.</summary>
+public static class HeadlessRunner
+{
+    public const int GameScene = 1;
+
+    public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        var frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
+        using var session = AppSession.Start(options, stderr);
+        if (session == null)
+        {
+            return AppRunner.UsageError;
+        }
+
+        var context = session.Context;
+
+        // Content registers the game scene's builder; without one the run steps an empty scene.
+        if (context.SceneLoader.IsRegistered(GameScene))
+        {
+            context.SceneLoader.Load(GameScene);
+        }
+
+        var host = new HeadlessHost(context);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        host.Step(frames);
+        clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        var summary = new HeadlessSummary(
+            frames,
+            Math.Round(context.Time.Time, 4),
+            Math.Round(clock.Elapsed.TotalSeconds, 4),
+            Math.Round((double)allocated / frames, 1),
+            session.Seed);
+        stdout.WriteLine(summary.ToJson());
+        return 0;
+    }
+}

@@ -1,0 +1,37 @@
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.Display;
+
+/// <summary>
+/// Something drawn in its object's <see cref="DisplayRect"/>: the backend draws the enabled elements of active
+/// objects in hierarchy order, later siblings on top. An element that is a raycast target catches the pointer.
+/// </summary>
+public abstract class DisplayElement : Behaviour
+{
+    private DisplayRect? rect;
+
+    [field: Serialized]
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer stops at this element (and goes to the nearest control at or above it).</summary>
+    [field: Serialized]
+    public bool RaycastTarget { get; set; } = true;
+
+    public DisplayRect Rect => rect ??= GetComponent<DisplayRect>() ?? SceneObject.AddComponent<DisplayRect>();
+
+    /// <summary>The colour to draw with: <see cref="Color"/> tinted by the state of a control on the same object.</summary>
+    public Color DrawColor
+    {
+        get
+        {
+            var control = GetComponent<DisplaySelectable>();
+            return control == null || control.TargetGraphic != this ? Color : Color * control.StateTint;
+        }
+    }
+
+    internal override void HandleAwake()
+    {
+        _ = Rect;
+        base.HandleAwake();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Corvane.Engine.Physics;
+
+/// <summary>
+/// A collider's geometry as Jitter sees it: the collider's own shape, scaled, turned and offset into the frame of the
+/// body that carries it. A static collider has a body of its own; a collider under a rigid body shares that body.
+/// </summary>
+internal sealed class ColliderShape : TransformedShape
+{
+    public ColliderShape(Collider collider, RigidBodyShape geometry)
+        : base(geometry, JVector.Zero)
+    {
+        Collider = collider;
+        geometry.CalculateMassInertia(out _, out var centre, out var volume);
+        GeometryCentre = centre.ToNumerics();
+        GeometryVolume = volume;
+    }
+
+    public Collider Collider { get; }
+
+    /// <summary>The rigid body carrying this shape, or null when the collider is static.</summary>
+    public Rigidbody? Owner { get; set; }
+
+    /// <summary>The static body of a collider without a rigid body.</summary>
+    public RigidBody? StaticBody { get; set; }
+
+    /// <summary>Set when the collider leaves the simulation; its pairs end without calls.</summary>
+    public bool Dead { get; set; }
+
+    /// <summary>The offset of the geometry in the carrying body's frame, before the centre of mass is taken off.</summary>
+    public Vector3 BaseTranslation { get; set; }
+
+    /// <summary>The scale applied to the geometry, kept to notice when the mass has to be recomputed.</summary>
+    public Vector3 Scale { get; set; }
+
+    public Vector3 GeometryCentre { get; }
+
+    public float GeometryVolume { get; }
+
+    /// <summary>The Jitter body this shape is attached to, if any.</summary>
+    public RigidBody? Body => Owner != null ? Owner.Body : StaticBody;
+
+    /// <summary>Where the centre of this shape's volume sits in the carrying body's frame.</summary>
+    public Vector3 VolumeCentre => BaseTranslation + Vector3.Transform(GeometryCentre, ToNumerics(Transformation));
+
+    public float Volume => GeometryVolume * MathF.Abs(Scale.X * Scale.Y * Scale.Z);
+
+    /// <summary>Places the shape in its body's frame, touching Jitter only when something really moved.</summary>
+    public void Place(in JMatrix linear, Vector3 translation)
+    {
+        if (!JitterMath.Near(Transformation, linear, 1e-6f))
+        {
+            Transformation = linear;
+        }
+
+        var t = translation.ToJitter();
+        if (!JitterMath.Near(Translation, t, 1e-6f))
+        {
+            Translation = t;
+        }
+    }
+
+    private static Matrix4x4 ToNumerics(in JMatrix m) => new(
+        m.M11, m.M21, m.M31, 0f,
+        m.M12, m.M22, m.M32, 0f,
+        m.M13, m.M23, m.M33, 0f,
+        0f, 0f, 0f, 1f);
+}

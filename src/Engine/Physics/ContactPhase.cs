@@ -1,0 +1,8 @@
+namespace Corvane.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

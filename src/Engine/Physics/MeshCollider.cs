@@ -1,0 +1,93 @@
+using System.Numerics;
+using Corvane.Engine.Rendering;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Corvane.Engine.Physics;
+
+/// <summary>
+/// The convex hull of a mesh's vertices, or of plain points when no mesh is set. A flat set of points becomes a thin
+/// box around them, so a plane still works as a floor.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    /// <summary>Flat meshes get at least this thickness so bodies resting on them do not sink through.</summary>
+    internal const float FlatThickness = 0.01f;
+
+    /// <summary>Above this many points the hull is sampled down; every support query walks all of them.</summary>
+    private const int MaximumHullPoints = 64;
+
+    [Serialized]
+    private Mesh? mesh;
+
+    [Serialized]
+    private Vector3[]? points;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            MarkGeometryChanged();
+        }
+    }
+
+    /// <summary>Points to wrap when there is no mesh, in the object's own space.</summary>
+    public Vector3[]? Points
+    {
+        get => points;
+        set
+        {
+            points = value;
+            MarkGeometryChanged();
+        }
+    }
+
+    internal override RigidBodyShape? CreateGeometry()
+    {
+        var source = mesh != null ? mesh.Vertices : points;
+        if (source == null || source.Length == 0)
+        {
+            return null;
+        }
+
+        var hull = new JVector[source.Length];
+        var min = source[0];
+        var max = source[0];
+        for (var i = 0; i < source.Length; i++)
+        {
+            hull[i] = source[i].ToJitter();
+            min = Vector3.Min(min, source[i]);
+            max = Vector3.Max(max, source[i]);
+        }
+
+        var extent = max - min;
+        if (extent.X < FlatThickness || extent.Y < FlatThickness || extent.Z < FlatThickness)
+        {
+            return ThinBox(min, max);
+        }
+
+        try
+        {
+            if (hull.Length > MaximumHullPoints)
+            {
+                return new PointCloudShape(ShapeHelper.SampleHull(hull, 3));
+            }
+
+            return new PointCloudShape(hull);
+        }
+        catch (InvalidOperationException)
+        {
+            // Points on a tilted plane pass the extent check but still enclose no volume.
+            return ThinBox(min, max);
+        }
+    }
+
+    private static RigidBodyShape ThinBox(Vector3 min, Vector3 max)
+    {
+        var size = Vector3.Max(max - min, new Vector3(FlatThickness));
+        var centre = (min + max) * 0.5f;
+        return new TransformedShape(new BoxShape(size.ToJitter()), centre.ToJitter());
+    }
+}

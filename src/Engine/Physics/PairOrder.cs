@@ -1,0 +1,19 @@
+namespace Corvane.Engine.Physics;
+
+/// <summary>Orders pairs by the creation of their colliders, so calls come in the same order on every run.</summary>
+internal sealed class PairOrder : IComparer<ContactPair>
+{
+    public static readonly PairOrder Instance = new();
+
+    public int Compare(ContactPair? x, ContactPair? y)
+    {
+        var first = x!.First.Collider.Order.CompareTo(y!.First.Collider.Order);
+        if (first != 0)
+        {
+            return first;
+        }
+
+        var second = x.Second.Collider.Order.CompareTo(y.Second.Collider.Order);
+        return second != 0 ? second : x.IsTrigger.CompareTo(y.IsTrigger);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Corvane.Engine.Physics;
+
+/// <summary>Ray casts and overlap queries against the colliders of one world, triggers included, filtered by layer masks.</summary>
+internal sealed class PhysicsQueries
+{
+    private readonly PhysicsWorld physics;
+    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<Collider> found = new();
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.RayCastFilterPost hitFilter;
+    private int mask;
+
+    public PhysicsQueries(PhysicsWorld physics)
+    {
+        this.physics = physics;
+        rayFilter = InMask;
+        hitFilter = IsEntryHit;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        var world = physics.SyncForQuery();
+        var length = direction.Length();
+        if (world == null || !(length > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(length))
+        {
+            return false;
+        }
+
+        var unit = direction / length;
+        mask = layerMask;
+        var tree = world.DynamicTree;
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        var any = float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(origin.ToJitter(), unit.ToJitter(), rayFilter, hitFilter, out proxy, out normal, out lambda)
+            : tree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, rayFilter, hitFilter, out proxy, out normal, out lambda);
+        if (!any || proxy is not ColliderShape shape)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(origin + (unit * lambda), normal.ToNumerics(), lambda, shape.Collider);
+        return true;
+    }
+
+    /// <summary>Fills the internal list with the colliders overlapping the sphere, in creation order.</summary>
+    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask)
+    {
+        found.Clear();
+        var world = physics.SyncForQuery();
+        if (world == null || !float.IsFinite(radius) || radius < 0f)
+        {
+            return found;
+        }
+
+        var r = Math.Max(radius, 1e-5f);
+        var c = center.ToJitter();
+        var bounds = new JBoundingBox(c - new JVector(r), c + new JVector(r));
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in bounds);
+        var sphere = SupportPrimitives.CreateSphere(r);
+        var identity = JQuaternion.Identity;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (Candidate(candidates[i], layerMask) is { } shape
+                && NarrowPhase.Overlap(sphere, shape, identity, shape.RigidBody!.Orientation, c, shape.RigidBody.Position))
+            {
+                found.Add(shape.Collider);
+            }
+        }
+
+        found.Sort(ColliderOrder.Instance);
+        return found;
+    }
+
+    /// <summary>Fills the internal list with the colliders overlapping the turned box, in creation order.</summary>
+    public List<Collider> OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask)
+    {
+        found.Clear();
+        var world = physics.SyncForQuery();
+        if (world == null || !float.IsFinite(halfExtents.X + halfExtents.Y + halfExtents.Z))
+        {
+            return found;
+        }
+
+        var half = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-5f)).ToJitter();
+        var rotation = Quaternion.Normalize(orientation).ToJitter();
+        var c = center.ToJitter();
+        var local = JBoundingBox.CreateTransformed(new JBoundingBox(-half, half), JMatrix.CreateFromQuaternion(rotation));
+        var bounds = new JBoundingBox(local.Min + c, local.Max + c);
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in bounds);
+        var box = SupportPrimitives.CreateBox(half);
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (Candidate(candidates[i], layerMask) is { } shape
+                && NarrowPhase.Overlap(box, shape, rotation, shape.RigidBody!.Orientation, c, shape.RigidBody.Position))
+            {
+                found.Add(shape.Collider);
+            }
+        }
+
+        found.Sort(ColliderOrder.Instance);
+        return found;
+    }
+
+    private static ColliderShape? Candidate(IDynamicTreeProxy proxy, int layerMask) =>
+        proxy is ColliderShape shape && !shape.Dead && shape.RigidBody != null
+        && (layerMask & (1 << shape.Collider.SceneObject.Layer)) != 0
+            ? shape
+            : null;
+
+    private bool InMask(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape shape && !shape.Dead && (mask & (1 << shape.Collider.SceneObject.Layer)) != 0;
+
+    // A ray that starts inside a collider does not hit it: that collider is behind the ray, not in front of it.
+    private static bool IsEntryHit(DynamicTree.RayCastResult result) =>
+        result.Lambda > 0f || result.Normal.LengthSquared() > 0f;
+}

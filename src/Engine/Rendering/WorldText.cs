@@ -1,0 +1,69 @@
+using System.Numerics;
+using Corvane.Engine.Display;
+
+namespace Corvane.Engine.Rendering;
+
+/// <summary>
+/// A text label in the world at its transform's position plus <see cref="Offset"/> (world axes), readable by a viewer
+/// looking along the transform's forward, or always facing the camera when <see cref="FaceCamera"/> is set.
+/// Numbers set through <see cref="SetNumber(float, string)"/> rebuild the string only when the value changes.
+/// </summary>
+public sealed class WorldText : RenderComponent
+{
+    /// <summary>World units of character height per unit of font size.</summary>
+    public const float UnitsPerFontSize = 0.1f;
+
+    private CachedText content = new();
+
+    public string Text
+    {
+        get => content.Text;
+        set => content.Text = value;
+    }
+
+    public CachedText Content => content;
+
+    [field: Serialized]
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Character height is <see cref="FontSize"/> × <see cref="UnitsPerFontSize"/> world units (10 gives one unit).</summary>
+    [field: Serialized]
+    public float FontSize { get; set; } = 10f;
+
+    [field: Serialized]
+    public Vector3 Offset { get; set; }
+
+    [field: Serialized]
+    public bool Visible { get; set; } = true;
+
+    [field: Serialized]
+    public bool FaceCamera { get; set; }
+
+    [field: Serialized]
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    [field: Serialized]
+    public bool Bold { get; set; } = true;
+
+    /// <summary>Where the label's anchor point is in the world.</summary>
+    public Vector3 WorldPosition => Transform.Position + Offset;
+
+    /// <summary>Character height in world units, with the transform's scale.</summary>
+    public float WorldHeight => FontSize * UnitsPerFontSize * Transform.LossyScale.Y;
+
+    public void SetNumber(float value, string format = "0") => content.SetNumber(value, format);
+
+    public void SetNumber(int value, string format = "0") => content.SetNumber(value, format);
+
+    public override string ToString() => content.Text;
+
+    internal override void AfterCopy(Component original)
+    {
+        content = new CachedText(((WorldText)original).Text);
+        base.AfterCopy(original);
+    }
+
+    private protected override void Register(RenderWorld world) => world.Add(this);
+
+    private protected override void Unregister(RenderWorld world) => world.Remove(this);
+}

@@ -1,0 +1,92 @@
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.Splines;
+
+/// <summary>
+/// Extrudes the meshes of its channels along <see cref="Spline"/> (the path on its own object when unset) into
+/// <see cref="Mesh"/>, in this object's local space. The geometry is rebuilt only when a setting, a source mesh,
+/// the path or either transform has changed: checked in LateUpdate and whenever <see cref="Mesh"/> is read.
+/// </summary>
+public sealed class SplineMesh : Behaviour
+{
+    public SplinePath? Spline;
+
+    public List<SplineMeshChannel> Channels = new();
+
+    private readonly Mesh mesh = new() { Name = "Spline Mesh" };
+    private readonly SplineMeshBuilder builder = new();
+    private int builtSignature;
+    private bool built;
+
+    /// <summary>The extruded geometry, up to date with the current settings.</summary>
+    public Mesh Mesh
+    {
+        get
+        {
+            EnsureBuilt();
+            return mesh;
+        }
+    }
+
+    public int ChannelCount => Channels.Count;
+
+    public SplineMeshChannel GetChannel(int index) => Channels[index];
+
+    public SplineMeshChannel AddChannel(string name)
+    {
+        var channel = new SplineMeshChannel { Name = name };
+        Channels.Add(channel);
+        return channel;
+    }
+
+    /// <summary>Rebuilds the geometry now, changed or not.</summary>
+    public void Rebuild()
+    {
+        var path = Spline ?? GetComponent<SplinePath>();
+        builder.Build(mesh, path, Channels, Transform);
+        builtSignature = Signature(path);
+        built = true;
+    }
+
+    protected internal override void LateUpdate() => EnsureBuilt();
+
+    private void EnsureBuilt()
+    {
+        var path = Spline ?? GetComponent<SplinePath>();
+        if (!built || builtSignature != Signature(path))
+        {
+            Rebuild();
+        }
+    }
+
+    private int Signature(SplinePath? path)
+    {
+        var hash = new HashCode();
+        hash.Add(Transform.Version);
+        if (path != null)
+        {
+            hash.Add(path);
+            hash.Add(path.Version);
+            hash.Add(path.Transform.Version);
+        }
+
+        for (var c = 0; c < Channels.Count; c++)
+        {
+            var channel = Channels[c];
+            hash.Add(channel.Count);
+            hash.Add(channel.ClipFrom);
+            hash.Add(channel.ClipTo);
+            for (var m = 0; m < channel.Meshes.Count; m++)
+            {
+                var definition = channel.Meshes[m];
+                hash.Add(definition.Mesh);
+                hash.Add(definition.Mesh?.Version ?? 0);
+                hash.Add(definition.Offset);
+                hash.Add(definition.Rotation);
+                hash.Add(definition.Scale);
+            }
+        }
+
+        return hash.ToHashCode();
+    }
+}

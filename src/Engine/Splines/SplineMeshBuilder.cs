@@ -1,0 +1,109 @@
+using System.Numerics;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.Splines;
+
+/// <summary>
+/// Bends channel meshes along a path: each copy's z span maps onto its share of the channel's length, its x and y
+/// onto the path's right and normal, scaled by the path's size. Keeps its buffers between builds.
+/// </summary>
+internal sealed class SplineMeshBuilder
+{
+    private readonly List<Vector3> vertices = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Vector2> uvs = new();
+    private readonly List<Color> colors = new();
+    private readonly List<int> triangles = new();
+
+    public void Build(Mesh output, SplinePath? path, List<SplineMeshChannel> channels, Transform space)
+    {
+        vertices.Clear();
+        normals.Clear();
+        uvs.Clear();
+        colors.Clear();
+        triangles.Clear();
+
+        if (path != null && path.PointCount >= 2)
+        {
+            for (var c = 0; c < channels.Count; c++)
+            {
+                AddChannel(channels[c], path, space);
+            }
+        }
+
+        // Copies without normals leave the whole mesh to the backend's flat normals.
+        output.Normals = normals.Count == vertices.Count ? normals.ToArray() : Array.Empty<Vector3>();
+        output.UV = uvs.ToArray();
+        output.Colors = colors.ToArray();
+        output.Triangles = triangles.ToArray();
+        output.Vertices = vertices.ToArray();
+    }
+
+    private void AddChannel(SplineMeshChannel channel, SplinePath path, Transform space)
+    {
+        var from = Math.Clamp(channel.ClipFrom, 0f, 1f);
+        var to = Math.Clamp(channel.ClipTo, 0f, 1f);
+        if (channel.Count < 1 || channel.Meshes.Count == 0 || to <= from)
+        {
+            return;
+        }
+
+        var start = path.PercentToDistance(from);
+        var span = (path.PercentToDistance(to) - start) / channel.Count;
+        for (var copy = 0; copy < channel.Count; copy++)
+        {
+            var definition = channel.Meshes[copy % channel.Meshes.Count];
+            if (definition.Mesh is { Vertices.Length: > 0 } source)
+            {
+                AddCopy(definition, source, path, space, start + (span * copy), span);
+            }
+        }
+    }
+
+    private void AddCopy(SplineMeshDefinition definition, Mesh source, SplinePath path, Transform space, float start, float span)
+    {
+        var rotation = EulerMath.ToQuaternion(definition.Rotation);
+        var sourceVertices = source.Vertices;
+        var minZ = float.MaxValue;
+        var maxZ = float.MinValue;
+        for (var i = 0; i < sourceVertices.Length; i++)
+        {
+            var z = Place(definition, rotation, sourceVertices[i]).Z;
+            minZ = MathF.Min(minZ, z);
+            maxZ = MathF.Max(maxZ, z);
+        }
+
+        var depth = maxZ - minZ;
+        var first = vertices.Count;
+        var hasNormals = source.Normals.Length == sourceVertices.Length;
+        var hasUV = source.UV.Length == sourceVertices.Length;
+        var hasColors = source.Colors.Length == sourceVertices.Length;
+        for (var i = 0; i < sourceVertices.Length; i++)
+        {
+            var v = Place(definition, rotation, sourceVertices[i]);
+            var along = depth > 0f ? (v.Z - minZ) / depth : 0.5f;
+            var sample = path.Evaluate(path.DistanceToPercent(start + (span * along)));
+            var world = sample.Position + (((sample.Right * v.X) + (sample.Normal * v.Y)) * sample.Size);
+            vertices.Add(space.InverseTransformPoint(world));
+
+            if (hasNormals)
+            {
+                var n = Vector3.Transform(source.Normals[i], rotation);
+                var worldNormal = (sample.Right * n.X) + (sample.Normal * n.Y) + (sample.Direction * n.Z);
+                normals.Add(Vector3.Normalize(space.InverseTransformDirection(worldNormal)));
+            }
+
+            uvs.Add(hasUV ? source.UV[i] : new Vector2(0f, along));
+            colors.Add(hasColors ? source.Colors[i] * sample.Color : sample.Color);
+        }
+
+        var sourceTriangles = source.Triangles;
+        for (var i = 0; i < sourceTriangles.Length; i++)
+        {
+            triangles.Add(first + sourceTriangles[i]);
+        }
+    }
+
+    private static Vector3 Place(SplineMeshDefinition definition, Quaternion rotation, Vector3 vertex) =>
+        Vector3.Transform(vertex * definition.Scale, rotation) + definition.Offset;
+}

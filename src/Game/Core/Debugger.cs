@@ -1,0 +1,16 @@
+using Corvane.Engine;
+
+namespace Corvane.Main;
+
+/// <summary>Marks the debugging tools' place in the registry; the first one created keeps it.</summary>
+public sealed class Debugger : Behaviour
+{
+    // A registered debugger destroyed by a scene reload no longer holds the slot.
+    protected override void Awake()
+    {
+        if (!Alive(CORE.DEBUG))
+        {
+            CORE.DEBUG = this;
+        }
+    }
+}

@@ -1,0 +1,272 @@
+using Corvane.Engine;
+using Corvane.Engine.Input;
+using Corvane.Engine.Runtime;
+using Corvane.Engine.Services;
+
+namespace Corvane.Main;
+
+/// <summary>
+/// The player's progress and settings. Every persisted value is read from and written to the preferences store on
+/// each access, every remote value is read from remote configuration on each access.
+/// </summary>
+public sealed partial class GameData : Behaviour
+{
+    private const float DefaultFixedStep = 0.02f;
+    private const float SpeedStep = 0.25f;
+    private const float MaxGameSpeed = 5f;
+
+    public int MoneyPerBill = 10;
+    public bool DynamicGameSpeed;
+
+    private int money;
+    private int initMoney;
+    private GameStates gameState = GameStates.PreGame;
+
+    public GameStates GameState
+    {
+        get => gameState;
+        set
+        {
+            gameState = value;
+            SendStateEvent(value);
+        }
+    }
+
+    public int LastLevel
+    {
+        get => Preferences.GetInt("LastLevel", 0);
+        set => Preferences.SetInt("LastLevel", value);
+    }
+
+    public bool TutorialFinished
+    {
+        get => GetBool("TutorialFinished", true);
+        set => SetBool("TutorialFinished", value);
+    }
+
+    public float HighScore
+    {
+        get => Preferences.GetFloat("HighScore", 0f);
+        set => Preferences.SetFloat("HighScore", value);
+    }
+
+    public bool Sound
+    {
+        get => GetBool("Sound", true);
+        set
+        {
+            SetBool("Sound", value);
+            // TODO-display listener volume
+        }
+    }
+
+    public bool Vibration
+    {
+        get => GetBool("Vibration", true);
+        set
+        {
+            SetBool("Vibration", value);
+            // TODO-display haptics
+        }
+    }
+
+    public bool FPS
+    {
+        get => GetBool("FPS", false);
+        set => SetBool("FPS", value);
+    }
+
+    public float FireRateValue
+    {
+        get => Preferences.GetFloat("Fire Rate", 1f);
+        set => Preferences.SetFloat("Fire Rate", value);
+    }
+
+    public float FireRangeValue
+    {
+        get => Preferences.GetFloat("Fire Range", 1f);
+        set => Preferences.SetFloat("Fire Range", value);
+    }
+
+    public float WeaponXP
+    {
+        get => Preferences.GetFloat("WeaponXP", 1f);
+        set => Preferences.SetFloat("WeaponXP", value);
+    }
+
+    public int cardTaskLevel
+    {
+        get => Preferences.GetInt("cardTaskLevel", 0);
+        set => Preferences.SetInt("cardTaskLevel", value);
+    }
+
+    public float currentCardXP
+    {
+        get => Preferences.GetFloat("currentCardXP", 0f);
+        set => Preferences.SetFloat("currentCardXP", value);
+    }
+
+    public int gloveTaskLevel
+    {
+        get => Preferences.GetInt("gloveTaskLevel", 0);
+        set => Preferences.SetInt("gloveTaskLevel", value);
+    }
+
+    public float currentGloveXP
+    {
+        get => Preferences.GetFloat("currentGloveXP", 0f);
+        set => Preferences.SetFloat("currentGloveXP", value);
+    }
+
+    public int NewMapLevel
+    {
+        get => Preferences.GetInt("NewMapLevel", 0);
+        set => Preferences.SetInt("NewMapLevel", value);
+    }
+
+    public float currentNewMapXP
+    {
+        get => Preferences.GetFloat("currentNewMapXP", 0f);
+        set => Preferences.SetFloat("currentNewMapXP", value);
+    }
+
+    /// <summary>The money held now; writing shows it on the display but does not store it (see <see cref="SaveMoney"/>).</summary>
+    public int Money
+    {
+        get => money;
+        set
+        {
+            money = value;
+            // TODO-display money text
+        }
+    }
+
+    public int totalMoneyFromLevel => money - initMoney;
+
+    /// <summary>The global time scale; the physics step follows it at 0.02 s per unit of scale.</summary>
+    public float GameSpeed
+    {
+        get => Time.TimeScale;
+        set => SetGameSpeed(value);
+    }
+
+    public float Quality
+    {
+        get => Engine.Services.Quality.Level;
+        set => Engine.Services.Quality.Level = (int)value;
+    }
+
+    public bool HD
+    {
+        get => Engine.Services.Quality.Level == 1;
+        set => Engine.Services.Quality.Level = value ? 1 : 0;
+    }
+
+    public int GateVariant => RemoteConfig.GetInt("GateVariant", 0);
+
+    public int FogVariant => RemoteConfig.GetInt("FogVariant", 0);
+
+    public int BuildingVariant => RemoteConfig.GetInt("BuildingVariant", 0);
+
+    public int SkyBoxVariant => RemoteConfig.GetInt("SkyBoxVariant", 0);
+
+    public bool Debugger => RemoteConfig.GetBool("Debugger", false);
+
+    public string RemoteStringExample => RemoteConfig.GetString("RemoteStringExample", "Text from remote");
+
+    public bool RemoteBoolExample => RemoteConfig.GetBool("RemoteBoolExample", false);
+
+    /// <summary>The "*"-separated integers of "RemoteListExample"; an unreadable list gives the default one.</summary>
+    public List<int> RemoteListExample
+    {
+        get
+        {
+            const string fallback = "1*2*3*3*4";
+            var text = RemoteConfig.GetString("RemoteListExample", fallback);
+            if (StarList.TryParseInts(text, out var values))
+            {
+                return values;
+            }
+
+            Log.Warning($"Remote configuration 'RemoteListExample' is not a list of integers separated by '*' (\"{text}\"); using \"{fallback}\".");
+            StarList.TryParseInts(fallback, out values);
+            return values;
+        }
+    }
+
+    public void SetInitials() => initMoney = money;
+
+    public void SaveMoney() => Preferences.SetInt("Money", money);
+
+    /// <summary>Stores the money plus the bonus share of what was earned since <see cref="SetInitials"/>; the money held stays.</summary>
+    public void SaveMoneyWithBonus(float bonus) => Preferences.SetInt("Money", money + (int)((money - initMoney) * bonus));
+
+    protected override void Awake()
+    {
+        CORE.DATA = this;
+        DebugOptions.Register();
+        if (Debugger)
+        {
+            DebugConsole.Start();
+        }
+
+        // TODO-display listener volume
+        FXManager.Play(Vibration ? "EnableHaptics" : "DisableHaptics");
+        Money = Preferences.GetInt("Money", 0);
+    }
+
+    protected override void Update()
+    {
+        if (DynamicGameSpeed)
+        {
+            ControlGameSpeed();
+        }
+    }
+
+    private void ControlGameSpeed()
+    {
+        if (Input.GetMouseButtonDown(2))
+        {
+            SetGameSpeed(1f);
+        }
+
+        var scroll = Input.MouseScrollDelta.Y;
+        if (scroll != 0f)
+        {
+            var step = scroll > 0f ? SpeedStep : -SpeedStep;
+            SetGameSpeed(Math.Clamp(Time.TimeScale + step, 0f, MaxGameSpeed));
+        }
+    }
+
+    // A stopped game (scale 0) keeps its last physics step: a step of 0 cannot be run.
+    private static void SetGameSpeed(float scale)
+    {
+        Time.TimeScale = scale;
+        var step = scale * DefaultFixedStep;
+        if (step > 0f)
+        {
+            Time.FixedDeltaTime = step;
+        }
+    }
+
+    private void SendStateEvent(GameStates state)
+    {
+        switch (state)
+        {
+            case GameStates.Tutorial:
+            case GameStates.OnGame:
+                Analytics.LevelStarted(LastLevel + 1);
+                break;
+            case GameStates.Win:
+                Analytics.LevelCompleted(LastLevel + 1);
+                break;
+            case GameStates.Fail:
+                Analytics.LevelFailed(LastLevel + 1);
+                break;
+        }
+    }
+
+    private static bool GetBool(string key, bool absent) => Preferences.GetInt(key, absent ? 1 : 0) == 1;
+
+    private static void SetBool(string key, bool value) => Preferences.SetInt(key, value ? 1 : 0);
+}

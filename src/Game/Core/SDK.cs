@@ -1,0 +1,9 @@
+using Corvane.Engine;
+
+namespace Corvane.Main;
+
+/// <summary>Holds the analytics service's place in the registry.</summary>
+public sealed class SDK : Behaviour
+{
+    protected override void Awake() => CORE.SDK = this;
+}

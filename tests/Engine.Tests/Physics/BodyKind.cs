@@ -1,0 +1,8 @@
+namespace Corvane.Engine.Tests.Physics;
+
+public enum BodyKind
+{
+    Static,
+    Kinematic,
+    Dynamic,
+}

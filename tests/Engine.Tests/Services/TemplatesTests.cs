@@ -1,0 +1,66 @@
+namespace Corvane.Engine.Tests.Services;
+
+public sealed class TemplatesTests : IDisposable
+{
+    private readonly TestScene scene = TestScene.Create();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void Template_GetsNoLifecycleCalls_AndIsNeverFoundByTheScene()
+    {
+        var template = scene.Context.Templates.Create("Stone");
+        var child = new SceneObject("Body", template);
+        var probe = child.AddComponent<Probe>();
+
+        scene.Step(3);
+
+        Assert.Equal(0, probe.Calls);
+        Assert.Null(template.Scene);
+        Assert.Null(child.Scene);
+        Assert.Null(scene.Scene.Find("Stone"));
+        Assert.Null(scene.Scene.FindObjectOfType<Probe>(includeInactive: true));
+        Assert.Same(template, scene.Context.Templates.Find("Stone"));
+    }
+
+    [Fact]
+    public void CopyOfATemplate_LivesInTheScene_AndTheTemplateStaysApart()
+    {
+        var template = scene.Context.Templates.Create("Stone");
+        new SceneObject("Body", template).AddComponent<Probe>();
+
+        var copy = Component.Instantiate(template);
+        scene.Step();
+
+        Assert.Equal("Stone (Clone)", copy.Name);
+        Assert.Same(scene.Scene, copy.Scene);
+        var probe = scene.Scene.FindObjectOfType<Probe>();
+        Assert.NotNull(probe);
+        Assert.True(probe.Calls > 0);
+        Assert.Equal(0, template.GetComponentInChildren<Probe>()!.Calls);
+    }
+
+    [Fact]
+    public void Add_RefusesObjectsOfAScene_AndChildren()
+    {
+        var live = new SceneObject("Live");
+        var root = new SceneObject("Root", (Scene?)null);
+        var child = new SceneObject("Child", root);
+
+        Assert.Throws<ArgumentException>(() => scene.Context.Templates.Add(live));
+        Assert.Throws<ArgumentException>(() => scene.Context.Templates.Add(child));
+        scene.Context.Templates.Add(root);
+        Assert.Same(root, scene.Context.Templates.Find("Root"));
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public int Calls { get; private set; }
+
+        protected internal override void Awake() => Calls++;
+
+        protected internal override void Start() => Calls++;
+
+        protected internal override void Update() => Calls++;
+    }
+}

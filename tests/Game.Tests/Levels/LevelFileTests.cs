@@ -1,0 +1,124 @@
+using System.Numerics;
+using System.Text.Json;
+using Corvane.Engine;
+using Corvane.Levels;
+
+namespace Corvane.Game.Tests.Levels;
+
+public sealed class LevelFileTests : IDisposable
+{
+    private readonly TestScene scene = TestScene.Create();
+    private readonly string folder = Directory.CreateTempSubdirectory("corvane-levels-").FullName;
+    private readonly LevelEditor editor;
+
+    public LevelFileTests()
+    {
+        editor = scene.With<LevelEditor>("Level Editor");
+        editor.levelParent = new SceneObject("Level").Transform;
+        scene.Context.Templates.Add(scene.Template("Gate", t =>
+        {
+            t.AddComponent<Probe>();
+            new SceneObject("Body", t);
+        }));
+        scene.Context.Templates.Add(scene.Template("Rock"));
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private SceneObject? Find(string name) => scene.Context.Templates.Find(name);
+
+    private SceneObject Place(string template, Vector3 position, bool active = true)
+    {
+        var built = Component.Instantiate(Find(template)!, editor.levelParent);
+        built.Name = template;
+        built.Transform.LocalPosition = position;
+        built.SetActive(active);
+        return built;
+    }
+
+    [Fact]
+    public void SaveThenLoad_RebuildsTheSameLevel_ThroughTheFile()
+    {
+        var gate = Place("Gate", new Vector3(1, 0, 4), active: false);
+        gate.GetComponent<Probe>()!.Data.HP = 42;
+        gate.Transform.GetChild(0).LocalScale = new Vector3(3, 3, 3);
+        Place("Rock", new Vector3(-2, 0, 9));
+        new SceneObject("Scribble", editor.levelParent!.SceneObject);
+
+        var path = Path.Combine(folder, "Level 0.json");
+        editor.LevelData = new LevelData { Name = "Level 0", FilePath = path };
+        editor.SaveData();
+        editor.Clear();
+        editor.LevelData = LevelFile.ReadFile(path, Find);
+        editor.LoadData();
+
+        var parent = editor.levelParent!;
+        Assert.Equal(2, parent.ChildCount);
+        var loaded = parent.GetChild(0).SceneObject;
+        Assert.Equal(("Gate", false), (loaded.Name, loaded.ActiveSelf));
+        Assert.Equal(42f, loaded.GetComponent<Probe>()!.Data.HP);
+        Assert.Equal(new Vector3(1, 0, 4), loaded.Transform.LocalPosition);
+        Assert.Equal(new Vector3(3, 3, 3), loaded.Transform.GetChild(0).LocalScale);
+        Assert.Equal(new Vector3(-2, 0, 9), parent.GetChild(1).LocalPosition);
+        Assert.Contains("Scribble", Assert.Single(scene.Log.Messages));
+        Assert.False(File.Exists(path + ".saving"));
+    }
+
+    [Fact]
+    public void Write_UsesTheFileLayout_WithTemplateNamesAndComponentKeys()
+    {
+        Place("Rock", new Vector3(0, 0, 2));
+        editor.SaveData();
+
+        using var doc = JsonDocument.Parse(LevelFile.Write(editor.LevelData!));
+        var record = doc.RootElement.GetProperty("levelObjects")[0];
+        Assert.Equal(
+            new[] { "Object", "ActiveSelf", "ParametersJSON", "RootTransfrom", "ChildTransfrom" },
+            record.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Rock", record.GetProperty("Object").GetString());
+        var root = record.GetProperty("RootTransfrom");
+        Assert.Equal(2f, root.GetProperty("LocalPosition").GetProperty("z").GetSingle());
+        Assert.Equal(1f, root.GetProperty("LocalRotation").GetProperty("w").GetSingle());
+        Assert.Equal(1f, root.GetProperty("LocalScale").GetProperty("y").GetSingle());
+    }
+
+    [Fact]
+    public void Parse_MissingPoseParts_AreTheIdentity_AndUnknownTemplatesAreLeftOutWithALine()
+    {
+        var data = LevelFile.Parse(
+            """{"levelObjects": [{"Object": "Ghost"}, {"Object": "Rock", "RootTransfrom": {"LocalPosition": {"z": 3}}}]}""",
+            "Levels/Level 4",
+            Find);
+
+        var record = Assert.Single(data.levelObjects);
+        Assert.Same(Find("Rock"), record.Object);
+        Assert.True(record.ActiveSelf);
+        Assert.Equal(new Vector3(0, 0, 3), record.RootTransfrom.LocalPosition);
+        Assert.Equal(Quaternion.Identity, record.RootTransfrom.LocalRotation);
+        Assert.Equal(Vector3.One, record.RootTransfrom.LocalScale);
+        var line = Assert.Single(scene.Log.Messages);
+        Assert.Contains("Levels/Level 4", line);
+        Assert.Contains("Ghost", line);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"levelObjects\": [")]
+    [InlineData("{\"objects\": []}")]
+    [InlineData("{\"levelObjects\": [{\"Object\": \"Rock\", \"ActiveSelf\": \"yes\"}]}")]
+    public void Parse_NotALevelFile_ThrowsWithTheReason(string text)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => LevelFile.Parse(text, "x", Find));
+        Assert.False(string.IsNullOrWhiteSpace(error.Message));
+    }
+
+    [Fact]
+    public void ReadFile_Missing_ThrowsInvalidData()
+    {
+        Assert.Throws<InvalidDataException>(() => LevelFile.ReadFile(Path.Combine(folder, "none.json"), Find));
+    }
+}
