@@ -1,11 +1,60 @@
+using Corvane.Engine.Raylib.Window;
+
 namespace Corvane.App;
 
-/// <summary>Runs the game in a window.</summary>
+/// <summary>Runs the game scene in a window until it closes, or for --frames frames (saving the last as --screenshot).</summary>
 public static class WindowedRunner
 {
-    public static int Run(AppOptions options)
+    /// <summary>The exit code when no window can be opened.</summary>
+    public const int NoDisplay = 1;
+
+    public static int Run(AppOptions options) => Run(options, Console.Out, Console.Error);
+
+    public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
     {
-        Console.Error.WriteLine("corvane: the window backend is not available in this build; run with --headless --frames N.");
-        return 1;
+        if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is { } problem)
+        {
+            stderr.WriteLine($"corvane: --screenshot '{options.Screenshot}': {problem}");
+            return AppRunner.UsageError;
+        }
+
+        // GLFW ends the process instead of failing when there is no display, so ask first.
+        if (!DisplayEnvironment.HasDisplay())
+        {
+            stderr.WriteLine(DisplayEnvironment.MissingDisplayMessage);
+            return NoDisplay;
+        }
+
+        using var session = AppSession.Start(options, stderr);
+        if (session == null)
+        {
+            return AppRunner.UsageError;
+        }
+
+        var context = session.Context;
+        if (context.SceneLoader.IsRegistered(HeadlessRunner.GameScene))
+        {
+            context.SceneLoader.Load(HeadlessRunner.GameScene);
+        }
+
+        using var host = new RaylibHost(context, new RaylibHostOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            Output = stdout,
+        });
+        return host.Run();
+    }
+
+    /// <summary>Why a screenshot could not be written there, found before the window opens; null when it can.</summary>
+    private static string? ScreenshotProblem(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return "the file name must end in .png.";
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        return folder != null && !Directory.Exists(folder) ? $"the folder '{folder}' does not exist." : null;
     }
 }

@@ -1,22 +1,291 @@
+using System.Numerics;
+using Corvane.Engine.Display;
+using Corvane.Engine.Raylib.Rendering;
 using Corvane.Engine.Runtime;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = Corvane.Engine.Rendering.Color;
 
 namespace Corvane.Engine.Raylib.Display;
 
-/// <summary>Draws the screen-space display layer over the 3D scene.</summary>
-internal sealed class DisplayRenderer : IDisposable
+/// <summary>
+/// Draws the display layer over the scene: canvases in their order, and in each the enabled elements of active
+/// objects in hierarchy order, later siblings on top. Display coordinates have y up from the bottom edge; raylib's
+/// run down from the top, so every corner is flipped here. World-space canvases go through the scene's camera.
+/// </summary>
+internal sealed unsafe class DisplayRenderer : IDisposable
 {
-    private readonly FontSet fonts;
+    private const int RadialSteps = 64;
 
-    public DisplayRenderer(FontSet fonts)
+    private readonly FontSet fonts;
+    private readonly SpriteTextures sprites;
+    private readonly TextLayouts layouts;
+    private readonly List<DisplayElement> elements = new();
+    private int screenHeight;
+
+    public DisplayRenderer(FontSet fonts, Action<string> log)
     {
         this.fonts = fonts;
+        sprites = new SpriteTextures(log);
+        layouts = new TextLayouts(fonts);
     }
 
-    public void Draw(EngineContext context)
+    public void Draw(EngineContext context, CameraView? view)
     {
+        layouts.BeginFrame();
+        screenHeight = context.Screen.Height;
+        var layer = context.Display;
+        var canvases = layer.Canvases;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var screenSpace = canvas.RenderMode == CanvasRenderMode.ScreenSpace;
+            if (!screenSpace && view == null)
+            {
+                continue;
+            }
+
+            elements.Clear();
+            layer.CollectDrawList(canvas, elements);
+            for (var i = 0; i < elements.Count; i++)
+            {
+                if (TryCorners(elements[i].Rect, screenSpace, view, out var quad))
+                {
+                    DrawElement(elements[i], quad);
+                }
+            }
+        }
+
+        elements.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
     {
+        layouts.Dispose();
+        sprites.Dispose();
+    }
+
+    private bool TryCorners(DisplayRect rect, bool screenSpace, CameraView? view, out ElementQuad quad)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Span<Vector2> pixels = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (screenSpace)
+            {
+                pixels[i] = new Vector2(corners[i].X, screenHeight - corners[i].Y);
+                continue;
+            }
+
+            var projected = view!.Value.WorldToScreen(corners[i]);
+            if (!(projected.Z > view.Value.Near))
+            {
+                quad = default;
+                return false;
+            }
+
+            pixels[i] = new Vector2(projected.X, screenHeight - projected.Y);
+        }
+
+        quad = new ElementQuad(pixels[0], pixels[1], pixels[2], pixels[3]);
+        return true;
+    }
+
+    private void DrawElement(DisplayElement element, in ElementQuad quad)
+    {
+        // Canvas units to pixels along the rectangle's height: what font sizes, radii and outlines scale by.
+        var local = element.Rect.LocalRect;
+        var unit = local.Height > 0f ? quad.Height / local.Height : local.Width > 0f ? quad.Width / local.Width : 1f;
+        switch (element)
+        {
+            case DisplayText text:
+                DrawText(text, quad, unit);
+                break;
+            case RoundedImage rounded:
+                DrawRounded(rounded, quad, unit, local.Width, local.Height);
+                break;
+            case DisplayImage image:
+                DrawImage(image, quad);
+                break;
+        }
+    }
+
+    private void DrawImage(DisplayImage image, in ElementQuad quad)
+    {
+        var color = ColorConvert.ToRaylib(image.DrawColor);
+        if (color.A == 0 || (image.FillMethod != FillMethod.None && image.FillAmount <= 0f))
+        {
+            return;
+        }
+
+        var textureId = Rlgl.GetTextureIdDefault();
+        var topDown = false;
+        var sprite = image.Sprite;
+        var (min, max) = (Vector2.Zero, Vector2.One);
+        if (sprite != null && sprites.TryGet(sprite, out var texture, out topDown))
+        {
+            textureId = texture.Id;
+            if (image.PreserveAspect)
+            {
+                (min, max) = FillArea.Preserved(quad.Width, quad.Height, sprite.Width, sprite.Height);
+            }
+        }
+
+        Rlgl.SetTexture(textureId);
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            DrawPie(quad, min, max, image.FillAmount, image.FillFromEnd, color, topDown);
+        }
+        else
+        {
+            var (fillMin, fillMax) = FillArea.Straight(image.FillMethod, image.FillAmount, image.FillFromEnd);
+            DrawQuad(quad, min + ((max - min) * fillMin), min + ((max - min) * fillMax), min, max, color, topDown);
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The part (lo…hi) of the rectangle, textured by where it lies in the sprite's area (areaMin…areaMax).</summary>
+    private static void DrawQuad(in ElementQuad quad, Vector2 lo, Vector2 hi, Vector2 areaMin, Vector2 areaMax, Raylib_cs.Color color, bool topDown)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(quad, new Vector2(lo.X, hi.Y), areaMin, areaMax, topDown);
+        Vertex(quad, lo, areaMin, areaMax, topDown);
+        Vertex(quad, new Vector2(hi.X, lo.Y), areaMin, areaMax, topDown);
+        Vertex(quad, hi, areaMin, areaMax, topDown);
+        Rlgl.End();
+    }
+
+    /// <summary>A pie from straight up, clockwise (counter-clockwise from the end), as a fan of triangles.</summary>
+    private static void DrawPie(in ElementQuad quad, Vector2 areaMin, Vector2 areaMax, float amount, bool fromEnd, Raylib_cs.Color color, bool topDown)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * amount));
+        var sweep = 360f * amount * (fromEnd ? -1f : 1f);
+        var center = Vector2.Lerp(areaMin, areaMax, 0.5f);
+        var previous = areaMin + ((areaMax - areaMin) * ElementQuad.EdgePoint(0f));
+        for (var s = 1; s <= steps; s++)
+        {
+            var next = areaMin + ((areaMax - areaMin) * ElementQuad.EdgePoint(sweep * s / steps));
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Vertex(quad, center, areaMin, areaMax, topDown);
+            Vertex(quad, previous, areaMin, areaMax, topDown);
+            Vertex(quad, next, areaMin, areaMax, topDown);
+            Rlgl.End();
+            previous = next;
+        }
+    }
+
+    private static void Vertex(in ElementQuad quad, Vector2 uv, Vector2 areaMin, Vector2 areaMax, bool topDown)
+    {
+        var size = areaMax - areaMin;
+        var tu = size.X > 0f ? (uv.X - areaMin.X) / size.X : 0f;
+        var tv = size.Y > 0f ? (uv.Y - areaMin.Y) / size.Y : 0f;
+        Rlgl.TexCoord2f(tu, topDown ? 1f - tv : tv);
+        var p = quad.At(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawRounded(RoundedImage image, in ElementQuad quad, float unit, float localWidth, float localHeight)
+    {
+        var (topLeft, size) = quad.Bounds();
+        var radius = image.RadiusFor(localWidth, localHeight) * unit;
+        var color = ColorConvert.ToRaylib(image.DrawColor);
+        var fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (color.A > 0 && fill > 0f)
+        {
+            if (image.FillMethod == FillMethod.Radial360)
+            {
+                Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+                DrawPie(quad, Vector2.Zero, Vector2.One, fill, image.FillFromEnd, color, false);
+                Rlgl.SetTexture(0);
+            }
+            else
+            {
+                var part = FillPart(topLeft, size, image.FillMethod, fill, image.FillFromEnd, radius);
+                DrawRectangleRounded(part, Roundness(radius, part), 8, color);
+            }
+        }
+
+        var outline = ColorConvert.ToRaylib(image.OutlineColor);
+        if (image.OutlineWidth > 0f && outline.A > 0)
+        {
+            var whole = new Rectangle(topLeft, size);
+            DrawRectangleRoundedLinesEx(whole, Roundness(radius, whole), 8, image.OutlineWidth * unit, outline);
+        }
+    }
+
+    /// <summary>The filled part of a rounded bar, never shorter than its two end caps so they keep their shape.</summary>
+    private static Rectangle FillPart(Vector2 topLeft, Vector2 size, FillMethod method, float fill, bool fromEnd, float radius)
+    {
+        var caps = 2f * radius;
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                var w = MathF.Min(size.X, MathF.Max(size.X * fill, caps));
+                return new Rectangle(fromEnd ? topLeft.X + size.X - w : topLeft.X, topLeft.Y, w, size.Y);
+            case FillMethod.Vertical:
+                var h = MathF.Min(size.Y, MathF.Max(size.Y * fill, caps));
+                // Display fills grow up from the bottom; raylib's y runs down.
+                return new Rectangle(topLeft.X, fromEnd ? topLeft.Y : topLeft.Y + size.Y - h, size.X, h);
+            default:
+                return new Rectangle(topLeft, size);
+        }
+    }
+
+    private static float Roundness(float radius, Rectangle r)
+    {
+        var shorter = MathF.Min(r.Width, r.Height);
+        return shorter <= 0f ? 0f : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private void DrawText(DisplayText text, in ElementQuad quad, float unit)
+    {
+        var color = ColorConvert.ToRaylib(text.DrawColor);
+        if (color.A == 0 || text.Text.Length == 0)
+        {
+            return;
+        }
+
+        var pixels = text.FontSize * unit;
+        if (!(pixels >= 1f))
+        {
+            return;
+        }
+
+        var (topLeft, size) = quad.Bounds();
+        var layout = layouts.For(text, pixels, text.WordWrap ? size.X : 0f);
+        var lineHeight = pixels * TextLayouts.LineSpacing;
+        var blockHeight = (layout.Count - 1) * lineHeight + pixels;
+        var (h, v) = TextBox.Fractions(text.Alignment);
+        var y = topLeft.Y + ((size.Y - blockHeight) * v);
+        for (var i = 0; i < layout.Count; i++)
+        {
+            var line = layout[i];
+            var x = topLeft.X + ((size.X - line.Width) * h);
+            fixed (byte* bytes = line.Utf8)
+            {
+                var position = new Vector2(x, y + (i * lineHeight));
+                if (text.Bold)
+                {
+                    fonts.Draw((sbyte*)bytes, position + new Vector2(MathF.Max(1f, pixels / 24f), 0f), pixels, color);
+                }
+
+                fonts.Draw((sbyte*)bytes, position, pixels, color);
+            }
+        }
     }
 }

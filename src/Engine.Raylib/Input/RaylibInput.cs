@@ -7,11 +7,17 @@ namespace Corvane.Engine.Raylib.Input;
 
 /// <summary>
 /// Copies the devices into the engine's input state once per frame, turning the pointer to the engine's
-/// bottom-left origin. A press and release that raylib saw within one poll still reaches the game as one frame down.
+/// bottom-left origin. A device writes only when it changes, so input given to the state by code (a test, the
+/// autoplay bot) holds until the player actually moves or presses something. A press and release that raylib saw
+/// within one poll still reaches the game as one frame down.
 /// </summary>
 public sealed class RaylibInput
 {
     private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    private readonly bool[] keysDown = new bool[KeyMap.Keys.Count];
+    private readonly bool[] buttonsDown = new bool[Buttons.Length];
+    private Vector2? lastPointer;
 
     /// <summary>While true the mouse buttons read as up: an overlay of the host has the pointer.</summary>
     public bool PointerCaptured { get; set; }
@@ -27,27 +33,38 @@ public sealed class RaylibInput
                 input.SetKey(keys[i], true);
             }
 
-            input.SetKey(keys[i], IsKeyDown(key));
+            var down = IsKeyDown(key);
+            if (down != keysDown[i])
+            {
+                keysDown[i] = down;
+                input.SetKey(keys[i], down);
+            }
         }
 
         for (var b = 0; b < Buttons.Length; b++)
         {
-            if (PointerCaptured)
-            {
-                input.SetMouseButton(b, false);
-                continue;
-            }
-
-            if (IsMouseButtonPressed(Buttons[b]))
+            var pressed = !PointerCaptured && IsMouseButtonPressed(Buttons[b]);
+            if (pressed)
             {
                 input.SetMouseButton(b, true);
             }
 
-            input.SetMouseButton(b, IsMouseButtonDown(Buttons[b]));
+            var down = !PointerCaptured && IsMouseButtonDown(Buttons[b]);
+            if (down != buttonsDown[b])
+            {
+                buttonsDown[b] = down;
+                input.SetMouseButton(b, down);
+            }
         }
 
         var mouse = GetMousePosition();
-        input.SetMousePosition(new Vector2(mouse.X, screenHeight - mouse.Y));
+        var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
+        if (pointer != lastPointer)
+        {
+            lastPointer = pointer;
+            input.SetMousePosition(pointer);
+        }
+
         var wheel = GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
         {

@@ -34,14 +34,11 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public bool Indexed { get; }
 
-    /// <summary>True when new buffers of the same layout can replace these in place.</summary>
-    public bool Fits(MeshBuffers buffers) => Dynamic && buffers.VertexCount == VertexCount && (buffers.Indices != null) == Indexed && buffers.TriangleCount == mesh.TriangleCount;
-
-    /// <summary>Replaces positions and normals of a dynamic mesh (blend shapes moved it).</summary>
-    public void UpdateGeometry(MeshBuffers buffers)
+    /// <summary>Replaces positions and normals of a dynamic mesh in place (blend shapes moved it); the layout must be the same.</summary>
+    public void UpdateGeometry(ReadOnlySpan<float> positions, ReadOnlySpan<float> normals)
     {
-        UpdateMeshBuffer(mesh, 0, buffers.Positions.AsSpan(), 0);
-        UpdateMeshBuffer(mesh, 2, buffers.Normals.AsSpan(), 0);
+        UpdateMeshBuffer(mesh, 0, positions, 0);
+        UpdateMeshBuffer(mesh, 2, normals, 0);
     }
 
     public void Dispose() => UnloadMesh(mesh);

@@ -45,34 +45,6 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>
-    /// The GPU copy owned by <paramref name="owner"/> (a renderer that deforms its mesh), rebuilt from
-    /// <paramref name="buildBuffers"/> when <paramref name="key"/> changes.
-    /// </summary>
-    public GpuMesh? GetDeformed<TState>(object owner, long key, TState state, Func<TState, MeshBuffers> buildBuffers)
-    {
-        if (entries.TryGetValue(owner, out var entry) && entry.Version == key)
-        {
-            entry.LastFrame = frame;
-            return entry.Gpu;
-        }
-
-        var buffers = buildBuffers(state);
-        Uploads++;
-        if (entry?.Gpu != null && entry.Gpu.Fits(buffers))
-        {
-            entry.Gpu.UpdateGeometry(buffers);
-            entry.Version = key;
-            entry.LastFrame = frame;
-            return entry.Gpu;
-        }
-
-        entry?.Gpu?.Dispose();
-        var gpu = buffers.TriangleCount == 0 ? null : new GpuMesh(buffers, dynamic: true);
-        entries[owner] = new Entry(gpu, key) { LastFrame = frame };
-        return gpu;
-    }
-
     public void Dispose()
     {
         foreach (var entry in entries.Values)
@@ -105,7 +77,7 @@ internal sealed class MeshCache : IDisposable
 
     private sealed class Entry
     {
-        public Entry(GpuMesh? gpu, long version)
+        public Entry(GpuMesh? gpu, int version)
         {
             Gpu = gpu;
             Version = version;
@@ -113,7 +85,7 @@ internal sealed class MeshCache : IDisposable
 
         public GpuMesh? Gpu { get; }
 
-        public long Version { get; set; }
+        public int Version { get; }
 
         public int LastFrame { get; set; }
     }

@@ -1,33 +1,149 @@
+using System.Numerics;
 using Corvane.Engine.Raylib.Display;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
+using static Raylib_cs.Raylib;
 
 namespace Corvane.Engine.Raylib.Rendering;
 
-/// <summary>Draws a context's scene: sky, lit meshes, particles and world labels.</summary>
+/// <summary>
+/// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer with its
+/// first material through the lit shader (opaque first, then see-through ones), particles, then world labels
+/// as 2D text. Objects wholly beyond the fog's end or behind the camera are skipped before any GL work.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly FontSet fonts;
     private readonly MeshPass pass = new();
     private readonly MeshCache meshes = new();
+    private readonly DeformedMeshes deformed = new();
+    private readonly ParticleDrawer particles = new();
+    private readonly WorldLabelDrawer labels;
+    private readonly List<Renderer> transparent = new();
 
     public SceneRenderer(FontSet fonts)
     {
-        this.fonts = fonts;
+        labels = new WorldLabelDrawer(fonts);
     }
 
     public MeshCache Meshes => meshes;
 
     public MeshPass Pass => pass;
 
+    /// <summary>The view of the last frame drawn, or null when the scene had no camera.</summary>
+    public CameraView? LastView { get; private set; }
+
     public void Draw(EngineContext context)
     {
         meshes.BeginFrame();
-        SkyPainter.Paint(context.Screen.Width, context.Screen.Height, new Raylib_cs.Color(120, 170, 230, 255), new Raylib_cs.Color(220, 235, 250, 255));
+        deformed.BeginFrame();
+        var world = context.Rendering;
+        var screen = context.Screen;
+        var camera = world.MainCamera;
+        PaintBackground(world, camera, screen.Width, screen.Height);
+        if (camera == null)
+        {
+            LastView = null;
+            return;
+        }
+
+        var view = new CameraView(
+            camera.Transform.Position,
+            camera.Transform.Rotation,
+            camera.FieldOfView,
+            camera.NearClipPlane,
+            camera.FarClipPlane,
+            screen.Width,
+            screen.Height,
+            camera.Orthographic ? camera.OrthographicSize : 0f);
+        LastView = view;
+        var lighting = SceneLighting.From(world);
+        var cullDistance = SceneLighting.CullDistance(lighting, camera.FarClipPlane);
+
+        pass.Begin(view, lighting);
+        transparent.Clear();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var material = renderer.GetSharedMaterial(0);
+            if (material == null || renderer.Mesh == null || !InMask(camera.CullingMask, renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            if (material.BaseColor.A < 0.999f)
+            {
+                transparent.Add(renderer);
+                continue;
+            }
+
+            DrawRenderer(renderer, material, view, cullDistance);
+        }
+
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            DrawRenderer(transparent[i], transparent[i].GetSharedMaterial(0)!, view, cullDistance);
+        }
+
+        particles.Draw(world.ParticleSystems, view, camera.CullingMask, cullDistance);
+        pass.End();
+        labels.Draw(world.WorldTexts, view, camera.CullingMask);
     }
 
     public void Dispose()
     {
+        labels.Dispose();
         meshes.Dispose();
+        deformed.Dispose();
         pass.Dispose();
+    }
+
+    private void DrawRenderer(Renderer renderer, Corvane.Engine.Rendering.Material material, in CameraView view, float cullDistance)
+    {
+        var mesh = renderer.Mesh!;
+        if (!Visible(renderer, view, cullDistance))
+        {
+            return;
+        }
+
+        var gpu = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0
+            ? deformed.Get(skinned, mesh, meshes)
+            : meshes.Get(mesh);
+        if (gpu == null)
+        {
+            return;
+        }
+
+        pass.Draw(gpu, renderer.Transform.LocalToWorldMatrix, ColorConvert.ToRaylib(material.BaseColor), ColorConvert.ToVector3(material.EmissionColor));
+    }
+
+    /// <summary>A bounding sphere test: not wholly behind the camera and not wholly beyond the cull distance.</summary>
+    private static bool Visible(Renderer renderer, in CameraView view, float cullDistance)
+    {
+        var (min, max) = renderer.Bounds;
+        var center = (min + max) * 0.5f;
+        var radius = (max - min).Length() * 0.5f;
+        var distance = Vector3.Distance(center, view.Position);
+        return distance - radius <= cullDistance && view.Depth(center) + radius >= 0f;
+    }
+
+    private static bool InMask(int mask, int layer) => (mask & (1 << layer)) != 0;
+
+    private static void PaintBackground(RenderWorld world, Camera? camera, int width, int height)
+    {
+        var sky = world.Sky;
+        if (camera != null && camera.ClearFlags == CameraClear.SolidColor)
+        {
+            ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
+            return;
+        }
+
+        if (sky != null)
+        {
+            SkyPainter.Paint(width, height, ColorConvert.ToRaylib(sky.TopColor), ColorConvert.ToRaylib(sky.BottomColor));
+            return;
+        }
+
+        ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
     }
 }

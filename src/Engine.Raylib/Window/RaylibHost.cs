@@ -41,7 +41,7 @@ public sealed class RaylibHost : IDisposable
         Action<string> log = message => contextLog.Write(LogLevel.Info, message);
         fonts = new FontSet(log);
         sceneRenderer = new SceneRenderer(fonts);
-        displayRenderer = new DisplayRenderer(fonts);
+        displayRenderer = new DisplayRenderer(fonts, log);
         overlay = new HostOverlay(fonts);
         audio = new AudioPlayer(this.options.Audio, log);
         Stats = new FrameTimeStats(this.options.Frames ?? 4096);
@@ -54,6 +54,8 @@ public sealed class RaylibHost : IDisposable
     public FrameTimeStats Stats { get; }
 
     public PauseState Pause { get; } = new();
+
+    internal SceneRenderer SceneRenderer => sceneRenderer;
 
     /// <summary>The pixels of the last frame drawn after <see cref="RequestCapture"/>.</summary>
     public FrameCapture? LastCapture { get; private set; }
@@ -152,7 +154,7 @@ public sealed class RaylibHost : IDisposable
     {
         BeginDrawing();
         sceneRenderer.Draw(Context);
-        displayRenderer.Draw(Context);
+        displayRenderer.Draw(Context, sceneRenderer.LastView);
         overlay.Draw(Context, Pause.Paused);
         if (captureRequested)
         {

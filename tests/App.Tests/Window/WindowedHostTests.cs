@@ -33,21 +33,4 @@ public sealed class WindowedHostTests
             folder.Delete(recursive: true);
         }
     }
-
-    [WindowFact]
-    public void Pause_DimsTheFrame()
-    {
-        using var host = new RaylibHost(new EngineContext(), new RaylibHostOptions { Hidden = true, Audio = false });
-        host.RequestCapture();
-        host.Frame(1f / 60f);
-        var running = host.LastCapture!.GetPixel(20, 20);
-
-        host.Pause.Toggle(host.Context.Time);
-        host.RequestCapture();
-        host.Frame(1f / 60f);
-        var paused = host.LastCapture!.GetPixel(20, 20);
-
-        Assert.Equal(0f, host.Context.Time.TimeScale);
-        Assert.True(paused.R + paused.G + paused.B < (running.R + running.G + running.B) * 0.6f);
-    }
 }

@@ -1,0 +1,88 @@
+using Corvane.Engine.Display;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Corvane.Engine.Raylib.Display;
+
+/// <summary>
+/// Sprites on the GPU, uploaded on first use and again when <see cref="Sprite.Version"/> changes. Pixels made in
+/// code are uploaded bottom row first, so texture v runs up like the display's y; files load top row first.
+/// A file that cannot be loaded is reported once and drawn as its colour.
+/// </summary>
+internal sealed unsafe class SpriteTextures : IDisposable
+{
+    private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<string> log;
+
+    public SpriteTextures(Action<string> log)
+    {
+        this.log = log;
+    }
+
+    /// <summary>The texture and whether its rows run top-down; false when the sprite has nothing to show.</summary>
+    public bool TryGet(Sprite sprite, out Texture2D texture, out bool topDown)
+    {
+        if (!entries.TryGetValue(sprite, out var entry) || entry.Version != sprite.Version)
+        {
+            if (entry != null && entry.Loaded)
+            {
+                UnloadTexture(entry.Texture);
+            }
+
+            entry = Load(sprite);
+            entries[sprite] = entry;
+        }
+
+        texture = entry.Texture;
+        topDown = entry.TopDown;
+        return entry.Loaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            if (entry.Loaded)
+            {
+                UnloadTexture(entry.Texture);
+            }
+        }
+
+        entries.Clear();
+    }
+
+    private Entry Load(Sprite sprite)
+    {
+        if (sprite.SourcePath != null)
+        {
+            var fromFile = File.Exists(sprite.SourcePath) ? LoadTexture(sprite.SourcePath) : default;
+            if (!IsTextureValid(fromFile))
+            {
+                log($"Sprite '{sprite.Name}': the image '{sprite.SourcePath}' could not be loaded; drawing its colour instead.");
+                return new Entry(default, sprite.Version, false, false);
+            }
+
+            SetTextureFilter(fromFile, TextureFilter.Bilinear);
+            return new Entry(fromFile, sprite.Version, true, true);
+        }
+
+        var pixels = sprite.Pixels;
+        var bytes = (byte*)MemAlloc((uint)(pixels.Length * 4));
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var c = Rendering.ColorConvert.ToRaylib(pixels[i]);
+            bytes[i * 4] = c.R;
+            bytes[(i * 4) + 1] = c.G;
+            bytes[(i * 4) + 2] = c.B;
+            bytes[(i * 4) + 3] = c.A;
+        }
+
+        var image = new Image { Data = bytes, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Entry(texture, sprite.Version, false, IsTextureValid(texture));
+    }
+
+    private sealed record Entry(Texture2D Texture, int Version, bool TopDown, bool Loaded);
+}

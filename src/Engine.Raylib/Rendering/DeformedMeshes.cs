@@ -1,0 +1,139 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Engine.Raylib.Rendering;
+
+/// <summary>
+/// One dynamic GPU mesh per skinned renderer with its blend shapes applied, redone only when the weights or the
+/// mesh change. An indexed mesh is updated in place from reused arrays, so animating weights allocates nothing.
+/// Renderers not drawn for a while (destroyed) are freed.
+/// </summary>
+internal sealed class DeformedMeshes : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<SkinnedMeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SkinnedMeshRenderer> stale = new();
+    private int frame;
+
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % EvictAfterFrames == 0)
+        {
+            Evict();
+        }
+    }
+
+    /// <summary>The renderer's deformed mesh, or the shared undeformed one from <paramref name="cache"/> while every weight is 0.</summary>
+    public GpuMesh? Get(SkinnedMeshRenderer renderer, Mesh mesh, MeshCache cache)
+    {
+        if (!AnyWeight(renderer))
+        {
+            return cache.Get(mesh);
+        }
+
+        if (!entries.TryGetValue(renderer, out var entry))
+        {
+            entry = new Entry();
+            entries[renderer] = entry;
+        }
+
+        entry.LastFrame = frame;
+        if (entry.Gpu != null && entry.Source == mesh && entry.MeshVersion == mesh.Version && entry.WeightsVersion == renderer.WeightsVersion)
+        {
+            return entry.Gpu;
+        }
+
+        var sameMesh = entry.Gpu != null && entry.Source == mesh && entry.MeshVersion == mesh.Version;
+        var count = mesh.Vertices.Length;
+        if (entry.Positions.Length != count)
+        {
+            entry.Positions = new Vector3[count];
+            entry.Normals = new Vector3[count];
+        }
+
+        renderer.Deform(entry.Positions, entry.Normals);
+        entry.Source = mesh;
+        entry.MeshVersion = mesh.Version;
+        entry.WeightsVersion = renderer.WeightsVersion;
+        var normals = mesh.Normals.Length == count ? entry.Normals : Array.Empty<Vector3>();
+        if (sameMesh && entry.Gpu!.Indexed)
+        {
+            entry.Gpu.UpdateGeometry(MemoryMarshal.Cast<Vector3, float>(entry.Positions), MemoryMarshal.Cast<Vector3, float>(entry.Normals));
+            return entry.Gpu;
+        }
+
+        var buffers = MeshBuffers.From(mesh, entry.Positions, normals);
+        if (sameMesh)
+        {
+            entry.Gpu!.UpdateGeometry(buffers.Positions, buffers.Normals);
+            return entry.Gpu;
+        }
+
+        entry.Gpu?.Dispose();
+        entry.Gpu = buffers.TriangleCount == 0 ? null : new GpuMesh(buffers, dynamic: true);
+        return entry.Gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            entry.Gpu?.Dispose();
+        }
+
+        entries.Clear();
+    }
+
+    private static bool AnyWeight(SkinnedMeshRenderer renderer)
+    {
+        for (var i = 0; i < renderer.BlendShapeCount; i++)
+        {
+            if (renderer.GetBlendShapeWeight(i) > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Evict()
+    {
+        stale.Clear();
+        foreach (var pair in entries)
+        {
+            if (frame - pair.Value.LastFrame >= EvictAfterFrames)
+            {
+                stale.Add(pair.Key);
+            }
+        }
+
+        for (var i = 0; i < stale.Count; i++)
+        {
+            entries[stale[i]].Gpu?.Dispose();
+            entries.Remove(stale[i]);
+        }
+
+        stale.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public GpuMesh? Gpu { get; set; }
+
+        public Mesh? Source { get; set; }
+
+        public int MeshVersion { get; set; }
+
+        public int WeightsVersion { get; set; }
+
+        public Vector3[] Positions { get; set; } = Array.Empty<Vector3>();
+
+        public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+
+        public int LastFrame { get; set; }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Corvane.Engine.Raylib.Window;
+using Corvane.Engine.Rendering;
+using EngineColor = Corvane.Engine.Rendering.Color;
+
+namespace Corvane.App.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class SceneRenderingTests
+{
+    private static bool Reddish(EngineColor c) => c.R > 0.35f && c.R > 2f * c.G && c.R > 2f * c.B;
+
+    private static bool Bluish(EngineColor c) => c.B > 0.35f && c.B > 2f * c.R && c.B > 1.5f * c.G;
+
+    private static bool Yellowish(EngineColor c) => c.R > 0.8f && c.G > 0.65f && c.B < 0.35f;
+
+    private static int CountBright(FrameCapture frame, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, y0); y < Math.Min(frame.Height, y1); y++)
+        {
+            for (var x = Math.Max(0, x0); x < Math.Min(frame.Width, x1); x++)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 0.8f && c.G > 0.8f && c.B > 0.8f)
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
+    [WindowFact]
+    public void Shapes_AppearWhereTheCameraPutsThem_WithPlusXOnTheRight()
+    {
+        using var window = new SceneWindow();
+        var frame = window.Frame();
+
+        var cube = window.Camera.WorldToScreenPoint(SceneWindow.CubePosition);
+        var sphere = window.Camera.WorldToScreenPoint(SceneWindow.SpherePosition);
+        Assert.True(cube.X > frame.Width / 2f);
+        Assert.True(sphere.X < frame.Width / 2f);
+
+        Assert.True(Reddish(frame.GetPixel((int)cube.X, (int)cube.Y)), $"cube pixel {frame.GetPixel((int)cube.X, (int)cube.Y)}");
+        Assert.True(Bluish(frame.GetPixel((int)sphere.X, (int)sphere.Y)), $"sphere pixel {frame.GetPixel((int)sphere.X, (int)sphere.Y)}");
+        Assert.False(Reddish(frame.GetPixel(frame.Width - (int)cube.X, (int)cube.Y)));
+    }
+
+    [WindowFact]
+    public void ButtonAndLabel_AreDrawn_AndTheLabelHidesBehindTheCamera()
+    {
+        using var window = new SceneWindow();
+        var frame = window.Frame();
+
+        var center = SceneWindow.ButtonRect.Center;
+        Assert.True(Yellowish(frame.GetPixel((int)center.X, (int)center.Y)), $"button pixel {frame.GetPixel((int)center.X, (int)center.Y)}");
+        var label = window.Camera.WorldToScreenPoint(SceneWindow.LabelPosition);
+        var (lx, ly) = ((int)label.X, (int)label.Y);
+        Assert.True(CountBright(frame, lx - 80, ly - 30, lx + 80, ly + 30) > 50);
+
+        window.Camera.Transform.Position = new Vector3(0f, 3f, 10f);
+        var behind = window.Frame();
+        Assert.Equal(0, CountBright(behind, 0, 0, behind.Width, behind.Height));
+    }
+
+    [WindowFact]
+    public void ClickGivenToTheInputState_FiresTheButton()
+    {
+        using var window = new SceneWindow();
+        var clicks = 0;
+        window.Button.Clicked += () => clicks++;
+        var input = window.Context.Input;
+        // The first frame reads where the real pointer is; after that the devices write only when they change.
+        window.Step();
+
+        input.SetMousePosition(SceneWindow.ButtonRect.Center);
+        input.SetMouseButton(0, true);
+        window.Step();
+        input.SetMouseButton(0, false);
+        window.Step();
+
+        Assert.Equal(1, clicks);
+    }
+
+    [WindowFact]
+    public void Pause_StopsTimeAndDimsTheFrame()
+    {
+        using var window = new SceneWindow();
+        var center = SceneWindow.ButtonRect.Center;
+        var running = window.Frame().GetPixel((int)center.X, (int)center.Y);
+
+        window.Host.Pause.Toggle(window.Context.Time);
+        var paused = window.Frame().GetPixel((int)center.X, (int)center.Y);
+
+        Assert.Equal(0f, window.Context.Time.TimeScale);
+        Assert.True(paused.R + paused.G + paused.B < (running.R + running.G + running.B) * 0.6f);
+    }
+
+    [WindowFact]
+    public void Meshes_AreUploadedOnce_AndAgainWhenTheyChange()
+    {
+        using var window = new SceneWindow();
+        var twin = new Corvane.Engine.SceneObject("Twin").AddComponent<MeshRenderer>();
+        twin.Mesh = window.Cube.Mesh;
+        twin.SharedMaterial = window.Cube.SharedMaterial;
+        window.Step(3);
+        var uploads = window.Host.SceneRenderer.Meshes.Uploads;
+        Assert.Equal(2, uploads);
+
+        window.Cube.Mesh!.MarkChanged();
+        window.Step();
+
+        Assert.Equal(uploads + 1, window.Host.SceneRenderer.Meshes.Uploads);
+    }
+}
