@@ -237,6 +237,16 @@ public sealed partial class GameData : Behaviour
         Money = Preferences.GetInt("Money", 0);
     }
 
+    protected override void Start()
+    {
+        var icon = CORE.UI?.cardICON;
+        var level = cardTaskLevel;
+        if (icon != null && level >= 0 && level < cardSprite.Length)
+        {
+            icon.Sprite = cardSprite[level];
+        }
+    }
+
     protected override void Update()
     {
         if (DynamicGameSpeed)
