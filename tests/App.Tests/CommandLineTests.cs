@@ -63,6 +63,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--screenshot shot.png", "--frames")]
     [InlineData("--frames 1 --frames 2", "--frames")]
     [InlineData("--headless --frames 10 stray", "stray")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--remote-config", "--remote-config")]
     public void BadFlags_GiveOneLineOnStandardError_AndExitCode2(string args, string named)
     {
         var (code, stdout, stderr) = Run(args.Split(' '));
@@ -70,6 +72,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal(string.Empty, stdout);
         Assert.Contains(named, Assert.Single(Lines(stderr)));
+    }
+
+    [Fact]
+    public void RemoteConfigFlag_NamesTheSourceRead_AndABadOneStillRuns()
+    {
+        var source = folder.File("tuning.json");
+        File.WriteAllText(source, "{ broken");
+
+        var (code, stdout, stderr) = Run("--headless", "--frames", "3", "--data-dir", folder.Path, "--remote-config", source);
+
+        Assert.Equal(0, code);
+        Assert.Single(Lines(stdout));
+        var line = Assert.Single(Lines(stderr));
+        Assert.Contains(source, line);
+        Assert.Contains("not valid JSON", line);
     }
 
     [Fact]

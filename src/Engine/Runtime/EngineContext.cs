@@ -84,6 +84,7 @@ public sealed partial class EngineContext
     {
         Scene.Clear();
         Routines.Clear();
+        Tweens.KillAll();
         Scene = new Scene(name);
         return Scene;
     }

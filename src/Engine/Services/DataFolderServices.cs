@@ -37,7 +37,8 @@ public sealed class DataFolderServices : IDisposable
     public string Folder { get; }
 
     /// <summary>
-    /// Creates <paramref name="folder"/> if needed and switches <paramref name="context"/> to its files; the remote
+    /// Creates <paramref name="folder"/> if needed, makes <paramref name="context"/> current (its log takes the lines
+    /// of opening) and switches it to the folder's files; the remote
     /// configuration comes from <paramref name="remoteConfigSource"/> when given, else from the folder's remote-config.json.
     /// Throws only when the folder itself cannot be created.
     /// </summary>

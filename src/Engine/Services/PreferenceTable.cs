@@ -5,8 +5,6 @@ internal sealed class PreferenceTable
 {
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
 
-    public int Count => values.Count;
-
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);

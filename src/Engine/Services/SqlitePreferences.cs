@@ -78,6 +78,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         e is DamagedPreferencesException
         || (e is SqliteException sqlite && sqlite.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase);
 
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
+
     private static bool IsUnusable(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 
     private static string Scalar(SqliteConnection conn, string sql)
@@ -140,7 +142,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
-                Log.Error($"Preferences could not be saved to '{FilePath}' ({e.Message}); changes are kept for this session only.");
+                Log.Error($"Preferences could not be saved to '{FilePath}' ({Reason(e)}); changes are kept for this session only.");
             }
         }
     }
@@ -162,24 +164,24 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Preferences file '{FilePath}' is damaged ({e.Message}) and could not be moved aside ({moveError.Message}); settings and progress are kept in memory only this session.");
+                Log.Error($"Preferences file '{FilePath}' is damaged ({Reason(e)}) and could not be moved aside ({Reason(moveError)}); settings and progress are kept in memory only this session.");
                 return;
             }
 
             try
             {
                 Attach(OpenAndLoad());
-                Log.Warning($"Preferences file '{FilePath}' is damaged ({e.Message}); moved it to '{aside}' and started a fresh store.");
+                Log.Warning($"Preferences file '{FilePath}' is damaged ({Reason(e)}); moved it to '{aside}' and started a fresh store.");
             }
             catch (Exception again) when (IsUnusable(again) || IsDamage(again))
             {
-                Log.Error($"Preferences file '{FilePath}' is damaged ({e.Message}); moved it to '{aside}', but a fresh store cannot be created ({again.Message}); settings and progress are kept in memory only this session.");
+                Log.Error($"Preferences file '{FilePath}' is damaged ({Reason(e)}); moved it to '{aside}', but a fresh store cannot be created ({Reason(again)}); settings and progress are kept in memory only this session.");
             }
         }
         catch (Exception e) when (IsUnusable(e))
         {
             table.Clear();
-            Log.Error($"Preferences file '{FilePath}' cannot be opened ({e.Message}); settings and progress are kept in memory only this session.");
+            Log.Error($"Preferences file '{FilePath}' cannot be opened ({Reason(e)}); settings and progress are kept in memory only this session.");
         }
     }
 

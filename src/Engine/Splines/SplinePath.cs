@@ -120,8 +120,6 @@ public sealed class SplinePath : Component
         return new SplineSample(position, direction, normal, right, size, Color.Lerp(a.color, b.color, t), percent);
     }
 
-    public Vector3 EvaluatePosition(float percent) => Evaluate(percent).Position;
-
     /// <summary>The sample nearest to the world point <paramref name="point"/> between two percents of the path.</summary>
     public SplineSample Project(Vector3 point, float from = 0f, float to = 1f)
     {
@@ -168,14 +166,6 @@ public sealed class SplinePath : Component
     {
         var table = Table;
         return MathF.Abs(table.ParamToDistance(PercentToParam(to)) - table.ParamToDistance(PercentToParam(from)));
-    }
-
-    /// <summary>The percent reached by travelling <paramref name="distance"/> world units (negative: backwards) from <paramref name="from"/>, stopping at the ends.</summary>
-    public float Travel(float from, float distance)
-    {
-        var table = Table;
-        var start = table.ParamToDistance(PercentToParam(Math.Clamp(from, 0f, 1f)));
-        return ParamToPercent(table.DistanceToParam(start + distance));
     }
 
     internal float PercentToDistance(float percent) => Table.ParamToDistance(PercentToParam(percent));

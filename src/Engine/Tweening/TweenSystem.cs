@@ -9,27 +9,14 @@ public sealed class TweenSystem
     private readonly List<TweenInstance> running = new();
     private readonly Stack<TweenInstance> pool = new();
 
-    /// <summary>Tweens waiting or playing.</summary>
-    public int ActiveCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < running.Count; i++)
-            {
-                if (running[i].Active)
-                {
-                    count++;
-                }
-            }
-
-            return count;
-        }
-    }
-
     /// <summary>True when a tween of <paramref name="target"/> (see <see cref="Kill"/>) is waiting or playing.</summary>
-    public bool IsTweening(object target)
+    public bool IsTweening(object? target)
     {
+        if (target == null)
+        {
+            return false;
+        }
+
         for (var i = 0; i < running.Count; i++)
         {
             if (running[i].Active && Matches(running[i], target))
@@ -46,8 +33,13 @@ public sealed class TweenSystem
     /// its completion callback. Killing a scene object or one of its components also kills the tweens of its transform.
     /// Returns how many were stopped. Tweens started by those callbacks keep running.
     /// </summary>
-    public int Kill(object target, bool complete = false)
+    public int Kill(object? target, bool complete = false)
     {
+        if (target == null)
+        {
+            return 0;
+        }
+
         var count = running.Count;
         var killed = 0;
         for (var i = 0; i < count; i++)
@@ -63,7 +55,7 @@ public sealed class TweenSystem
         return killed;
     }
 
-    /// <summary>Stops every tween without completing it.</summary>
+    /// <summary>Stops every tween without completing it; a scene change does this, since target-less tweens would outlive it.</summary>
     public void KillAll()
     {
         for (var i = 0; i < running.Count; i++)

@@ -130,9 +130,9 @@ public static class Tweens
     /// <see cref="Tween.SetTarget"/>); a scene object or component counts for its transform too. With
     /// <paramref name="complete"/> each jumps to its end and runs its completion callback. Returns how many stopped.
     /// </summary>
-    public static int Kill(object target, bool complete = false) => System.Kill(target, complete);
+    public static int Kill(object? target, bool complete = false) => System.Kill(target, complete);
 
-    public static bool IsTweening(object target) => System.IsTweening(target);
+    public static bool IsTweening(object? target) => System.IsTweening(target);
 
     private static Tween Vector(Transform transform, TweenChannel channel, TweenShape shape, Vector4 end, float duration)
     {

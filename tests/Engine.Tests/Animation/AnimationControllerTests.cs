@@ -22,6 +22,7 @@ public class AnimationControllerTests
         Assert.Equal(new[] { "isMove", "isCharge" }, animator.PendingTriggers);
         Assert.Equal("isHit", animator.LastTrigger);
         Assert.Equal(new[] { "isMove", "isCharge", "isMove", "isHit" }, raised);
+        Assert.False(animator.IsTriggerPending("isHit"));
         Assert.True(animator.ConsumeTrigger("isCharge"));
         Assert.False(animator.ConsumeTrigger("isCharge"));
         Assert.True(animator.TryConsumeTrigger(out var next));

@@ -78,6 +78,24 @@ public class SplineFollowerTests
     }
 
     [Fact]
+    public void SetPercent_PlacesAtOnce_AndRestart_GoesBackToTheStart()
+    {
+        using var t = TestScene.Create();
+        var follower = Follower(Straight(), 5f, WrapMode.PingPong);
+        follower.StartPercent = 0.1f;
+        follower.Direction = FollowDirection.Backward;
+
+        follower.SetPercent(0.6f);
+        Assert.Equal(6f, follower.Transform.Position.Z, 3);
+
+        follower.Restart();
+        Assert.Equal(1f, follower.Transform.Position.Z, 3);
+        t.Host.RunFor(1f);
+        Assert.Equal(6f, follower.Transform.Position.Z, 3);
+        Assert.Equal(0.6f, follower.Percent, 3);
+    }
+
+    [Fact]
     public void DisabledFollower_StaysPut_UntilEnabled()
     {
         using var t = TestScene.Create();

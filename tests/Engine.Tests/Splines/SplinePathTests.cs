@@ -52,6 +52,7 @@ public class SplinePathTests
 
         Near(new Vector3(x, 0f, z), path.Evaluate(percent).Position);
         Assert.Equal(30f, path.Length, 2);
+        Assert.Equal(z, path.CalculateLength(0f, percent), 2);
     }
 
     [Fact]

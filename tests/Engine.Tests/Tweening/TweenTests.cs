@@ -40,13 +40,16 @@ public class TweenTests
     {
         using var t = TestScene.Create();
         var target = Make();
-        Tweens.MoveX(target, 10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
+        var startedAt = -1f;
+        Tweens.MoveX(target, 10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear).OnStart(() => startedAt = target.Position.X);
         t.Step(15);
         Assert.Equal(0f, target.Position.X);
+        Assert.Equal(-1f, startedAt);
 
         // Moved during the delay: the tween starts from here.
         target.Position = new Vector3(5f, 0f, 0f);
         t.Step(15 + 30);
+        Assert.Equal(5f, startedAt);
         Assert.Equal(7.5f, target.Position.X, 3);
         t.Step(30);
         Assert.Equal(10f, target.Position.X);
@@ -192,6 +195,22 @@ public class TweenTests
         Tweens.Kill(target, complete: true);
 
         Assert.Equal(new Vector3(3f, 0f, 1f), target.Position);
+    }
+
+    [Fact]
+    public void KillOfNothing_StopsNothing_ButASceneChangeStopsEverything()
+    {
+        using var t = TestScene.Create();
+        var value = 0f;
+        var tween = Tweens.To(() => value, v => value = v, 1f, 1f);
+
+        Assert.Equal(0, Tweens.Kill(null));
+        Assert.True(tween.IsActive);
+
+        t.Context.ReplaceScene("Next");
+        t.Step(60);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0f, value);
     }
 
     [Theory]
