@@ -1,4 +1,6 @@
 using Corvane.Engine;
+using Corvane.Engine.Display;
+using Corvane.Engine.Feedback;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Levels;
@@ -31,25 +33,56 @@ public sealed class TestScene : IDisposable
 
     public MemoryAnalytics Analytics => (MemoryAnalytics)Context.Analytics;
 
+    /// <summary>Names of the named feedbacks played so far, in order.</summary>
+    public List<string> Played { get; } = new();
+
     /// <summary>
-    /// The game scene's singletons in their start-up order (feedbacks, display, data, level manager) and a level
-    /// editor with its parent; <paramref name="configure"/> sets the level manager up before anything wakes.
+    /// The game scene's singletons in their start-up order (feedbacks, display, data, level editor, level manager);
+    /// the callbacks set the display and the level manager up before anything wakes, as authored values are.
     /// </summary>
-    public CoreObjects Core(Action<LevelManager>? configure = null)
+    public CoreObjects Core(Action<LevelManager>? levels = null, Action<UIManager>? display = null)
     {
-        var fx = With<FXManager>("FX");
-        var ui = With<UIManager>("Display");
-        var data = With<GameData>("GameData");
+        var fxHolder = Inactive("FX");
+        var fx = fxHolder.AddComponent<FXManager>();
+        foreach (var name in new[] { "OnStart", "OnWin", "OnLose", "EnableHaptics", "DisableHaptics" })
+        {
+            var player = new SceneObject(name, fxHolder).AddComponent<FeedbackPlayer>();
+            player.Add(new RecordingEffect(Played, name));
+        }
+
+        var uiHolder = Inactive("Display");
+        var ui = uiHolder.AddComponent<UIManager>();
+        ui.levelText = new SceneObject("Level Text", uiHolder).AddComponent<DisplayText>();
+        ui.moneyText = new SceneObject("Money Text", uiHolder).AddComponent<DisplayText>();
+        ui.circleProgressImage = new SceneObject("Progress Circle", uiHolder).AddComponent<DisplayRect>();
+        ui.SettingsPanel = new SceneObject("Settings", uiHolder).AddComponent<DisplayRect>();
+        ui.soundToggle = new SceneObject("Sound", uiHolder).AddComponent<DisplayToggle>();
+        ui.vibrationToggle = new SceneObject("Vibration", uiHolder).AddComponent<DisplayToggle>();
+        ui.fpsToggle = new SceneObject("FPS", uiHolder).AddComponent<DisplayToggle>();
+        ui.HDToggle = new SceneObject("HD", uiHolder).AddComponent<DisplayToggle>();
+        ui.fpsPanel = new SceneObject("FPS Panel", uiHolder);
+        display?.Invoke(ui);
+
+        var dataHolder = Inactive("GameData");
+        var data = dataHolder.AddComponent<GameData>();
         var editor = With<LevelEditor>("Level Editor");
         editor.levelParent = new SceneObject("Level").Transform;
+        var levelHolder = Inactive("LevelManager");
+        var levelManager = levelHolder.AddComponent<LevelManager>();
+        levels?.Invoke(levelManager);
 
-        // Inactive until configured, so that its creation sees the authored values, as in a loaded scene.
-        var holder = new SceneObject("LevelManager");
+        fxHolder.SetActive(true);
+        uiHolder.SetActive(true);
+        dataHolder.SetActive(true);
+        levelHolder.SetActive(true);
+        return new CoreObjects(fx, ui, data, levelManager, editor);
+    }
+
+    private static SceneObject Inactive(string name)
+    {
+        var holder = new SceneObject(name);
         holder.SetActive(false);
-        var levels = holder.AddComponent<LevelManager>();
-        configure?.Invoke(levels);
-        holder.SetActive(true);
-        return new CoreObjects(fx, ui, data, levels, editor);
+        return holder;
     }
 
     public static TestScene Create(int seed = 0) => new(seed);

@@ -1,4 +1,8 @@
+using System.Globalization;
 using Corvane.Engine;
+using Corvane.Engine.Audio;
+using Corvane.Engine.Display;
+using Corvane.Engine.Feedback;
 using Corvane.Engine.Input;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
@@ -21,6 +25,20 @@ public sealed partial class GameData : Behaviour
     private int money;
     private int initMoney;
     private GameStates gameState = GameStates.PreGame;
+
+    public bool cardTask;
+    public DisplayImage? cardTaskImage;
+    public float[] currenCardTargetXP = Array.Empty<float>();
+    public bool gloveTask;
+    public DisplayImage? gloveTaskImage;
+    public float[] currenGloveTargetXP = Array.Empty<float>();
+    public bool newMapTask;
+    public DisplayImage? newAreaFillImage;
+    public float[] currenNewMapTargetXP = Array.Empty<float>();
+    public AudioClip? punchit;
+    public AudioClip? gateSound;
+    public AudioClip? enemyOrRockHit;
+    public Sprite?[] cardSprite = Array.Empty<Sprite?>();
 
     public GameStates GameState
     {
@@ -56,7 +74,7 @@ public sealed partial class GameData : Behaviour
         set
         {
             SetBool("Sound", value);
-            // TODO-display listener volume
+            AudioListener.Volume = value ? 1f : 0f;
         }
     }
 
@@ -66,7 +84,7 @@ public sealed partial class GameData : Behaviour
         set
         {
             SetBool("Vibration", value);
-            // TODO-display haptics
+            Haptics.Enabled = value;
         }
     }
 
@@ -137,7 +155,11 @@ public sealed partial class GameData : Behaviour
         set
         {
             money = value;
-            // TODO-display money text
+            var text = CORE.UI?.moneyText;
+            if (text != null)
+            {
+                text.Text = value.ToString(CultureInfo.InvariantCulture);
+            }
         }
     }
 
@@ -210,9 +232,19 @@ public sealed partial class GameData : Behaviour
             DebugConsole.Start();
         }
 
-        // TODO-display listener volume
+        AudioListener.Volume = Sound ? 1f : 0f;
         FXManager.Play(Vibration ? "EnableHaptics" : "DisableHaptics");
         Money = Preferences.GetInt("Money", 0);
+    }
+
+    protected override void Start()
+    {
+        var icon = CORE.UI?.cardICON;
+        var level = cardTaskLevel;
+        if (icon != null && level >= 0 && level < cardSprite.Length)
+        {
+            icon.Sprite = cardSprite[level];
+        }
     }
 
     protected override void Update()

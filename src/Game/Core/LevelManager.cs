@@ -141,7 +141,11 @@ public sealed class LevelManager : Behaviour
     protected override void Start()
     {
         currentLevel = customLevel ? customLevelNo : Preferences.GetInt("LastLevel", 0);
-        // TODO-display level text
+        var levelText = CORE.UI?.levelText;
+        if (levelText != null)
+        {
+            levelText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", currentLevel + 1);
+        }
 
         ChooseLevel();
         if (LevelListType is LevelListTypes.TemplateList or LevelListTypes.TemplateFromFolder)

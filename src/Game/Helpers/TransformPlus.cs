@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Rendering;
 
 namespace Corvane.Extentions;
 
@@ -21,5 +22,24 @@ public static class TransformPlus
         {
             Component.Destroy(parent.GetChild(i).SceneObject);
         }
+    }
+
+    /// <summary>
+    /// The world box around every renderer of kind <typeparamref name="T"/> on the object and its active descendants,
+    /// grown from a point at its first child (or itself when it has none).
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max) GetBounds<T>(this SceneObject parent)
+        where T : Renderer
+    {
+        var start = parent.Transform.ChildCount > 0 ? parent.Transform.GetChild(0).Position : parent.Transform.Position;
+        var (min, max) = (start, start);
+        foreach (var renderer in parent.GetComponentsInChildren<T>())
+        {
+            var (lo, hi) = renderer.Bounds;
+            min = Vector3.Min(min, lo);
+            max = Vector3.Max(max, hi);
+        }
+
+        return (min, max);
     }
 }

@@ -143,6 +143,8 @@ public static class ParameterJson
         return options;
     }
 
+    // Records keep their public fields; a type with none (a positional record such as a spline point) keeps its
+    // settable properties instead.
     private static void KeepDataFieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)
@@ -150,9 +152,16 @@ public static class ParameterJson
             return;
         }
 
+        var byFields = DataFields(info.Type).Length > 0;
         for (var i = info.Properties.Count - 1; i >= 0; i--)
         {
-            if (info.Properties[i].AttributeProvider is not FieldInfo field || !IsDataField(field))
+            var keep = info.Properties[i].AttributeProvider switch
+            {
+                FieldInfo field => IsDataField(field),
+                PropertyInfo property => !byFields && property.SetMethod is { IsPublic: true },
+                _ => false,
+            };
+            if (!keep)
             {
                 info.Properties.RemoveAt(i);
             }

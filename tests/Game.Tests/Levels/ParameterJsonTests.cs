@@ -95,3 +95,40 @@ public sealed class ParameterJsonTests
         Assert.Equal(before, ParameterJson.Write(data));
     }
 }
+
+public sealed class SplineParameterJsonTests
+{
+    public sealed class PathRecord
+    {
+        public int SplineType;
+        public Corvane.Engine.Splines.SplinePoint[] splinePoints = [];
+    }
+
+    [Fact]
+    public void SplinePoints_RoundTripWithTheirOwnNames_AndTheTypeAsANumber()
+    {
+        var point = new Corvane.Engine.Splines.SplinePoint(
+            Corvane.Engine.Splines.SplinePointType.Broken,
+            new System.Numerics.Vector3(1, 2, 3),
+            new Corvane.Engine.Rendering.Color(1, 0, 0, 1),
+            System.Numerics.Vector3.UnitY,
+            2f,
+            new System.Numerics.Vector3(0, 2, 3),
+            new System.Numerics.Vector3(2, 2, 3));
+        var json = ParameterJson.Write(new PathRecord { SplineType = 2, splinePoints = [point] });
+
+        using (var doc = System.Text.Json.JsonDocument.Parse(json))
+        {
+            var written = doc.RootElement.GetProperty("splinePoints")[0];
+            Assert.Equal(
+                new[] { "type", "position", "color", "normal", "size", "tangent", "tangent2" },
+                written.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(System.Text.Json.JsonValueKind.Number, written.GetProperty("type").ValueKind);
+        }
+
+        var copy = new PathRecord();
+        ParameterJson.Overwrite(copy, json);
+        Assert.Equal(2, copy.SplineType);
+        Assert.Equal(point, Assert.Single(copy.splinePoints));
+    }
+}

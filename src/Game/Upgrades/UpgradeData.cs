@@ -1,0 +1,79 @@
+using Corvane.Engine;
+using Corvane.Engine.Display;
+using Corvane.Engine.Runtime;
+using Corvane.Engine.Services;
+using Corvane.Main;
+
+namespace Corvane.Upgrades;
+
+/// <summary>An upgrade sold in the shop: its name, icon, default price and value table, and remote list keys.</summary>
+[SharedAsset]
+public sealed class UpgradeData
+{
+    public Sprite? Icon;
+    public string UpgradeName = "NAME_OF_UPGRADE";
+    public string pricesRemoteKey = "REMOTE_PRICE";
+    public string valuesRemoteKey = "REMOTE_VALUES";
+    public UpgradeLevel[] defaultUpgradeData = Array.Empty<UpgradeLevel>();
+
+    private string? reportedPrices;
+    private string? reportedValues;
+
+    /// <summary>The remote price list, or the default table's prices when it is absent, unreadable or too short.</summary>
+    public List<int> PricesPerLevel
+    {
+        get
+        {
+            var text = RemoteText(pricesRemoteKey);
+            if (StarList.TryParseInts(text, out var prices) && prices.Count >= defaultUpgradeData.Length)
+            {
+                return prices;
+            }
+
+            Report(pricesRemoteKey, text, ref reportedPrices);
+            prices.Clear();
+            foreach (var row in defaultUpgradeData)
+            {
+                prices.Add(row.Price);
+            }
+
+            return prices;
+        }
+    }
+
+    /// <summary>The remote value list, or the default table's values when it is absent, unreadable or too short.</summary>
+    public List<float> ValuesPerLevel
+    {
+        get
+        {
+            var text = RemoteText(valuesRemoteKey);
+            if (StarList.TryParseFloats(text, out var values) && values.Count >= defaultUpgradeData.Length)
+            {
+                return values;
+            }
+
+            Report(valuesRemoteKey, text, ref reportedValues);
+            values.Clear();
+            foreach (var row in defaultUpgradeData)
+            {
+                values.Add(row.Value);
+            }
+
+            return values;
+        }
+    }
+
+    private static string? RemoteText(string key) => RemoteConfig.HasKey(key) ? RemoteConfig.GetString(key) : null;
+
+    // An absent list is the normal case; a broken one is told once per text, not on every refresh.
+    private void Report(string key, string? text, ref string? reported)
+    {
+        if (text == null || text == reported)
+        {
+            return;
+        }
+
+        reported = text;
+        Log.Warning($"Upgrade '{UpgradeName}': remote list '{key}' (\"{text}\") is not {defaultUpgradeData.Length} or more numbers separated by '*'; using the default table.");
+    }
+}
