@@ -1,0 +1,137 @@
+using System.Numerics;
+using Corvane.Engine.Physics;
+using Corvane.Engine.Rendering;
+using static Corvane.Engine.Tests.Physics.BodyKind;
+
+namespace Corvane.Engine.Tests.Physics;
+
+using Physics = Corvane.Engine.Physics.Physics;
+
+public class ColliderTests
+{
+    private static readonly Vector3[] Cube =
+    {
+        new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, -0.5f),
+        new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f), new(0.5f, 0.5f, 0.5f),
+    };
+
+    public enum Shape
+    {
+        BoxWithCenter,
+        Sphere,
+        MeshHull,
+        PointsHull,
+    }
+
+    /// <summary>Each shape sits at z = 10 with a scale of 2 along z (3 along y for the sphere, which takes its largest axis).</summary>
+    [Theory]
+    [InlineData(Shape.BoxWithCenter, 8f)]
+    [InlineData(Shape.Sphere, 8.5f)]
+    [InlineData(Shape.MeshHull, 9f)]
+    [InlineData(Shape.PointsHull, 9f)]
+    public void Geometry_TakesTheObjectsScale(Shape shape, float expectedDistance)
+    {
+        using var scene = TestScene.Create();
+        var obj = new SceneObject("Shape");
+        obj.Transform.Position = new Vector3(0f, 0f, 10f);
+        obj.Transform.LocalScale = shape == Shape.Sphere ? new Vector3(1f, 3f, 1f) : new Vector3(1f, 1f, 2f);
+        switch (shape)
+        {
+            case Shape.BoxWithCenter:
+                var box = obj.AddComponent<BoxCollider>();
+                box.Center = new Vector3(0f, 0f, -0.5f);
+                break;
+            case Shape.Sphere:
+                obj.AddComponent<SphereCollider>().Radius = 0.5f;
+                break;
+            case Shape.MeshHull:
+                obj.AddComponent<MeshCollider>().Mesh = new Mesh { Vertices = Cube };
+                break;
+            default:
+                obj.AddComponent<MeshCollider>().Points = Cube;
+                break;
+        }
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(expectedDistance, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void FlatMesh_WorksAsAFloor_AndAnEmptyMeshIsNotInTheWorld()
+    {
+        using var scene = TestScene.Create();
+        var floor = new SceneObject("Floor").AddComponent<MeshCollider>();
+        floor.Points = new[] { new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, -5f), new Vector3(-5f, 0f, 5f), new Vector3(5f, 0f, 5f) };
+        new SceneObject("Empty").AddComponent<MeshCollider>().Mesh = new Mesh();
+        var box = PhysicsFixture.Falling("Box", new Vector3(0f, 2f, 0f));
+
+        scene.Steps(150);
+
+        Assert.InRange(box.Transform.Position.Y, 0.46f, 0.52f);
+        Assert.Equal("Floor", Assert.Single(Physics.OverlapSphere(new Vector3(3f, 0f, 0f), 0.1f)).Name);
+    }
+
+    [Fact]
+    public void ChangingSizeOrTrigger_AtRunTime_ReachesTheSimulation()
+    {
+        using var scene = TestScene.Create();
+        var wall = PhysicsFixture.Box("Wall", Static, new Vector3(0f, 0f, 5f));
+        var mover = PhysicsFixture.Box("Mover", Kinematic, new Vector3(0f, 0f, 3.5f));
+        scene.Steps(1);
+        Assert.Empty(mover.Log().Calls);
+
+        wall.Size = new Vector3(1f, 1f, 4f);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(3f, hit.Distance, 3);
+        scene.Steps(1);
+        Assert.Empty(mover.Log().Calls);
+
+        wall.IsTrigger = true;
+        scene.Steps(1);
+        Assert.Equal(new[] { "TriggerEnter:Wall" }, mover.Log().Calls);
+    }
+
+    [Fact]
+    public void ParentingUnderABody_JoinsItsBody_AndLeavingItMakesTheColliderStaticAgain()
+    {
+        using var scene = TestScene.Create();
+        var carrier = new SceneObject("Carrier");
+        var body = carrier.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var sensor = PhysicsFixture.Box("Sensor", Static, new Vector3(0f, 0f, 0.5f), trigger: true);
+        var post = PhysicsFixture.Box("Post", Static, new Vector3(0f, 0f, 1f));
+        scene.Steps(1);
+        Assert.Null(sensor.AttachedRigidbody);
+        Assert.Empty(post.Log().Calls);
+
+        sensor.Transform.SetParent(carrier.Transform);
+        scene.Steps(1);
+        Assert.Same(body, sensor.AttachedRigidbody);
+        Assert.Equal(new[] { "TriggerEnter:Sensor" }, post.Log().Take());
+
+        sensor.Transform.SetParent(null);
+        scene.Steps(1);
+        Assert.Null(sensor.AttachedRigidbody);
+        Assert.Equal(new[] { "TriggerExit:Sensor" }, post.Log().Take());
+    }
+
+    [Fact]
+    public void ChildCollider_OfAKinematicBody_FollowsItsOwnLocalMotion()
+    {
+        using var scene = TestScene.Create();
+        var turret = new SceneObject("Turret");
+        turret.AddComponent<Rigidbody>().IsKinematic = true;
+        var glove = new SceneObject("Glove", turret);
+        glove.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        glove.AddComponent<BoxCollider>();
+        scene.Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 2f), -Vector3.UnitY));
+
+        turret.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        scene.Steps(1);
+
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 2f), -Vector3.UnitY));
+        Assert.True(Physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Glove", hit.Collider.Name);
+    }
+}
