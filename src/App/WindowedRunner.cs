@@ -19,9 +19,9 @@ public static class WindowedRunner
         }
 
         // GLFW ends the process instead of failing when there is no display, so ask first.
-        if (!DisplayEnvironment.HasDisplay())
+        if (DisplayEnvironment.Problem() is { } noDisplay)
         {
-            stderr.WriteLine(DisplayEnvironment.MissingDisplayMessage);
+            stderr.WriteLine(noDisplay);
             return NoDisplay;
         }
 

@@ -9,7 +9,7 @@ internal sealed class RaylibWindow : IDisposable
 {
     private bool open;
 
-    /// <summary>Opens the window; check <see cref="DisplayEnvironment.HasDisplay()"/> first, GLFW kills the process without a display.</summary>
+    /// <summary>Opens the window; check <see cref="DisplayEnvironment.Problem()"/> first, GLFW kills the process without a display.</summary>
     public RaylibWindow(RaylibHostOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
