@@ -80,13 +80,14 @@ public sealed class RaylibHost : IDisposable
                 RequestCapture(options.ScreenshotPath);
             }
 
+            var capturing = captureRequested;
             var start = Seconds();
             var delta = lastFrameStart < 0 ? FrameBudget() : start - lastFrameStart;
             lastFrameStart = start;
             Frame((float)delta);
             var work = Seconds() - start;
             Wait(start);
-            Stats.Add(Seconds() - start, work);
+            Stats.Add(Seconds() - start, work, steady: !capturing);
         }
 
         options.Output.WriteLine(Stats.Summary(window.Width, window.Height));

@@ -24,20 +24,28 @@ public sealed class HostPartsTests
     }
 
     [Fact]
-    public void FrameTimeStats_GivesMeanAndNearestRankPercentile()
+    public void FrameTimeStats_GivesMeanAndNearestRankPercentile_OfTheSteadyFrames()
     {
         var stats = new FrameTimeStats();
+        // A start-up frame and a screenshot frame, each slower than all the rest together, must not skew the figures.
+        stats.Add(5.0, 5.0);
         for (var i = 1; i <= 100; i++)
         {
             stats.Add(i / 1000.0, i / 2000.0);
         }
 
-        Assert.Equal(100, stats.Frames);
+        stats.Add(9.0, 9.0, steady: false);
+
+        Assert.Equal(102, stats.Frames);
+        Assert.Equal(100, stats.SteadyFrames);
         Assert.Equal(0.0505, stats.MeanInterval, 6);
         Assert.Equal(0.099, stats.IntervalPercentile(99), 6);
+        Assert.Equal(0.1, stats.IntervalPercentile(100), 6);
         Assert.Equal(0.0495, stats.WorkPercentile(99), 6);
-        Assert.Contains("frames drawn: 100", stats.Summary(540, 960));
-        Assert.Contains("p99 99.00 ms", stats.Summary(540, 960));
+        var summary = stats.Summary(540, 960);
+        Assert.Contains("frames drawn: 102 at 540x960", summary);
+        Assert.Contains("mean 50.50 ms, p99 99.00 ms", summary);
+        Assert.Contains("first frame 5000.00 ms", summary);
     }
 
     [Fact]
