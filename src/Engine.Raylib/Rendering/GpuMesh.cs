@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -24,6 +26,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         UploadMesh(ref mesh, dynamic);
         VertexCount = buffers.VertexCount;
         Indexed = buffers.Indices != null;
+        SetBounds(buffers.Positions);
     }
 
     public Raylib_cs.Mesh Mesh => mesh;
@@ -34,14 +37,35 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public bool Indexed { get; }
 
+    /// <summary>The box around the vertices in the mesh's own space, kept so culling never walks the vertices.</summary>
+    public Vector3 BoundsMin { get; private set; }
+
+    public Vector3 BoundsMax { get; private set; }
+
     /// <summary>Replaces positions and normals of a dynamic mesh in place (blend shapes moved it); the layout must be the same.</summary>
     public void UpdateGeometry(ReadOnlySpan<float> positions, ReadOnlySpan<float> normals)
     {
         UpdateMeshBuffer(mesh, 0, positions, 0);
         UpdateMeshBuffer(mesh, 2, normals, 0);
+        SetBounds(positions);
     }
 
     public void Dispose() => UnloadMesh(mesh);
+
+    private void SetBounds(ReadOnlySpan<float> positions)
+    {
+        var points = MemoryMarshal.Cast<float, Vector3>(positions);
+        var min = points.Length > 0 ? points[0] : Vector3.Zero;
+        var max = min;
+        for (var i = 1; i < points.Length; i++)
+        {
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
+        }
+
+        BoundsMin = min;
+        BoundsMax = max;
+    }
 
     private static T* Copy<T>(T[] data)
         where T : unmanaged

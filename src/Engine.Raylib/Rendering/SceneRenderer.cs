@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
+using Corvane.Engine.Splines;
 using static Raylib_cs.Raylib;
 
 namespace Corvane.Engine.Raylib.Rendering;
@@ -9,7 +10,9 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer with its
 /// first material through the lit shader (opaque first, then see-through ones), particles, then world labels
-/// as 2D text. Objects wholly beyond the fog's end or behind the camera are skipped before any GL work.
+/// as 2D text. A renderer on a spline mesh's object draws the extrusion. Objects wholly beyond the fog's end
+/// (where they would be all fog) or behind the camera are skipped before their draw call; the frame rate of a
+/// software rasteriser follows the triangles sent.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DeformedMeshes deformed = new();
     private readonly ParticleDrawer particles = new();
     private readonly WorldLabelDrawer labels;
-    private readonly List<Renderer> transparent = new();
+    private readonly List<(Renderer Renderer, Mesh Mesh)> transparent = new();
 
     public SceneRenderer(FontSet fonts)
     {
@@ -66,23 +69,25 @@ internal sealed class SceneRenderer : IDisposable
         {
             var renderer = renderers[i];
             var material = renderer.GetSharedMaterial(0);
-            if (material == null || renderer.Mesh == null || !InMask(camera.CullingMask, renderer.SceneObject.Layer))
+            var mesh = material == null || !InMask(camera.CullingMask, renderer.SceneObject.Layer) ? null : Geometry(renderer);
+            if (mesh == null)
             {
                 continue;
             }
 
-            if (material.BaseColor.A < 0.999f)
+            if (material!.BaseColor.A < 0.999f)
             {
-                transparent.Add(renderer);
+                transparent.Add((renderer, mesh));
                 continue;
             }
 
-            DrawRenderer(renderer, material, view, cullDistance);
+            DrawRenderer(renderer, mesh, material, view, cullDistance);
         }
 
         for (var i = 0; i < transparent.Count; i++)
         {
-            DrawRenderer(transparent[i], transparent[i].GetSharedMaterial(0)!, view, cullDistance);
+            var (renderer, mesh) = transparent[i];
+            DrawRenderer(renderer, mesh, renderer.GetSharedMaterial(0)!, view, cullDistance);
         }
 
         particles.Draw(world.ParticleSystems, view, camera.CullingMask, cullDistance);
@@ -98,14 +103,8 @@ internal sealed class SceneRenderer : IDisposable
         pass.Dispose();
     }
 
-    private void DrawRenderer(Renderer renderer, Corvane.Engine.Rendering.Material material, in CameraView view, float cullDistance)
+    private void DrawRenderer(Renderer renderer, Mesh mesh, Corvane.Engine.Rendering.Material material, in CameraView view, float cullDistance)
     {
-        var mesh = renderer.Mesh!;
-        if (!Visible(renderer, view, cullDistance))
-        {
-            return;
-        }
-
         var gpu = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0
             ? deformed.Get(skinned, mesh, meshes)
             : meshes.Get(mesh);
@@ -114,15 +113,31 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        pass.Draw(gpu, renderer.Transform.LocalToWorldMatrix, ColorConvert.ToRaylib(material.BaseColor), ColorConvert.ToVector3(material.EmissionColor));
+        var world = renderer.Transform.LocalToWorldMatrix;
+        if (!Visible(gpu, world, view, cullDistance))
+        {
+            return;
+        }
+
+        pass.Draw(gpu, world, ColorConvert.ToRaylib(material.BaseColor), ColorConvert.ToVector3(material.EmissionColor));
+    }
+
+    /// <summary>
+    /// What a renderer shows: the mesh its spline mesh extrudes when its object has one switched on (the
+    /// renderer gives the materials), else its own mesh.
+    /// </summary>
+    private static Mesh? Geometry(Renderer renderer)
+    {
+        var spline = renderer.SceneObject.GetComponent<SplineMesh>();
+        return spline != null && spline.IsActiveAndEnabled ? spline.Mesh : renderer.Mesh;
     }
 
     /// <summary>A bounding sphere test: not wholly behind the camera and not wholly beyond the cull distance.</summary>
-    private static bool Visible(Renderer renderer, in CameraView view, float cullDistance)
+    private static bool Visible(GpuMesh mesh, in Matrix4x4 world, in CameraView view, float cullDistance)
     {
-        var (min, max) = renderer.Bounds;
-        var center = (min + max) * 0.5f;
-        var radius = (max - min).Length() * 0.5f;
+        var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
         var distance = Vector3.Distance(center, view.Position);
         return distance - radius <= cullDistance && view.Depth(center) + radius >= 0f;
     }

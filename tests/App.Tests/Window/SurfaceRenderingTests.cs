@@ -1,0 +1,109 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Splines;
+using EngineColor = Corvane.Engine.Rendering.Color;
+
+namespace Corvane.App.Tests.Window;
+
+/// <summary>What else reaches the pixels: spline extrusions, blend shapes, emission, sky and fog.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SurfaceRenderingTests
+{
+    private static readonly EngineColor Green = new(0.1f, 0.8f, 0.2f);
+
+    private static bool Greenish(EngineColor c) => c.G > 0.3f && c.G > 2f * c.R && c.G > 2f * c.B;
+
+    private static bool Near(EngineColor expected, EngineColor actual) =>
+        MathF.Abs(expected.R - actual.R) < 0.06f && MathF.Abs(expected.G - actual.G) < 0.06f && MathF.Abs(expected.B - actual.B) < 0.06f;
+
+    private static EngineColor PixelAt(SceneWindow window, Corvane.Engine.Raylib.Window.FrameCapture frame, Vector3 world)
+    {
+        var screen = window.Camera.WorldToScreenPoint(world);
+        return frame.GetPixel((int)screen.X, (int)screen.Y);
+    }
+
+    [WindowFact]
+    public void SplineMesh_IsDrawnWithTheMaterialOfTheRendererOnItsObject()
+    {
+        using var window = new SceneWindow();
+        var path = new SceneObject("Ground").AddComponent<SplinePath>();
+        path.Type = SplineType.Linear;
+        path.SetPoints(new[] { SplinePoint.At(new Vector3(-2.5f, -3f, 0f)), SplinePoint.At(new Vector3(-2.5f, -3f, 20f)) });
+        var extrusion = path.SceneObject.AddComponent<SplineMesh>();
+        var channel = extrusion.AddChannel("Ground");
+        channel.Count = 4;
+        channel.Meshes.Add(new SplineMeshDefinition { Mesh = UpQuad() });
+        path.SceneObject.AddComponent<MeshRenderer>().SharedMaterial = new Material("Ground") { BaseColor = Green };
+
+        var frame = window.Frame();
+
+        Assert.True(Greenish(PixelAt(window, frame, new Vector3(-2.5f, -3f, 10f))));
+        Assert.False(Greenish(PixelAt(window, frame, new Vector3(2.5f, -3f, 10f))));
+    }
+
+    [WindowFact]
+    public void BlendShapeWeight_MovesTheDrawnShape()
+    {
+        using var window = new SceneWindow();
+        var rest = new Vector3(0f, -2f, 4f);
+        var raised = rest + new Vector3(0f, 2f, 0f);
+        var mesh = Primitives.Cube(1f);
+        mesh.BlendShapes.Add(new BlendShape("Raise", Enumerable.Repeat(new Vector3(0f, 2f, 0f), mesh.Vertices.Length).ToArray()));
+        var skinned = new SceneObject("Blob").AddComponent<SkinnedMeshRenderer>();
+        skinned.Transform.Position = rest;
+        skinned.Mesh = mesh;
+        skinned.SharedMaterial = new Material("Blob") { BaseColor = Green };
+
+        var before = window.Frame();
+        skinned.SetBlendShapeWeight(0, 100f);
+        var after = window.Frame();
+
+        Assert.True(Greenish(PixelAt(window, before, rest)));
+        Assert.False(Greenish(PixelAt(window, before, raised)));
+        Assert.False(Greenish(PixelAt(window, after, rest)));
+        Assert.True(Greenish(PixelAt(window, after, raised)));
+    }
+
+    [WindowFact]
+    public void Emission_LightsASurfaceTheLightDoesNotReach()
+    {
+        using var window = new SceneWindow();
+        var material = window.Cube.SharedMaterial!;
+        material.BaseColor = EngineColor.Black;
+        material.EmissionColor = new EngineColor(0f, 0.9f, 0f);
+
+        var pixel = PixelAt(window, window.Frame(), SceneWindow.CubePosition);
+
+        Assert.True(Near(new EngineColor(0f, 0.9f, 0f), pixel), $"cube pixel {pixel}");
+    }
+
+    [WindowFact]
+    public void SkyGradient_FillsTheBackground_AndFogTintsShapesByDistance()
+    {
+        using var window = new SceneWindow();
+        window.Camera.ClearFlags = CameraClear.Sky;
+        var top = new EngineColor(0.1f, 0.3f, 0.9f);
+        var horizon = new EngineColor(0.9f, 0.6f, 0.3f);
+        new SceneObject("Sky").AddComponent<Sky>().Material = Sky.CreateMaterial("Sky", top, horizon);
+        var clear = PixelAt(window, window.Frame(), SceneWindow.CubePosition);
+        var fogColor = new EngineColor(0.3f, 0.9f, 0.9f);
+        // The cube's front is about 9.4 units from the camera: three quarters into the fog.
+        new SceneObject("Fog").AddComponent<Fog>().SharedMaterial = Fog.CreateMaterial("Fog", fogColor, 1f, 12f);
+
+        var frame = window.Frame();
+
+        Assert.True(Near(top, frame.GetPixel(frame.Width / 2, frame.Height - 1)));
+        Assert.True(Near(horizon, frame.GetPixel(frame.Width / 2, 0)));
+        var fogged = PixelAt(window, frame, SceneWindow.CubePosition);
+        Assert.True(fogged.G > clear.G + 0.4f && fogged.B > clear.B + 0.4f && fogged.R < 0.6f, $"clear {clear}, fogged {fogged}");
+    }
+
+    /// <summary>A 2 × 1 quad facing up, one unit long along z.</summary>
+    private static Mesh UpQuad() => new()
+    {
+        Vertices = new Vector3[] { new(-1f, 0f, 0f), new(1f, 0f, 0f), new(-1f, 0f, 1f), new(1f, 0f, 1f) },
+        Normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
+        Triangles = new[] { 0, 2, 1, 1, 2, 3 },
+    };
+}
