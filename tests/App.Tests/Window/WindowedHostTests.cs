@@ -33,4 +33,24 @@ public sealed class WindowedHostTests
             folder.Delete(recursive: true);
         }
     }
+
+    [WindowFact]
+    public void ScreenAndSafeArea_FollowTheWindowSize()
+    {
+        using var window = new SceneWindow();
+        Assert.Equal((540, 960), (window.Context.Screen.Width, window.Context.Screen.Height));
+
+        Raylib_cs.Raylib.SetWindowSize(600, 800);
+        window.Step(2);
+        var frame = window.Frame();
+
+        var screen = window.Context.Screen;
+        Assert.Equal((600, 800), (screen.Width, screen.Height));
+        Assert.Equal(new Corvane.Engine.Display.Rect(0f, 0f, 600f, 800f), screen.SafeArea);
+        Assert.Equal((600, 800), (frame.Width, frame.Height));
+        // The view's aspect follows too: the cube is still drawn where the camera says it is.
+        var cube = window.Camera.WorldToScreenPoint(SceneWindow.CubePosition);
+        var pixel = frame.GetPixel((int)cube.X, (int)cube.Y);
+        Assert.True(pixel.R > 0.35f && pixel.R > 2f * pixel.G, $"cube pixel {pixel}");
+    }
 }
