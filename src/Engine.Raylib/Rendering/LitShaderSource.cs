@@ -48,7 +48,9 @@ internal static class LitShaderSource
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + emission;
+            // Emission brighter than white (an HDR glow) keeps its hue at full brightness instead of clipping to white.
+            vec3 glow = emission / max(1.0, max(emission.r, max(emission.g, emission.b)));
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + glow;
             float d = length(viewPos - fragPosition);
             float visible = fogEnd > fogStart ? clamp((fogEnd - d) / (fogEnd - fogStart), 0.0, 1.0) : 1.0;
             finalColor = vec4(mix(fogColor, lit, visible), base.a);

@@ -65,17 +65,20 @@ public sealed class SurfaceRenderingTests
         Assert.True(Greenish(PixelAt(window, after, raised)));
     }
 
-    [WindowFact]
-    public void Emission_LightsASurfaceTheLightDoesNotReach()
+    [WindowTheory]
+    [InlineData(0f, 0.9f, 0f, 1f, 0f, 0.9f, 0f)]
+    // A glow 32 times brighter than its colour, as the game gives its shells, keeps the hue rather than turning white.
+    [InlineData(0.8f, 0.2f, 0.1f, 32f, 1f, 0.25f, 0.125f)]
+    public void Emission_LightsASurfaceTheLightDoesNotReach(float r, float g, float b, float intensity, float er, float eg, float eb)
     {
         using var window = new SceneWindow();
         var material = window.Cube.SharedMaterial!;
         material.BaseColor = EngineColor.Black;
-        material.EmissionColor = new EngineColor(0f, 0.9f, 0f);
+        material.EmissionColor = new EngineColor(r, g, b) * intensity;
 
         var pixel = PixelAt(window, window.Frame(), SceneWindow.CubePosition);
 
-        Assert.True(Near(new EngineColor(0f, 0.9f, 0f), pixel), $"cube pixel {pixel}");
+        Assert.True(Near(new EngineColor(er, eg, eb), pixel), $"cube pixel {pixel}");
     }
 
     [WindowFact]

@@ -9,7 +9,7 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (!DisplayEnvironment.HasDisplay())
         {
-            Skip = "No display (DISPLAY is unset); window tests run under Xvfb.";
+            Skip = "No display (DISPLAY is unset or cannot be opened); window tests run under Xvfb.";
         }
     }
 }

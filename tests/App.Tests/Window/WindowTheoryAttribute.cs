@@ -1,0 +1,15 @@
+using Corvane.Engine.Raylib.Window;
+
+namespace Corvane.App.Tests.Window;
+
+/// <summary>A table of cases that each open a native window; skipped where there is no display to open it on.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DisplayEnvironment.HasDisplay())
+        {
+            Skip = "No display (DISPLAY is unset or cannot be opened); window tests run under Xvfb.";
+        }
+    }
+}
