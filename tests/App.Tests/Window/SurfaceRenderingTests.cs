@@ -6,7 +6,7 @@ using EngineColor = Corvane.Engine.Rendering.Color;
 
 namespace Corvane.App.Tests.Window;
 
-/// <summary>What else reaches the pixels: spline extrusions, blend shapes, emission, sky and fog.</summary>
+/// <summary>What else reaches the pixels: spline extrusions, blend shapes, emission, sky, fog and particles.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class SurfaceRenderingTests
 {
@@ -100,6 +100,26 @@ public sealed class SurfaceRenderingTests
         Assert.True(Near(horizon, frame.GetPixel(frame.Width / 2, 0)));
         var fogged = PixelAt(window, frame, SceneWindow.CubePosition);
         Assert.True(fogged.G > clear.G + 0.4f && fogged.B > clear.B + 0.4f && fogged.R < 0.6f, $"clear {clear}, fogged {fogged}");
+    }
+
+    [WindowFact]
+    public void Particles_AreDrawnWhereTheyAre()
+    {
+        using var window = new SceneWindow();
+        var place = new Vector3(1.2f, -1f, 2f);
+        var particles = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+        particles.Transform.Position = place;
+        particles.PlayOnAwake = false;
+        particles.StartSpeed = Vector2.Zero;
+        particles.StartSize = new Vector2(1f, 1f);
+        particles.StartColor = Green;
+        particles.ShapeRadius = 0f;
+        particles.Emit(5);
+
+        var frame = window.Frame();
+
+        Assert.True(Greenish(PixelAt(window, frame, place)), $"particle pixel {PixelAt(window, frame, place)}");
+        Assert.False(Greenish(PixelAt(window, frame, place with { X = -place.X })));
     }
 
     /// <summary>A 2 × 1 quad facing up, one unit long along z.</summary>
