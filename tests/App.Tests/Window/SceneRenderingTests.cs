@@ -66,7 +66,7 @@ public sealed class SceneRenderingTests
     }
 
     [WindowFact]
-    public void ClickGivenToTheInputState_FiresTheButton()
+    public void ClickGivenToTheInputState_FiresTheButton_AndThePressShows()
     {
         using var window = new SceneWindow();
         var clicks = 0;
@@ -75,13 +75,17 @@ public sealed class SceneRenderingTests
         // The first frame reads where the real pointer is; after that the devices write only when they change.
         window.Step();
 
-        input.SetMousePosition(SceneWindow.ButtonRect.Center);
+        var center = SceneWindow.ButtonRect.Center;
+        var idle = window.Frame().GetPixel((int)center.X, (int)center.Y);
+
+        input.SetMousePosition(center);
         input.SetMouseButton(0, true);
-        window.Step();
+        var held = window.Frame().GetPixel((int)center.X, (int)center.Y);
         input.SetMouseButton(0, false);
         window.Step();
 
         Assert.Equal(1, clicks);
+        Assert.True(held.R < idle.R - 0.1f && held.G < idle.G - 0.1f, $"idle {idle}, held {held}");
     }
 
     [WindowFact]
