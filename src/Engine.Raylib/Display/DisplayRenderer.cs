@@ -223,8 +223,10 @@ internal sealed unsafe class DisplayRenderer : IDisposable
         var outline = ColorConvert.ToRaylib(image.OutlineColor);
         if (image.OutlineWidth > 0f && outline.A > 0)
         {
-            var whole = new Rectangle(topLeft, size);
-            DrawRectangleRoundedLinesEx(whole, Roundness(radius, whole), 8, image.OutlineWidth * unit, outline);
+            // raylib lays the lines outside the rectangle it is given; shrink it so the outline stays inside the element.
+            var thick = MathF.Min(image.OutlineWidth * unit, MathF.Min(size.X, size.Y) / 2f);
+            var inner = new Rectangle(topLeft + new Vector2(thick), size - new Vector2(2f * thick));
+            DrawRectangleRoundedLinesEx(inner, Roundness(MathF.Max(0f, radius - thick), inner), 8, thick, outline);
         }
     }
 

@@ -4,11 +4,16 @@ namespace Corvane.Engine.Raylib.Window;
 
 /// <summary>
 /// Whether a window can be opened at all. GLFW ends the process instead of failing when the X display is missing
-/// or cannot be reached, so the host asks the X library itself first.
+/// or cannot be reached, so the host asks the X library itself first. The first connection that works is kept
+/// open for the life of the process: an X server resets when its last client leaves and refuses connections
+/// while it does, which a window opened just after another one closed (tests) would otherwise run into.
 /// </summary>
 public static unsafe class DisplayEnvironment
 {
     public const string MissingDisplayMessage = "corvane: no display found (DISPLAY is not set); run under X11 or use --headless.";
+
+    private static readonly Lock Gate = new();
+    private static string? heldDisplay;
 
     public static bool HasDisplay() => Problem() == null;
 
@@ -25,34 +30,36 @@ public static unsafe class DisplayEnvironment
         return CanConnect(display) ? null : $"corvane: cannot open the display '{display}'; run under X11 or use --headless.";
     }
 
-    /// <summary>
-    /// Opens and closes one X connection; without the X library no window could open either. The library stays
-    /// loaded: GLFW loads it next anyway.
-    /// </summary>
+    /// <summary>Opens one X connection (or finds the one held); without the X library no window could open either.</summary>
     private static bool CanConnect(string display)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library)
-            || !NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open)
-            || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
+        lock (Gate)
         {
-            return false;
-        }
+            if (display == heldDisplay)
+            {
+                return true;
+            }
 
-        var name = Marshal.StringToCoTaskMemUTF8(display);
-        try
-        {
-            var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
-            if (connection == IntPtr.Zero)
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var library) || !NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open))
             {
                 return false;
             }
 
-            ((delegate* unmanaged<IntPtr, int>)close)(connection);
-            return true;
-        }
-        finally
-        {
-            Marshal.FreeCoTaskMem(name);
+            var name = Marshal.StringToCoTaskMemUTF8(display);
+            try
+            {
+                if (((delegate* unmanaged<IntPtr, IntPtr>)open)(name) == IntPtr.Zero)
+                {
+                    return false;
+                }
+
+                heldDisplay ??= display;
+                return true;
+            }
+            finally
+            {
+                Marshal.FreeCoTaskMem(name);
+            }
         }
     }
 }

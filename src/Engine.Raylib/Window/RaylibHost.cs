@@ -29,7 +29,7 @@ public sealed class RaylibHost : IDisposable
     private double lastFrameStart = -1;
     private bool disposed;
 
-    /// <summary>Opens the window. Callers check <see cref="DisplayEnvironment.Problem()"/> first: without a display GLFW ends the process.</summary>
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibHost(EngineContext context, RaylibHostOptions? options = null)
     {
         this.options = options ?? new RaylibHostOptions();

@@ -9,9 +9,15 @@ internal sealed class RaylibWindow : IDisposable
 {
     private bool open;
 
-    /// <summary>Opens the window; check <see cref="DisplayEnvironment.Problem()"/> first, GLFW kills the process without a display.</summary>
+    /// <summary>Opens the window, or throws when the display cannot be reached (GLFW would end the process instead).</summary>
     public RaylibWindow(RaylibHostOptions options)
     {
+        // Asked again here, not only at start-up: a display can go away between two windows (an X server shut down).
+        if (DisplayEnvironment.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden)

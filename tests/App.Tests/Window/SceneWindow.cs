@@ -42,14 +42,10 @@ internal sealed class SceneWindow : IDisposable
         label.Color = Color.White;
 
         var canvas = new SceneObject("Canvas").AddComponent<DisplayCanvas>();
-        var buttonObject = new SceneObject("Button", canvas.SceneObject);
-        var rect = buttonObject.AddComponent<DisplayRect>();
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = ButtonRect.Size;
-        rect.AnchoredPosition = ButtonRect.Min;
-        buttonObject.AddComponent<RoundedImage>().Color = new Color(1f, 0.85f, 0.1f);
-        Button = buttonObject.AddComponent<DisplayButton>();
+        Canvas = canvas;
+        var face = Element<RoundedImage>("Button", ButtonRect);
+        face.Color = new Color(1f, 0.85f, 0.1f);
+        Button = face.SceneObject.AddComponent<DisplayButton>();
 
         Host = new RaylibHost(Context, new RaylibHostOptions { Hidden = true, Audio = false });
     }
@@ -63,6 +59,21 @@ internal sealed class SceneWindow : IDisposable
     public MeshRenderer Cube { get; }
 
     public DisplayButton Button { get; }
+
+    public DisplayCanvas Canvas { get; }
+
+    /// <summary>An element on the canvas at a pixel rectangle (origin bottom-left), pivot and anchors at its bottom-left.</summary>
+    public T Element<T>(string name, Rect pixels)
+        where T : Component, new()
+    {
+        var element = new SceneObject(name, Canvas.SceneObject);
+        var rect = element.AddComponent<DisplayRect>();
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = pixels.Size;
+        rect.AnchoredPosition = pixels.Min;
+        return element.AddComponent<T>();
+    }
 
     public FrameCapture Frame()
     {

@@ -1,5 +1,3 @@
-using Corvane.Engine.Raylib.Window;
-
 namespace Corvane.App.Tests.Window;
 
 /// <summary>A table of cases that each open a native window; skipped where there is no display to open it on.</summary>
@@ -7,9 +5,6 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!DisplayEnvironment.HasDisplay())
-        {
-            Skip = "No display (DISPLAY is unset or cannot be opened); window tests run under Xvfb.";
-        }
+        Skip = WindowTestDisplay.SkipReason;
     }
 }

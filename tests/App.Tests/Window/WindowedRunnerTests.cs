@@ -5,6 +5,21 @@ namespace Corvane.App.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class WindowedRunnerTests
 {
+    // In the window collection: the X library must not be entered while another test's window uses it.
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData("  ", "DISPLAY is not set")]
+    // A display nobody serves: GLFW would end the process here, so the check must catch it.
+    [InlineData(":4321", "cannot open the display ':4321'")]
+    public void DisplayThatCannotBeOpened_IsOneLineSayingWhy(string? display, string reason)
+    {
+        var problem = DisplayEnvironment.Problem(display);
+
+        Assert.NotNull(problem);
+        Assert.Contains(reason, problem);
+        Assert.DoesNotContain('\n', problem);
+    }
+
     [Fact]
     public void WithoutADisplay_SaysSoInOneLine_AndExits1()
     {
