@@ -72,7 +72,25 @@ public sealed class PhysicsWorld : IDisposable
     private World Jitter => world ??= CreateWorld();
 
     /// <summary>Stops (or restarts) contacts and trigger calls between two layers; queries use their own masks.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => layers.Set(layerA, layerB, ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        var changed = (uint)layerA <= 31 && (uint)layerB <= 31 && layers.Ignores(layerA, layerB) != ignore;
+        layers.Set(layerA, layerB, ignore);
+        if (!changed)
+        {
+            return;
+        }
+
+        // Jitter keeps contacts it has already made; shapes that rejoin are filtered afresh.
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var layer = colliders[i].SceneObject.Layer;
+            if (layer == layerA || layer == layerB)
+            {
+                Reattach(colliders[i]);
+            }
+        }
+    }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => layers.Ignores(layerA, layerB);
 
@@ -196,6 +214,7 @@ public sealed class PhysicsWorld : IDisposable
         collider.World = this;
         collider.RegistryIndex = colliders.Count;
         collider.SyncedVersion = Unsynced;
+        collider.SyncedLayer = -1;
         colliders.Add(collider);
         structureDirty = true;
     }
@@ -462,7 +481,7 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            if (collider.Transform.Version != collider.SyncedVersion)
+            if (collider.Transform.Version != collider.SyncedVersion || collider.SceneObject.Layer != collider.SyncedLayer)
             {
                 Resolve(collider);
             }
@@ -483,6 +502,14 @@ public sealed class PhysicsWorld : IDisposable
     {
         var t = collider.Transform;
         var shape = collider.Shape;
+        var layer = collider.SceneObject.Layer;
+        if (layer != collider.SyncedLayer)
+        {
+            // Jitter keeps the contacts it has; rejoining filters them by the new layer.
+            collider.ReattachPending |= collider.SyncedLayer >= 0;
+            collider.SyncedLayer = layer;
+        }
+
         if (shape != null && collider.GeometryDirty)
         {
             if (collider.UpdateGeometry(shape.OriginalShape))

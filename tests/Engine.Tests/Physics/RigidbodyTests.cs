@@ -202,6 +202,31 @@ public class RigidbodyTests
         Assert.InRange(resting.Transform.Position.Y, 0.47f, 0.51f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABoxAlreadyResting_FallsThrough_OnceItsLayerOrTheMatrixIgnoresTheGround(bool changeMatrix)
+    {
+        using var scene = TestScene.Create();
+        scene.Context.Physics.IgnoreLayerCollision(11, 9);
+        PhysicsFixture.Ground(layer: 9);
+        var box = PhysicsFixture.Falling("Glove", new Vector3(0f, 0.6f, 0f), layer: 6);
+        scene.Steps(100);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+
+        if (changeMatrix)
+        {
+            scene.Context.Physics.IgnoreLayerCollision(6, 9);
+        }
+        else
+        {
+            box.SceneObject.Layer = 11;
+        }
+
+        scene.Steps(50);
+        Assert.True(box.Transform.Position.Y < -1f, $"y = {box.Transform.Position.Y}");
+    }
+
     [Fact]
     public void SameScene_GivesBitIdenticalMotion_InAFreshContext()
     {
