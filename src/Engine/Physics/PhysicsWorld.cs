@@ -17,6 +17,11 @@ public sealed class PhysicsWorld : IDisposable
 
     private const int Unsynced = int.MinValue;
 
+    private const float LinearDamping = 0f;
+
+    /// <summary>About 5 % of the spin per second at 50 steps per second, so tumbling bodies settle.</summary>
+    private const float AngularDamping = 0.001f;
+
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly List<Rigidbody> addedBodies = new();
@@ -143,6 +148,40 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         contacts.Update();
+    }
+
+    /// <summary>
+    /// Shows interpolated and extrapolated bodies <paramref name="fraction"/> (0…1) of a step of
+    /// <paramref name="step"/> seconds past the last physics step. A body whose transform game code has moved since
+    /// that step keeps the move, which the next step takes up.
+    /// </summary>
+    internal void Smooth(float fraction, float step)
+    {
+        fraction = Math.Clamp(fraction, 0f, 1f);
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rigidbody = rigidbodies[i];
+            var body = rigidbody.Body;
+            if (rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive
+                || rigidbody.Transform.Version != rigidbody.SyncedVersion)
+            {
+                continue;
+            }
+
+            var position = body.Position.ToNumerics();
+            var rotation = body.Orientation.ToNumerics();
+            if (rigidbody.Interpolation == RigidbodyInterpolation.Interpolate)
+            {
+                position = Vector3.Lerp(rigidbody.StepStartPosition, position, fraction);
+                rotation = Quaternion.Slerp(rigidbody.StepStartRotation, rotation, fraction);
+            }
+            else
+            {
+                position += body.Velocity.ToNumerics() * (fraction * step);
+            }
+
+            ShowPose(rigidbody, position, rotation);
+        }
     }
 
     /// <summary>Runs only the overlap pass and its calls, for measuring it apart from the step.</summary>
@@ -423,6 +462,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         var body = Jitter.CreateRigidBody();
         body.Tag = rigidbody;
+
+        // Thrown things fly the arc their push gives them; Jitter would take 0.2 % of the speed every step.
+        body.Damping = (LinearDamping, AngularDamping);
         rigidbody.Body = body;
         rigidbody.CentreOfMass = Vector3.Zero;
         var t = rigidbody.Transform;
@@ -444,6 +486,7 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.ForgetStoredMotion();
         rigidbody.SyncedVersion = t.Version;
         rigidbody.MassDirty = true;
+        MarkStepStart(rigidbody, body);
     }
 
     private void DestroyBody(Rigidbody rigidbody)
@@ -689,6 +732,7 @@ public sealed class PhysicsWorld : IDisposable
 
             var t = rigidbody.Transform;
             body.Position = (t.Position + Rotate(t.Rotation, centre)).ToJitter();
+            MarkStepStart(rigidbody, body);
         }
 
         body.SetMassInertia(rigidbody.Mass);
@@ -727,6 +771,14 @@ public sealed class PhysicsWorld : IDisposable
             rigidbody.PendingSpin = Vector3.Zero;
             body.SetActivationState(true);
         }
+
+        MarkStepStart(rigidbody, body);
+    }
+
+    private static void MarkStepStart(Rigidbody rigidbody, RigidBody body)
+    {
+        rigidbody.StepStartPosition = body.Position.ToNumerics();
+        rigidbody.StepStartRotation = body.Orientation.ToNumerics();
     }
 
     private static void Teleport(Rigidbody rigidbody, RigidBody body)
@@ -736,6 +788,7 @@ public sealed class PhysicsWorld : IDisposable
         body.Position = (t.Position + Rotate(rotation, rigidbody.CentreOfMass)).ToJitter();
         body.Orientation = rotation.ToJitter();
         rigidbody.SyncedVersion = t.Version;
+        MarkStepStart(rigidbody, body);
     }
 
     /// <summary>Sets the velocities that carry a kinematic body onto its transform's pose over this step, so it pushes what it meets.</summary>
@@ -788,10 +841,15 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
+        ShowPose(rigidbody, body.Position.ToNumerics(), body.Orientation.ToNumerics());
+    }
+
+    /// <summary>Puts the transform where the body's centre of mass is at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
+    private static void ShowPose(Rigidbody rigidbody, Vector3 position, Quaternion rotation)
+    {
         var t = rigidbody.Transform;
-        var rotation = body.Orientation.ToNumerics();
         t.Rotation = rotation;
-        t.Position = body.Position.ToNumerics() - Rotate(rotation, rigidbody.CentreOfMass);
+        t.Position = position - Rotate(rotation, rigidbody.CentreOfMass);
         rigidbody.SyncedVersion = t.Version;
 
         // Colliders below moved with the transform; they are still where their shapes say.
