@@ -133,4 +133,18 @@ public sealed class SceneRenderingTests
         Assert.True(Reddish(frame.GetPixel((int)right.X, (int)right.Y)), $"right part {frame.GetPixel((int)right.X, (int)right.Y)}");
         Assert.False(Reddish(frame.GetPixel((int)left.X, (int)left.Y)), $"left part {frame.GetPixel((int)left.X, (int)left.Y)}");
     }
+
+    [WindowFact]
+    public void RoundedImageWithASprite_ShowsTheSprite()
+    {
+        using var window = new SceneWindow();
+        var image = window.Button.GetComponent<Corvane.Engine.Display.RoundedImage>()!;
+        image.Color = EngineColor.White;
+        image.Sprite = Corvane.Engine.Display.Sprite.Solid("Card", new EngineColor(0.1f, 0.2f, 0.9f));
+
+        var frame = window.Frame();
+
+        var center = SceneWindow.ButtonRect.Center;
+        Assert.True(Bluish(frame.GetPixel((int)center.X, (int)center.Y)), $"button pixel {frame.GetPixel((int)center.X, (int)center.Y)}");
+    }
 }
