@@ -149,6 +149,24 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void Start_FromATemplateFolder_MissingTemplate_IsToldAndBuildsNothing()
+    {
+        var loads = 0;
+        scene.Core(m =>
+        {
+            m.LevelListType = LevelListTypes.TemplateFromFolder;
+            m.levelFolderPath = "Levels/Track";
+            m.levelObjectCount = 2;
+            m.OnLevelLoad.AddListener(() => loads++);
+        });
+        scene.Step();
+
+        Assert.Null(BuiltLevel());
+        Assert.Equal(0, loads);
+        Assert.Contains("Levels/Track/Level 0", Assert.Single(scene.Log.Messages));
+    }
+
+    [Fact]
     public void GetLevelCount_CountsTemplatesAndLevelFilesOfTheFolders()
     {
         var content = new MemoryContentSource().Add("Data/Level 0.json", "{}").Add("Data/Level 1.json", "{}").Add("Other/Level 0.json", "{}");
