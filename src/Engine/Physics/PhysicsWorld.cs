@@ -12,9 +12,6 @@ namespace Corvane.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping through everything.</summary>
-    internal const float TeleportDistance = 5f;
-
     private const int Unsynced = int.MinValue;
 
     private const float LinearDamping = 0f;
@@ -138,13 +135,13 @@ public sealed class PhysicsWorld : IDisposable
         SyncColliders();
         for (var i = 0; i < rigidbodies.Count; i++)
         {
-            Prepare(rigidbodies[i], dt);
+            BodyMotion.Prepare(rigidbodies[i], dt);
         }
 
         Jitter.Step(dt, multiThread: false);
         for (var i = 0; i < rigidbodies.Count; i++)
         {
-            WriteBack(rigidbodies[i]);
+            BodyMotion.WriteBack(rigidbodies[i]);
         }
 
         contacts.Update();
@@ -168,19 +165,7 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             }
 
-            var position = body.Position.ToNumerics();
-            var rotation = body.Orientation.ToNumerics();
-            if (rigidbody.Interpolation == RigidbodyInterpolation.Interpolate)
-            {
-                position = Vector3.Lerp(rigidbody.StepStartPosition, position, fraction);
-                rotation = Quaternion.Slerp(rigidbody.StepStartRotation, rotation, fraction);
-            }
-            else
-            {
-                position += body.Velocity.ToNumerics() * (fraction * step);
-            }
-
-            ShowPose(rigidbody, position, rotation);
+            BodyMotion.Smooth(rigidbody, body, fraction, step);
         }
     }
 
@@ -202,7 +187,7 @@ public sealed class PhysicsWorld : IDisposable
             var rigidbody = rigidbodies[i];
             if (rigidbody.Body != null && !rigidbody.IsKinematic && rigidbody.Transform.Version != rigidbody.SyncedVersion)
             {
-                Teleport(rigidbody, rigidbody.Body);
+                BodyMotion.Teleport(rigidbody, rigidbody.Body);
             }
         }
 
@@ -355,7 +340,7 @@ public sealed class PhysicsWorld : IDisposable
             rigidbody.SyncedVersion = Unsynced;
         }
 
-        body.AllowedMotion = kinematic ? MotionAxes.All : Allowed(rigidbody.Constraints);
+        body.AllowedMotion = kinematic ? MotionAxes.All : BodyMotion.Allowed(rigidbody.Constraints);
         body.SetActivationState(true);
     }
 
@@ -372,42 +357,6 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         return null;
-    }
-
-    private static MotionAxes Allowed(RigidbodyConstraints constraints)
-    {
-        var axes = MotionAxes.None;
-        if ((constraints & RigidbodyConstraints.FreezePositionX) == 0)
-        {
-            axes |= MotionAxes.LinearX;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezePositionY) == 0)
-        {
-            axes |= MotionAxes.LinearY;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezePositionZ) == 0)
-        {
-            axes |= MotionAxes.LinearZ;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezeRotationX) == 0)
-        {
-            axes |= MotionAxes.AngularX;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezeRotationY) == 0)
-        {
-            axes |= MotionAxes.AngularY;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezeRotationZ) == 0)
-        {
-            axes |= MotionAxes.AngularZ;
-        }
-
-        return axes;
     }
 
     private static int CopyInto(List<Collider> found, Collider[] results)
@@ -478,7 +427,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            body.AllowedMotion = Allowed(rigidbody.Constraints);
+            body.AllowedMotion = BodyMotion.Allowed(rigidbody.Constraints);
             body.Velocity = rigidbody.StoredVelocity.ToJitter();
             body.AngularVelocity = rigidbody.StoredAngularVelocity.ToJitter();
         }
@@ -486,7 +435,7 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.ForgetStoredMotion();
         rigidbody.SyncedVersion = t.Version;
         rigidbody.MassDirty = true;
-        MarkStepStart(rigidbody, body);
+        BodyMotion.MarkStepStart(rigidbody, body);
     }
 
     private void DestroyBody(Rigidbody rigidbody)
@@ -732,133 +681,9 @@ public sealed class PhysicsWorld : IDisposable
 
             var t = rigidbody.Transform;
             body.Position = (t.Position + Rotate(t.Rotation, centre)).ToJitter();
-            MarkStepStart(rigidbody, body);
+            BodyMotion.MarkStepStart(rigidbody, body);
         }
 
         body.SetMassInertia(rigidbody.Mass);
-    }
-
-    private void Prepare(Rigidbody rigidbody, float dt)
-    {
-        var body = rigidbody.Body;
-        if (body == null)
-        {
-            return;
-        }
-
-        if (rigidbody.IsKinematic)
-        {
-            Drive(rigidbody, body, dt);
-            return;
-        }
-
-        if (rigidbody.Transform.Version != rigidbody.SyncedVersion)
-        {
-            Teleport(rigidbody, body);
-        }
-
-        if (rigidbody.PendingVelocity != Vector3.Zero)
-        {
-            body.Velocity += rigidbody.PendingVelocity.ToJitter();
-            rigidbody.PendingVelocity = Vector3.Zero;
-            body.SetActivationState(true);
-        }
-
-        var spin = body.AngularVelocity.ToNumerics() + rigidbody.PendingSpin;
-        if (rigidbody.PendingSpin != Vector3.Zero || spin.LengthSquared() > rigidbody.MaxAngularVelocity * rigidbody.MaxAngularVelocity)
-        {
-            body.AngularVelocity = rigidbody.ClampSpin(spin).ToJitter();
-            rigidbody.PendingSpin = Vector3.Zero;
-            body.SetActivationState(true);
-        }
-
-        MarkStepStart(rigidbody, body);
-    }
-
-    private static void MarkStepStart(Rigidbody rigidbody, RigidBody body)
-    {
-        rigidbody.StepStartPosition = body.Position.ToNumerics();
-        rigidbody.StepStartRotation = body.Orientation.ToNumerics();
-    }
-
-    private static void Teleport(Rigidbody rigidbody, RigidBody body)
-    {
-        var t = rigidbody.Transform;
-        var rotation = t.Rotation;
-        body.Position = (t.Position + Rotate(rotation, rigidbody.CentreOfMass)).ToJitter();
-        body.Orientation = rotation.ToJitter();
-        rigidbody.SyncedVersion = t.Version;
-        MarkStepStart(rigidbody, body);
-    }
-
-    /// <summary>Sets the velocities that carry a kinematic body onto its transform's pose over this step, so it pushes what it meets.</summary>
-    private static void Drive(Rigidbody rigidbody, RigidBody body, float dt)
-    {
-        var t = rigidbody.Transform;
-        if (t.Version == rigidbody.SyncedVersion)
-        {
-            if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
-            {
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
-
-            return;
-        }
-
-        var rotation = t.Rotation;
-        var target = t.Position + Rotate(rotation, rigidbody.CentreOfMass);
-        var delta = target - body.Position.ToNumerics();
-        rigidbody.SyncedVersion = t.Version;
-        if (delta.Length() > TeleportDistance)
-        {
-            body.Position = target.ToJitter();
-            body.Orientation = rotation.ToJitter();
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            return;
-        }
-
-        body.Velocity = (delta / dt).ToJitter();
-        var turn = rotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
-        if (turn.W < 0f)
-        {
-            turn = -turn;
-        }
-
-        var axis = new Vector3(turn.X, turn.Y, turn.Z);
-        var sinHalf = axis.Length();
-        body.AngularVelocity = sinHalf < 1e-7f
-            ? JVector.Zero
-            : (axis * (2f * MathF.Atan2(sinHalf, turn.W) / (sinHalf * dt))).ToJitter();
-    }
-
-    private static void WriteBack(Rigidbody rigidbody)
-    {
-        var body = rigidbody.Body;
-        if (body == null || rigidbody.IsKinematic || !body.IsActive)
-        {
-            return;
-        }
-
-        ShowPose(rigidbody, body.Position.ToNumerics(), body.Orientation.ToNumerics());
-    }
-
-    /// <summary>Puts the transform where the body's centre of mass is at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
-    private static void ShowPose(Rigidbody rigidbody, Vector3 position, Quaternion rotation)
-    {
-        var t = rigidbody.Transform;
-        t.Rotation = rotation;
-        t.Position = position - Rotate(rotation, rigidbody.CentreOfMass);
-        rigidbody.SyncedVersion = t.Version;
-
-        // Colliders below moved with the transform; they are still where their shapes say.
-        var shapes = rigidbody.Shapes;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var ct = shapes[i].Collider.Transform;
-            _ = ct.LocalToWorldMatrix;
-            shapes[i].Collider.SyncedVersion = ct.Version;
-        }
     }
 }
