@@ -12,12 +12,8 @@ namespace Corvane.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    private const int Unsynced = int.MinValue;
-
-    private const float LinearDamping = 0f;
-
-    /// <summary>About 5 % of the spin per second at 50 steps per second, so tumbling bodies settle.</summary>
-    private const float AngularDamping = 0.001f;
+    /// <summary>A synced version no transform has, so the next flush places the collider or body again.</summary>
+    internal const int Unsynced = int.MinValue;
 
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> rigidbodies = new();
@@ -27,6 +23,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> subtree = new();
     private readonly LayerMatrix layers = new();
     private readonly ContactTracker contacts;
+    private readonly JitterBodies bodies;
     private readonly PhysicsQueries queries;
     private World? world;
     private Vector3 gravity = new(0f, -9.81f, 0f);
@@ -35,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     public PhysicsWorld()
     {
         contacts = new ContactTracker(this);
+        bodies = new JitterBodies(this);
         queries = new PhysicsQueries(this);
     }
 
@@ -71,7 +69,8 @@ public sealed class PhysicsWorld : IDisposable
 
     internal World? JitterOrNull => world;
 
-    private World Jitter => world ??= CreateWorld();
+    /// <summary>The Jitter world, made on first use.</summary>
+    internal World Jitter => world ??= CreateWorld();
 
     /// <summary>Stops (or restarts) contacts and trigger calls between two layers; queries use their own masks.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -205,13 +204,13 @@ public sealed class PhysicsWorld : IDisposable
         structureDirty = false;
         for (var i = 0; i < removedBodies.Count; i++)
         {
-            DestroyBody(removedBodies[i]);
+            bodies.DestroyBody(removedBodies[i]);
         }
 
         removedBodies.Clear();
         for (var i = 0; i < removedShapes.Count; i++)
         {
-            Detach(removedShapes[i]);
+            bodies.Detach(removedShapes[i]);
         }
 
         removedShapes.Clear();
@@ -220,7 +219,7 @@ public sealed class PhysicsWorld : IDisposable
             var rigidbody = addedBodies[i];
             if (rigidbody.World == this && rigidbody.Body == null)
             {
-                CreateBody(rigidbody);
+                bodies.CreateBody(rigidbody);
             }
         }
 
@@ -394,8 +393,6 @@ public sealed class PhysicsWorld : IDisposable
         list.RemoveAt(last);
     }
 
-    private static Vector3 Rotate(Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
-
     private World CreateWorld()
     {
         var created = new World
@@ -407,67 +404,6 @@ public sealed class PhysicsWorld : IDisposable
         return created;
     }
 
-    private void CreateBody(Rigidbody rigidbody)
-    {
-        var body = Jitter.CreateRigidBody();
-        body.Tag = rigidbody;
-
-        // Thrown things fly the arc their push gives them; Jitter would take 0.2 % of the speed every step.
-        body.Damping = (LinearDamping, AngularDamping);
-        rigidbody.Body = body;
-        rigidbody.CentreOfMass = Vector3.Zero;
-        var t = rigidbody.Transform;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
-        body.AffectedByGravity = rigidbody.UseGravity;
-        body.EnableCcd = rigidbody.CollisionDetection != CollisionDetectionMode.Discrete;
-        if (rigidbody.IsKinematic)
-        {
-            body.MotionType = MotionType.Kinematic;
-        }
-        else
-        {
-            body.AllowedMotion = BodyMotion.Allowed(rigidbody.Constraints);
-            body.Velocity = rigidbody.StoredVelocity.ToJitter();
-            body.AngularVelocity = rigidbody.StoredAngularVelocity.ToJitter();
-        }
-
-        rigidbody.ForgetStoredMotion();
-        rigidbody.SyncedVersion = t.Version;
-        rigidbody.MassDirty = true;
-        BodyMotion.MarkStepStart(rigidbody, body);
-    }
-
-    private void DestroyBody(Rigidbody rigidbody)
-    {
-        var body = rigidbody.Body;
-        if (body == null)
-        {
-            return;
-        }
-
-        var shapes = rigidbody.Shapes;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            shape.Owner = null;
-            if (shape.Collider.World == this)
-            {
-                shape.Collider.SyncedVersion = Unsynced;
-            }
-        }
-
-        shapes.Clear();
-        if (body.IsValid)
-        {
-            Jitter.Remove(body);
-        }
-
-        rigidbody.Body = null;
-        rigidbody.PendingVelocity = Vector3.Zero;
-        rigidbody.PendingSpin = Vector3.Zero;
-    }
-
     private void SyncColliders()
     {
         for (var i = 0; i < colliders.Count; i++)
@@ -475,7 +411,7 @@ public sealed class PhysicsWorld : IDisposable
             var collider = colliders[i];
             if (collider.Transform.Version != collider.SyncedVersion || collider.SceneObject.Layer != collider.SyncedLayer)
             {
-                Resolve(collider);
+                bodies.Resolve(collider);
             }
         }
 
@@ -484,206 +420,8 @@ public sealed class PhysicsWorld : IDisposable
             var rigidbody = rigidbodies[i];
             if (rigidbody.MassDirty)
             {
-                UpdateMass(rigidbody);
+                JitterBodies.UpdateMass(rigidbody);
             }
         }
-    }
-
-    /// <summary>Builds, moves between bodies and places one collider's shape to match the scene.</summary>
-    private void Resolve(Collider collider)
-    {
-        var t = collider.Transform;
-        var shape = collider.Shape;
-        var layer = collider.SceneObject.Layer;
-        if (layer != collider.SyncedLayer)
-        {
-            // Jitter keeps the contacts it has; rejoining filters them by the new layer.
-            collider.ReattachPending |= collider.SyncedLayer >= 0;
-            collider.SyncedLayer = layer;
-        }
-
-        if (shape != null && collider.GeometryDirty)
-        {
-            if (collider.UpdateGeometry(shape.OriginalShape))
-            {
-                // The outer shape only notices a changed inner one when it rejoins its body.
-                collider.ReattachPending = true;
-            }
-            else
-            {
-                shape.Dead = true;
-                Detach(shape);
-                shape = null;
-                collider.Shape = null;
-            }
-        }
-
-        if (shape == null)
-        {
-            collider.GeometryDirty = false;
-            var geometry = collider.CreateGeometry();
-            if (geometry == null)
-            {
-                collider.SyncedVersion = t.Version;
-                return;
-            }
-
-            shape = new ColliderShape(collider, geometry);
-            collider.Shape = shape;
-        }
-
-        collider.GeometryDirty = false;
-        var owner = FindOwner(collider, registeredOnly: true);
-        if (owner != null && owner.Body == null)
-        {
-            CreateBody(owner);
-        }
-
-        if (collider.ReattachPending || shape.Body == null || shape.Owner != owner)
-        {
-            collider.ReattachPending = false;
-            Detach(shape);
-            Place(shape, owner);
-            Attach(shape, owner);
-        }
-        else
-        {
-            Place(shape, owner);
-        }
-
-        collider.SyncedVersion = t.Version;
-    }
-
-    private void Place(ColliderShape shape, Rigidbody? owner)
-    {
-        var collider = shape.Collider;
-        var t = collider.Transform;
-        var lossy = t.LossyScale;
-        var scale = collider.GeometryScale(lossy);
-        Quaternion relative;
-        Vector3 offset;
-        if (owner == null)
-        {
-            relative = Quaternion.Identity;
-            offset = Vector3.Zero;
-            var body = shape.StaticBody;
-            if (body != null)
-            {
-                body.Position = t.Position.ToJitter();
-                body.Orientation = t.Rotation.ToJitter();
-            }
-        }
-        else if (owner.SceneObject == collider.SceneObject)
-        {
-            relative = Quaternion.Identity;
-            offset = Vector3.Zero;
-        }
-        else
-        {
-            var frame = owner.Transform;
-            var inverse = Quaternion.Conjugate(frame.Rotation);
-            relative = Quaternion.Normalize(inverse * t.Rotation);
-            offset = Rotate(inverse, t.Position - frame.Position);
-        }
-
-        if (scale != shape.Scale)
-        {
-            shape.Scale = scale;
-            if (owner != null)
-            {
-                owner.MassDirty = true;
-            }
-        }
-
-        shape.BaseTranslation = offset + Rotate(relative, lossy * collider.LocalCenter);
-        var centre = owner?.CentreOfMass ?? Vector3.Zero;
-        shape.Place(JitterMath.RotationScale(relative, scale), shape.BaseTranslation - centre);
-    }
-
-    private void Attach(ColliderShape shape, Rigidbody? owner)
-    {
-        if (owner != null)
-        {
-            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.Shapes.Add(shape);
-            shape.Owner = owner;
-            owner.MassDirty = true;
-            return;
-        }
-
-        var t = shape.Collider.Transform;
-        var body = Jitter.CreateRigidBody();
-        body.MotionType = MotionType.Static;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
-        body.Tag = shape;
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        shape.StaticBody = body;
-    }
-
-    private void Detach(ColliderShape shape)
-    {
-        var owner = shape.Owner;
-        if (owner != null)
-        {
-            if (owner.Body != null && shape.RigidBody == owner.Body)
-            {
-                owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            }
-
-            owner.Shapes.Remove(shape);
-            owner.MassDirty = true;
-            shape.Owner = null;
-            return;
-        }
-
-        var body = shape.StaticBody;
-        if (body != null)
-        {
-            if (body.IsValid)
-            {
-                Jitter.Remove(body);
-            }
-
-            shape.StaticBody = null;
-        }
-    }
-
-    /// <summary>Puts the body's origin at the centre of its colliders' volume and spreads the mass over their shapes.</summary>
-    private static void UpdateMass(Rigidbody rigidbody)
-    {
-        rigidbody.MassDirty = false;
-        var body = rigidbody.Body;
-        if (body == null)
-        {
-            return;
-        }
-
-        var shapes = rigidbody.Shapes;
-        var total = 0f;
-        var weighted = Vector3.Zero;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var volume = shapes[i].Volume;
-            total += volume;
-            weighted += shapes[i].VolumeCentre * volume;
-        }
-
-        var centre = total > 0f ? weighted / total : Vector3.Zero;
-        if (centre != rigidbody.CentreOfMass)
-        {
-            rigidbody.CentreOfMass = centre;
-            for (var i = 0; i < shapes.Count; i++)
-            {
-                var shape = shapes[i];
-                shape.Place(shape.Transformation, shape.BaseTranslation - centre);
-            }
-
-            var t = rigidbody.Transform;
-            body.Position = (t.Position + Rotate(t.Rotation, centre)).ToJitter();
-            BodyMotion.MarkStepStart(rigidbody, body);
-        }
-
-        body.SetMassInertia(rigidbody.Mass);
     }
 }
