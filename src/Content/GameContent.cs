@@ -1,4 +1,4 @@
-using Corvane.Content.Scene;
+using Corvane.Content.Scenes;
 using Corvane.Content.Templates;
 using Corvane.Engine.Runtime;
 

@@ -28,11 +28,11 @@ internal static class HudBuilder
         safe.SceneObject.AddComponent<SafeAreaPanel>();
         var area = safe.SceneObject;
 
-        var levelPill = Place(area, "Level", Top, new Vector2(190f, PillHeight), new Vector2(0f, -Margin));
+        var levelPill = Place(area, "Level Pill", Top, new Vector2(190f, PillHeight), new Vector2(0f, -Margin));
         Panel(levelPill, Palette.Shade, PillHeight / 2f);
         manager.levelText = Label(Fill(levelPill.SceneObject, "Level Text"), "Level 1", 30f, Palette.Text);
 
-        var moneyPill = Place(area, "Money", TopRight, new Vector2(150f, PillHeight), new Vector2(-Margin, -Margin));
+        var moneyPill = Place(area, "Money Pill", TopRight, new Vector2(150f, PillHeight), new Vector2(-Margin, -Margin));
         Panel(moneyPill, Palette.Shade, PillHeight / 2f);
         Image(Place(moneyPill.SceneObject, "Coin", Left, new Vector2(40f), new Vector2(8f, 0f)), Color.White, assets.Coin);
         manager.moneyText = Label(Place(moneyPill.SceneObject, "Money Text", Right, new Vector2(92f, PillHeight), new Vector2(-16f, 0f)), "0", 28f, Palette.Text, TextAlignment.MiddleRight);
@@ -60,7 +60,7 @@ internal static class HudBuilder
 
     private static SceneObject BuildStartHint(SceneObject area)
     {
-        var hint = Place(area, "Start Hint", Bottom, new Vector2(440f, 60f), new Vector2(0f, 300f));
+        var hint = Place(area, "Start Hint", Bottom, new Vector2(440f, 60f), new Vector2(0f, 420f));
         Panel(hint, Palette.Shade, 30f);
         Label(Fill(hint.SceneObject, "Hint Text"), "TAP AND DRAG TO PLAY", 28f, Palette.Text);
         return hint.SceneObject;

@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Feedback;
 using Corvane.Main;
 
-namespace Corvane.Content.Scene;
+namespace Corvane.Content.Scenes;
 
 /// <summary>The scene's named feedbacks: one child of the feedback manager per name the game plays.</summary>
 internal static class FeedbackBuilder

@@ -4,7 +4,7 @@ using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 
-namespace Corvane.Content.Scene;
+namespace Corvane.Content.Scenes;
 
 /// <summary>The world around the level: the camera and its rig, the sun, the sky, the fog and the grass.</summary>
 internal static class WorldBuilder
@@ -13,8 +13,8 @@ internal static class WorldBuilder
     public static readonly Vector3 StartPoint = new(0.5f, 0f, 0f);
 
     /// <summary>The run camera's place behind and above what it follows, and how far ahead of it it looks.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 10f, -9f);
-    public static readonly Vector3 LookAhead = new(0f, 0f, 9f);
+    public static readonly Vector3 CameraOffset = new(0f, 8f, -13f);
+    public static readonly Vector3 LookAhead = new(0f, 0f, 8f);
 
     public const float FogStart = 35f;
     public const float FogEnd = 110f;

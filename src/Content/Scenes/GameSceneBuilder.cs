@@ -7,7 +7,7 @@ using Corvane.Main;
 using Corvane.Tutorial;
 using static Corvane.Main.LevelManager;
 
-namespace Corvane.Content.Scene;
+namespace Corvane.Content.Scenes;
 
 /// <summary>
 /// Builds the game scene. Objects whose creation depends on others are built switched off and switched on in the
