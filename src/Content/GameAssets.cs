@@ -14,6 +14,10 @@ internal sealed class GameAssets
 {
     public Sprite Coin { get; } = Icons.Coin();
 
+    public Sprite Card { get; } = Icons.Card(gray: false, (int)ShopBuilder.CardSize.X, (int)ShopBuilder.CardSize.Y, ShopBuilder.CardRadius);
+
+    public Sprite GrayCard { get; } = Icons.Card(gray: true, (int)ShopBuilder.CardSize.X, (int)ShopBuilder.CardSize.Y, ShopBuilder.CardRadius);
+
     public ShopItem[] ShopItems { get; } =
     {
         new(UpgradeTables.FireRate(), Icons.FireRate(gray: false), Icons.FireRate(gray: true)),

@@ -23,6 +23,7 @@ internal static class Palette
     public static readonly Color Ink = new(0.12f, 0.13f, 0.20f);
     public static readonly Color Shade = new(0.08f, 0.09f, 0.16f, 0.55f);
     public static readonly Color Veil = new(0.10f, 0.10f, 0.14f, 0.55f);
+    public static readonly Color CardVeil = new(0.10f, 0.10f, 0.14f, 0.25f);
     public static readonly Color Text = Color.White;
     public static readonly Color Gold = new(1f, 0.80f, 0.16f);
     public static readonly Color Card = new(0.98f, 0.98f, 1f);

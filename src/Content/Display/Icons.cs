@@ -4,7 +4,7 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Content.Display;
 
-/// <summary>The HUD's pictures, painted in code: a coin, and an icon per upgrade in colour and in grey.</summary>
+/// <summary>The HUD's pictures, painted in code: a coin, the shop's card backgrounds, and an icon per upgrade in colour and in grey.</summary>
 internal static class Icons
 {
     private const int Size = 64;
@@ -16,6 +16,19 @@ internal static class Icons
     };
 
     private static readonly Vector2[] Star = StarPoints(5, 0.47f, 0.20f);
+
+    /// <summary>A card of the given size in pixels with rounded corners, lighter at the top.</summary>
+    public static Sprite Card(bool gray, int width, int height, float radius)
+    {
+        var top = gray ? new Color(0.80f, 0.81f, 0.84f) : Color.White;
+        var bottom = gray ? new Color(0.68f, 0.69f, 0.73f) : new Color(0.88f, 0.93f, 1f);
+        return Paint(gray ? "Card Gray" : "Card", width, height, p =>
+        {
+            var pixel = new Vector2(p.X * width, p.Y * height);
+            var inner = Vector2.Clamp(pixel, new Vector2(radius), new Vector2(width - radius, height - radius));
+            return Vector2.Distance(pixel, inner) > radius ? Color.Clear : Color.Lerp(bottom, top, p.Y);
+        });
+    }
 
     public static Sprite Coin() => Paint("Coin", p =>
     {
@@ -46,20 +59,22 @@ internal static class Icons
         return new Color(luminance, luminance, luminance, color.A);
     }
 
-    /// <summary>Paints a square sprite from a colour per point of the unit square (y up), averaging a few samples per pixel.</summary>
-    private static Sprite Paint(string name, Func<Vector2, Color> shade)
+    /// <summary>Paints a sprite from a colour per point of the unit square (y up), averaging a few samples per pixel.</summary>
+    private static Sprite Paint(string name, Func<Vector2, Color> shade) => Paint(name, Size, Size, shade);
+
+    private static Sprite Paint(string name, int width, int height, Func<Vector2, Color> shade)
     {
-        var pixels = new Color[Size * Size];
-        for (var y = 0; y < Size; y++)
+        var pixels = new Color[width * height];
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < Size; x++)
+            for (var x = 0; x < width; x++)
             {
                 var sum = Vector4.Zero;
                 for (var sy = 0; sy < Samples; sy++)
                 {
                     for (var sx = 0; sx < Samples; sx++)
                     {
-                        var p = new Vector2((x + ((sx + 0.5f) / Samples)) / Size, (y + ((sy + 0.5f) / Samples)) / Size);
+                        var p = new Vector2((x + ((sx + 0.5f) / Samples)) / width, (y + ((sy + 0.5f) / Samples)) / height);
                         var c = shade(p);
 
                         // Premultiplied, so a clear sample does not darken the edge.
@@ -68,11 +83,11 @@ internal static class Icons
                 }
 
                 sum /= Samples * Samples;
-                pixels[(y * Size) + x] = sum.W > 0f ? new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W) : Color.Clear;
+                pixels[(y * width) + x] = sum.W > 0f ? new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W) : Color.Clear;
             }
         }
 
-        return Sprite.FromPixels(name, Size, Size, pixels);
+        return Sprite.FromPixels(name, width, height, pixels);
     }
 
     private static bool Inside(Vector2 p, Vector2[] polygon)

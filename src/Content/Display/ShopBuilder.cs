@@ -17,6 +17,7 @@ namespace Corvane.Content.Display;
 internal static class ShopBuilder
 {
     public static readonly Vector2 CardSize = new(156f, 214f);
+    public const float CardRadius = 22f;
     private const float Gap = 14f;
 
     /// <summary>The shop row; the evolution card is also the display point the gun evolution aims at.</summary>
@@ -27,7 +28,7 @@ internal static class ShopBuilder
         var row = Place(area, "Upgrade Shop", Bottom, new Vector2(width, CardSize.Y), new Vector2(0f, 24f));
         for (var i = 0; i < items.Length; i++)
         {
-            var card = Card(row.SceneObject, items[i], assets.Coin, new Vector2(i * (CardSize.X + Gap), 0f));
+            var card = Card(row.SceneObject, items[i], assets, new Vector2(i * (CardSize.X + Gap), 0f));
             if (items[i].Upgrade.UpgradeName == UpgradeTables.EvolveName)
             {
                 manager.upgradeButton = card.GetComponent<DisplayRect>();
@@ -37,7 +38,7 @@ internal static class ShopBuilder
         return row.SceneObject;
     }
 
-    private static UpgradeButton Card(SceneObject row, ShopItem item, Sprite coin, Vector2 offset)
+    private static UpgradeButton Card(SceneObject row, ShopItem item, GameAssets assets, Vector2 offset)
     {
         var rect = new SceneObject(item.Upgrade.UpgradeName + " Button", row).AddComponent<DisplayRect>();
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);
@@ -45,9 +46,11 @@ internal static class ShopBuilder
         rect.SizeDelta = CardSize;
         rect.AnchoredPosition = offset + new Vector2(CardSize.X / 2f, 0f);
         var obj = rect.SceneObject;
-        Panel(rect, Palette.Card, 22f, catchesPointer: true);
+        Panel(rect, Color.White, CardRadius, catchesPointer: true).Sprite = assets.Card;
 
         var upgrade = obj.AddComponent<UpgradeButton>();
+        upgrade.cardBg = assets.Card;
+        upgrade.cardGrayBg = assets.GrayCard;
         upgrade.UpgradeData = item.Upgrade;
         upgrade.itemSpriteBG = item.Icon;
         upgrade.itemSpriteGrayBG = item.GrayIcon;
@@ -58,7 +61,7 @@ internal static class ShopBuilder
 
         var price = Place(obj, "Price", Bottom, new Vector2(CardSize.X - 24f, 44f), new Vector2(0f, 12f));
         Panel(price, Palette.Accent, 22f);
-        Image(Place(price.SceneObject, "Coin", Left, new Vector2(28f), new Vector2(12f, 0f)), Color.White, coin);
+        Image(Place(price.SceneObject, "Coin", Left, new Vector2(28f), new Vector2(12f, 0f)), Color.White, assets.Coin);
         upgrade.moneyText = Label(Place(price.SceneObject, "Price Text", Right, new Vector2(86f, 44f), new Vector2(-14f, 0f)), "0", 24f, Palette.Text, TextAlignment.MiddleRight);
         upgrade.priceArea = price.SceneObject;
 
@@ -70,7 +73,7 @@ internal static class ShopBuilder
 
         // Last, so it lies over the whole card; the card under it still takes the click, which the button refuses.
         var veil = Fill(obj, "Gray Filter");
-        Panel(veil, Palette.Veil, 22f);
+        Panel(veil, Palette.CardVeil, CardRadius);
         veil.SceneObject.SetActive(false);
         upgrade.grayFilter = veil.SceneObject;
         return upgrade;
