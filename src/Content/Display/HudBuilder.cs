@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Tweening;
 using Corvane.Main;
 using static Corvane.Content.Display.DisplayKit;
 
@@ -63,6 +64,9 @@ internal static class HudBuilder
         var hint = Place(area, "Start Hint", Bottom, new Vector2(440f, 60f), new Vector2(0f, 420f));
         Panel(hint, Palette.Shade, 30f);
         Label(Fill(hint.SceneObject, "Hint Text"), "TAP AND DRAG TO PLAY", 28f, Palette.Text);
+
+        // A slow breath, so the waiting screen reads as alive.
+        Tweens.Scale(hint.Transform, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return hint.SceneObject;
     }
 }
