@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Runtime;
 using Corvane.Main;
 
 namespace Corvane.Content.Tests;
@@ -52,6 +53,19 @@ public sealed class GameSceneTests : IDisposable
         Assert.False(game.Find("Upgrade Shop").ActiveInHierarchy);
         Assert.False(game.Find("Start Hint").ActiveInHierarchy);
         Assert.Equal(new[] { 1 }, game.Analytics.Events.Select(e => e.Level));
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1.25f)]
+    public void TheWheelChangesTheGameSpeed_OnlyAlongWithTheDebugConsole(bool debugger, float speed)
+    {
+        using var tuned = new TestGame(debugger: debugger).Start();
+
+        tuned.Context.Input.AddScroll(new Vector2(0f, 1f));
+        tuned.Step();
+
+        Assert.Equal(speed, Time.TimeScale);
     }
 
     [Fact]
