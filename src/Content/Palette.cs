@@ -29,7 +29,6 @@ internal static class Palette
     public static readonly Color Card = new(0.98f, 0.98f, 1f);
     public static readonly Color Accent = new(0.25f, 0.55f, 0.98f);
     public static readonly Color On = new(0.30f, 0.80f, 0.42f);
-    public static readonly Color Off = new(0.55f, 0.57f, 0.64f);
     public static readonly Color Win = new(0.30f, 0.78f, 0.40f);
     public static readonly Color Lose = new(0.92f, 0.34f, 0.32f);
 }

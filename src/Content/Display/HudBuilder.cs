@@ -46,7 +46,7 @@ internal static class HudBuilder
 
         // Last, so the opened options draw over everything else.
         SettingsPanelBuilder.Build(root, manager);
-        return new Hud(root, manager, shopRow, startHint, win, lose);
+        return new Hud(root, shopRow, startHint, win, lose);
     }
 
     private static SceneObject BuildFpsPanel(SceneObject area)

@@ -19,7 +19,7 @@ internal static class WorldBuilder
     public const float FogStart = 35f;
     public const float FogEnd = 110f;
 
-    public static Camera Build()
+    public static void Build()
     {
         EngineContext.Current.Rendering.AmbientColor = Palette.Ambient;
 
@@ -52,7 +52,6 @@ internal static class WorldBuilder
         new SceneObject("Fog").AddComponent<Fog>().SharedMaterial = Fog.CreateMaterial("Day Fog", Palette.SkyHorizon, FogStart, FogEnd);
 
         BuildGrass();
-        return camera;
     }
 
     private static void BuildGrass()

@@ -23,8 +23,6 @@ internal static class TrackTemplates
     public const float RoadWidth = 10f;
     public const float PieceLength = 10f;
 
-    public static readonly string[] Names = { Road, Tree, Bush, LampPost, Fence };
-
     /// <summary>Adds the templates that are not there yet, so registering again (another run of the builder) adds nothing.</summary>
     public static void AddTo(Engine.Templates templates)
     {
