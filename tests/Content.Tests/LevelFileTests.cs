@@ -1,3 +1,4 @@
+using Corvane.Content.Templates;
 using Corvane.Engine.Services;
 using Corvane.Main;
 
@@ -43,7 +44,7 @@ public sealed class LevelFileTests : IDisposable
         var roads = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild)
             .Where(t => t.SceneObject.Name == "Road").Select(t => t.Position.Z).Order().ToArray();
         Assert.True(roads[0] < 0f);
-        Assert.All(roads.Zip(roads.Skip(1)), pair => Assert.Equal(10f, pair.Second - pair.First, 3));
+        Assert.All(roads.Zip(roads.Skip(1)), pair => Assert.Equal(TrackTemplates.PieceLength, pair.Second - pair.First, 3));
     }
 
     [Fact]

@@ -23,7 +23,7 @@ internal static class TrackTemplates
     public const float RoadWidth = 10f;
     public const float PieceLength = 10f;
 
-    /// <summary>Adds the templates that are not there yet, so registering again (another run of the builder) adds nothing.</summary>
+    /// <summary>Adds the templates once; another call on the same library adds nothing.</summary>
     public static void AddTo(Engine.Templates templates)
     {
         if (templates.Find(Road) != null)
