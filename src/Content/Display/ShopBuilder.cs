@@ -55,6 +55,9 @@ internal static class ShopBuilder
         upgrade.itemSpriteBG = item.Icon;
         upgrade.itemSpriteGrayBG = item.GrayIcon;
         upgrade.button = obj.AddComponent<DisplayButton>();
+
+        // A maxed card stays solid: the grey card and veil already say it cannot be bought.
+        upgrade.button.DisabledTint = Color.White;
         upgrade.NameOfUpgradeText = Label(obj, "Name", item.Upgrade.UpgradeName, 22f, Palette.Ink, Top, new Vector2(CardSize.X - 12f, 34f), new Vector2(0f, -12f));
         upgrade.Icon = Image(Place(obj, "Icon", Top, new Vector2(72f), new Vector2(0f, -50f)), Color.White, item.Icon);
         upgrade.LevelText = Label(obj, "Level", "1 lvl", 20f, Palette.Accent, Top, new Vector2(CardSize.X - 12f, 28f), new Vector2(0f, -126f));
