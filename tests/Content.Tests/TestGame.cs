@@ -64,12 +64,9 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Taps the middle of a display element.</summary>
-    public void Tap(Component element) => Tap(element.SceneObject);
+    public void Tap(SceneObject element) => Tap(element.GetComponent<DisplayRect>()!.WorldRect.Center);
 
-    public void Tap(SceneObject element)
-    {
-        Tap(element.GetComponent<DisplayRect>()!.WorldRect.Center);
-    }
+    public void Tap(Component element) => Tap(element.SceneObject);
 
     public void Dispose()
     {
