@@ -2,17 +2,17 @@ using System.Numerics;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
-using Corvane.Engine.Splines;
 using static Raylib_cs.Raylib;
 
 namespace Corvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer with its
-/// first material through the lit shader (opaque first, then see-through ones), particles, then world labels
-/// as 2D text. A renderer on a spline mesh's object draws the extrusion. Objects wholly beyond the fog's end
-/// (where they would be all fog) or behind the camera are skipped before their draw call; the frame rate of a
-/// software rasteriser follows the triangles sent.
+/// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer's
+/// sub-meshes, each with the material of its slot (an empty slot, or one past the mesh's sub-meshes, draws
+/// nothing), through the lit shader (opaque first, then see-through ones), particles, then world labels as 2D
+/// text. Sub-meshes wholly beyond the fog's end (where they would be all fog) or behind the camera are skipped
+/// before their draw call, by bounds kept with the uploaded mesh: the frame rate of a software rasteriser follows
+/// the triangles sent.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DeformedMeshes deformed = new();
     private readonly ParticleDrawer particles = new();
     private readonly WorldLabelDrawer labels;
-    private readonly List<(Renderer Renderer, Mesh Mesh)> transparent = new();
+    private readonly List<(Renderer Renderer, int Slot)> transparent = new();
 
     public SceneRenderer(FontSet fonts)
     {
@@ -68,26 +68,35 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var material = renderer.GetSharedMaterial(0);
-            var mesh = material == null || !InMask(camera.CullingMask, renderer.SceneObject.Layer) ? null : Geometry(renderer);
-            if (mesh == null)
+            var mesh = renderer.Mesh;
+            if (mesh == null || !InMask(camera.CullingMask, renderer.SceneObject.Layer))
             {
                 continue;
             }
 
-            if (material!.BaseColor.A < 0.999f)
+            var slots = Math.Min(renderer.MaterialCount, mesh.SubMeshCount);
+            for (var slot = 0; slot < slots; slot++)
             {
-                transparent.Add((renderer, mesh));
-                continue;
-            }
+                var material = renderer.GetSharedMaterial(slot);
+                if (material == null)
+                {
+                    continue;
+                }
 
-            DrawRenderer(renderer, mesh, material, view, cullDistance);
+                if (material.BaseColor.A < 0.999f)
+                {
+                    transparent.Add((renderer, slot));
+                    continue;
+                }
+
+                DrawSlot(renderer, mesh, slot, material, view, cullDistance);
+            }
         }
 
         for (var i = 0; i < transparent.Count; i++)
         {
-            var (renderer, mesh) = transparent[i];
-            DrawRenderer(renderer, mesh, renderer.GetSharedMaterial(0)!, view, cullDistance);
+            var (renderer, slot) = transparent[i];
+            DrawSlot(renderer, renderer.Mesh!, slot, renderer.GetSharedMaterial(slot)!, view, cullDistance);
         }
 
         particles.Draw(world.ParticleSystems, view, camera.CullingMask, cullDistance);
@@ -103,33 +112,21 @@ internal sealed class SceneRenderer : IDisposable
         pass.Dispose();
     }
 
-    private void DrawRenderer(Renderer renderer, Mesh mesh, Corvane.Engine.Rendering.Material material, in CameraView view, float cullDistance)
+    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in CameraView view, float cullDistance)
     {
         var gpu = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0
-            ? deformed.Get(skinned, mesh, meshes)
-            : meshes.Get(mesh);
+            ? deformed.Get(skinned, mesh, meshes, slot)
+            : meshes.Get(mesh, slot);
         if (gpu == null)
         {
             return;
         }
 
         var world = renderer.Transform.LocalToWorldMatrix;
-        if (!Visible(gpu, world, view, cullDistance))
+        if (Visible(gpu, world, view, cullDistance))
         {
-            return;
+            pass.Draw(gpu, world, ColorConvert.ToRaylib(material.BaseColor), ColorConvert.ToVector3(material.EmissionColor));
         }
-
-        pass.Draw(gpu, world, ColorConvert.ToRaylib(material.BaseColor), ColorConvert.ToVector3(material.EmissionColor));
-    }
-
-    /// <summary>
-    /// What a renderer shows: the mesh its spline mesh extrudes when its object has one switched on (the
-    /// renderer gives the materials), else its own mesh.
-    /// </summary>
-    private static Mesh? Geometry(Renderer renderer)
-    {
-        var spline = renderer.SceneObject.GetComponent<SplineMesh>();
-        return spline != null && spline.IsActiveAndEnabled ? spline.Mesh : renderer.Mesh;
     }
 
     /// <summary>A bounding sphere test: not wholly behind the camera and not wholly beyond the cull distance.</summary>

@@ -10,6 +10,7 @@ public static class DebugOptions
     {
         DebugConsole.AddAction("Reset", static () => CORE.UI?.ResetGame());
         DebugConsole.AddInt("LastLevel", static () => Math.Max(0, Preferences.GetInt("LastLevel", 0)), static v => Preferences.SetInt("LastLevel", Math.Max(0, v)));
+        // An absent key reads as finished, as the game reads it: the console never shows a tutorial the game skips.
         DebugConsole.AddBool("TutorialFinished", static () => Preferences.GetInt("TutorialFinished", 1) == 1, static v => Preferences.SetInt("TutorialFinished", v ? 1 : 0));
         DebugConsole.AddAction("FinishGame", static () => CORE.LEVELMANAGER?.FinishGame());
         DebugConsole.AddAction("GameOver", static () => CORE.LEVELMANAGER?.GameOver());

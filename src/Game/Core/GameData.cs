@@ -240,10 +240,19 @@ public sealed partial class GameData : Behaviour
     protected override void Start()
     {
         var icon = CORE.UI?.cardICON;
+        if (icon == null)
+        {
+            return;
+        }
+
         var level = cardTaskLevel;
-        if (icon != null && level >= 0 && level < cardSprite.Length)
+        if (level >= 0 && level < cardSprite.Length)
         {
             icon.Sprite = cardSprite[level];
+        }
+        else
+        {
+            Log.Warning($"Game data '{Name}': the stored card task level {level} has no card sprite (0 to {cardSprite.Length - 1}); the card icon keeps its sprite.");
         }
     }
 

@@ -116,6 +116,11 @@ public sealed class LevelManager : Behaviour
     /// </summary>
     public int GetLevelIndex(int totalLevelNumber)
     {
+        if (totalLevelNumber <= 0)
+        {
+            return 0;
+        }
+
         var level = Math.Max(0, currentLevel);
         if (level < totalLevelNumber)
         {
@@ -141,6 +146,12 @@ public sealed class LevelManager : Behaviour
     protected override void Start()
     {
         currentLevel = customLevel ? customLevelNo : Preferences.GetInt("LastLevel", 0);
+        if (currentLevel < 0)
+        {
+            Log.Warning($"Level manager '{Name}': the level counter {currentLevel} is below 0; the first level is played.");
+            currentLevel = 0;
+        }
+
         var levelText = CORE.UI?.levelText;
         if (levelText != null)
         {
@@ -263,6 +274,10 @@ public sealed class LevelManager : Behaviour
         {
             LevelEditor.LevelData = currentData as LevelData;
             LevelEditor.LoadData();
+        }
+        else
+        {
+            Log.Warning($"Level manager '{Name}': the scene has no level editor, so the level data is not built.");
         }
 
         OnLevelLoad.Invoke();

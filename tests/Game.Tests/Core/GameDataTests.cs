@@ -1,4 +1,6 @@
 using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Display;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Main;
@@ -159,6 +161,23 @@ public sealed class GameDataTests : IDisposable
         scene.Remote.Set("RemoteListExample", "1**2");
         Assert.Equal(new[] { 1, 2, 3, 3, 4 }, data.RemoteListExample);
         Assert.Contains("RemoteListExample", Assert.Single(scene.Log.Messages));
+    }
+
+    [Fact]
+    public void CardIcon_StoredLevelWithoutASprite_KeepsTheIconAndSaysSo()
+    {
+        scene.Preferences.SetInt("cardTaskLevel", 7);
+        var shown = Sprite.Solid("shown", Engine.Rendering.Color.White);
+        var core = scene.Core(display: ui =>
+        {
+            ui.cardICON = new SceneObject("Card").AddComponent<DisplayImage>();
+            ui.cardICON.Sprite = shown;
+        });
+        core.Data.cardSprite = [Sprite.Solid("card 0", Engine.Rendering.Color.White)];
+        scene.Step();
+
+        Assert.Same(shown, core.UI.cardICON!.Sprite);
+        Assert.Contains("card task level 7", Assert.Single(scene.Log.Messages));
     }
 
     [Theory]

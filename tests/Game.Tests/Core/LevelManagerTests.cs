@@ -27,6 +27,7 @@ public sealed class LevelManagerTests : IDisposable
     [InlineData(4, 4, 6, 2)]
     [InlineData(4, -1, 6, 2)]
     [InlineData(4, 1, -3, 0)]
+    [InlineData(0, 0, 5, 0)]
     public void GetLevelIndex_PlaysInOrderThenLoopsFromTheStartIndex(int count, int loopStart, int counter, int index)
     {
         var levels = scene.Core(m => m.startIndexAfterLoop = loopStart).Levels;
@@ -92,6 +93,41 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void Start_NegativeStoredCounter_IsToldAndPlaysTheFirstLevel()
+    {
+        scene.Preferences.SetInt("LastLevel", -3);
+        var templates = LevelTemplates(3);
+        var core = scene.Core(m =>
+        {
+            m.LevelListType = LevelListTypes.TemplateList;
+            m.levelTemplates.AddRange(templates);
+        });
+        scene.Step();
+
+        Assert.Equal(0, core.Levels.currentLevel);
+        Assert.Equal("Level 1", core.UI.levelText!.Text);
+        Assert.Equal("Level 0 (Clone)", BuiltLevel()!.Name);
+        Assert.Contains("-3", Assert.Single(scene.Log.Messages));
+    }
+
+    [Fact]
+    public void Start_LevelDataWithoutALevelEditor_IsToldAndStillLoads()
+    {
+        var loads = 0;
+        scene.Core(m =>
+        {
+            Component.DestroyImmediate(scene.Scene.FindObjectOfType<LevelEditor>()!.SceneObject);
+            m.LevelListType = LevelListTypes.DataAssetList;
+            m.levelDataAssets.Add(new LevelData());
+            m.OnLevelLoad.AddListener(() => loads++);
+        });
+        scene.Step();
+
+        Assert.Equal(1, loads);
+        Assert.Contains("level editor", Assert.Single(scene.Log.Messages));
+    }
+
+    [Fact]
     public void Start_FromATemplateFolder_LoadsLevelByZeroBasedPath()
     {
         foreach (var template in LevelTemplates(3))
@@ -110,6 +146,24 @@ public sealed class LevelManagerTests : IDisposable
         scene.Step();
 
         Assert.Equal("Level 2 (Clone)", BuiltLevel()!.Name);
+    }
+
+    [Fact]
+    public void Start_FromATemplateFolder_MissingTemplate_IsToldAndBuildsNothing()
+    {
+        var loads = 0;
+        scene.Core(m =>
+        {
+            m.LevelListType = LevelListTypes.TemplateFromFolder;
+            m.levelFolderPath = "Levels/Track";
+            m.levelObjectCount = 2;
+            m.OnLevelLoad.AddListener(() => loads++);
+        });
+        scene.Step();
+
+        Assert.Null(BuiltLevel());
+        Assert.Equal(0, loads);
+        Assert.Contains("Levels/Track/Level 0", Assert.Single(scene.Log.Messages));
     }
 
     [Fact]

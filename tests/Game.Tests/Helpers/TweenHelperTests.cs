@@ -72,6 +72,27 @@ public sealed class TweenHelperTests : IDisposable
     }
 
     [Fact]
+    public void LinearTween_TargetGoneOnTheWay_EndsWithTheItemLeftWhereItIs()
+    {
+        var core = scene.Core();
+        scene.Step();
+        core.Levels.StartGame();
+        var item = new SceneObject("Item").Transform;
+        item.Position = new Vector3(10, 0, 0);
+        var target = new SceneObject("Target").Transform;
+        target.Position = new Vector3(0, 0, 10);
+        scene.With<Runner>().Run(Tween.LinearTween(item, target, 1f));
+        scene.Step(10);
+        var reached = item.Position;
+
+        Component.DestroyImmediate(target.SceneObject);
+        scene.Step(60);
+
+        Assert.Null(item.Parent);
+        Assert.Equal(reached, item.Position);
+    }
+
+    [Fact]
     public void Follow_StepsBySpeed_AndLandsExactlyWhenClose()
     {
         var self = new SceneObject("Self").Transform;

@@ -112,6 +112,25 @@ public sealed class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public void LoadData_RecordWithoutTemplate_IsLeftOutWithALine_AndTheRestIsBuilt()
+    {
+        Load(new LevelObject(), Record(plainTemplate, z: 2));
+
+        Assert.Equal("Rock", Assert.Single(Enumerable.Range(0, editor.levelParent!.ChildCount).Select(Built)).Name);
+        Assert.Contains("record 0", Assert.Single(scene.Log.Messages));
+    }
+
+    [Fact]
+    public void LoadData_WithoutALevelParent_BuildsNothingAndSaysSo()
+    {
+        editor.levelParent = null;
+        Load(Record(plainTemplate));
+
+        Assert.DoesNotContain(scene.Scene.FindObjectsOfType<Transform>(), t => t.SceneObject.Name == "Rock");
+        Assert.Contains("Test level", Assert.Single(scene.Log.Messages));
+    }
+
+    [Fact]
     public void LoadData_WithoutLevelData_DoesNotClearTheParent()
     {
         new SceneObject("Hand placed", editor.levelParent!.SceneObject);
