@@ -30,6 +30,8 @@ internal sealed unsafe class DisplayRenderer : IDisposable
         layouts = new TextLayouts(fonts);
     }
 
+    public TextLayouts Layouts => layouts;
+
     public void Draw(EngineContext context, CameraView? view)
     {
         layouts.BeginFrame();
@@ -274,7 +276,7 @@ internal sealed unsafe class DisplayRenderer : IDisposable
         }
 
         var (topLeft, size) = quad.Bounds();
-        var layout = layouts.For(text, pixels, text.WordWrap ? size.X : 0f);
+        var layout = layouts.For(text, text.WordWrap ? size.X / unit : 0f, pixels);
         var lineHeight = pixels * TextLayouts.LineSpacing;
         var blockHeight = (layout.Count - 1) * lineHeight + pixels;
         var (h, v) = TextBox.Fractions(text.Alignment);
@@ -282,7 +284,7 @@ internal sealed unsafe class DisplayRenderer : IDisposable
         for (var i = 0; i < layout.Count; i++)
         {
             var line = layout[i];
-            var x = topLeft.X + ((size.X - line.Width) * h);
+            var x = topLeft.X + ((size.X - (line.Width * unit)) * h);
             fixed (byte* bytes = line.Utf8)
             {
                 var position = new Vector2(x, y + (i * lineHeight));

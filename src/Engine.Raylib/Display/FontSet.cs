@@ -48,12 +48,18 @@ internal sealed unsafe class FontSet : IDisposable
     public string? Path { get; }
 
     /// <summary>The atlas that suits <paramref name="size"/> pixels.</summary>
-    public Font For(float size) => size > SmallSize * 1.25f ? large : small;
+    public Font For(float size) => AtlasFor(size) == 1 ? large : small;
+
+    /// <summary>Which atlas a draw at <paramref name="size"/> pixels uses: 0 the small one, 1 the large one.</summary>
+    public int AtlasFor(float size) => size > SmallSize * 1.25f ? 1 : 0;
 
     /// <summary>Letter spacing raylib adds between glyphs: none for a TrueType font, the built-in font needs a little.</summary>
     public float Spacing(float size) => loaded ? 0f : MathF.Max(1f, size / 10f);
 
     public Vector2 Measure(sbyte* text, float size) => MeasureTextEx(For(size), text, size, Spacing(size));
+
+    /// <summary>The size of <paramref name="text"/> at <paramref name="size"/>, with the glyphs of the atlas a draw at <paramref name="drawPixels"/> uses.</summary>
+    public Vector2 Measure(sbyte* text, float size, float drawPixels) => MeasureTextEx(For(drawPixels), text, size, Spacing(size));
 
     public void Draw(sbyte* text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
         DrawTextEx(For(size), text, topLeft, size, Spacing(size), color);

@@ -4,8 +4,10 @@ using Corvane.Engine.Display;
 namespace Corvane.Engine.Raylib.Display;
 
 /// <summary>
-/// The wrapped lines of each display text, as UTF-8 ready to draw, remade only when the text, its pixel size or
-/// its box width changes; a steady HUD costs no allocation. Texts not drawn for a while are forgotten.
+/// The wrapped lines of each display text, as UTF-8 ready to draw, remade only when the text, its font size or its
+/// box width changes. Lines are laid out in the canvas's own units, where a scale (a pulsing label, a resized
+/// window) changes nothing, so a steady or animated HUD costs no allocation. Texts not drawn for a while are
+/// forgotten.
 /// </summary>
 internal sealed unsafe class TextLayouts : IDisposable
 {
@@ -24,6 +26,9 @@ internal sealed unsafe class TextLayouts : IDisposable
         this.fonts = fonts;
     }
 
+    /// <summary>Counts layouts made, so a test can tell that a text is not laid out again while only its scale moves.</summary>
+    public int Builds { get; private set; }
+
     public void BeginFrame()
     {
         frame++;
@@ -33,14 +38,17 @@ internal sealed unsafe class TextLayouts : IDisposable
         }
     }
 
-    public IReadOnlyList<Line> For(DisplayText text, float pixels, float maxWidth)
+    /// <summary>The lines of <paramref name="text"/> at its font size in a box <paramref name="maxWidth"/> wide (canvas units; 0 for no wrapping), measured with the atlas a draw at <paramref name="pixels"/> uses.</summary>
+    public IReadOnlyList<Line> For(DisplayText text, float maxWidth, float pixels)
     {
-        // Sizes and widths are rounded so sub-pixel jitter (a tweened scale) does not relayout every frame.
-        var size = MathF.Round(pixels * 2f) / 2f;
+        var size = text.FontSize;
+        // Widths are rounded so sub-unit jitter (a tweened size) does not relayout every frame.
         var width = MathF.Round(maxWidth);
-        if (!entries.TryGetValue(text, out var entry) || entry.Version != text.Content.Version || entry.Size != size || entry.Width != width)
+        var atlas = fonts.AtlasFor(pixels);
+        if (!entries.TryGetValue(text, out var entry) || entry.Version != text.Content.Version || entry.Size != size || entry.Width != width || entry.Atlas != atlas)
         {
-            entry = new Entry(text.Content.Version, size, width, Layout(text.Text, size, width));
+            entry = new Entry(text.Content.Version, size, width, atlas, Layout(text.Text, size, width, pixels));
+            Builds++;
             entries[text] = entry;
         }
 
@@ -50,23 +58,23 @@ internal sealed unsafe class TextLayouts : IDisposable
 
     public void Dispose() => entries.Clear();
 
-    private List<Line> Layout(string text, float size, float maxWidth)
+    private List<Line> Layout(string text, float size, float maxWidth, float pixels)
     {
-        var strings = TextWrap.Lines(text, maxWidth, s => Measure(s, size));
+        var strings = TextWrap.Lines(text, maxWidth, s => Measure(s, size, pixels));
         var lines = new List<Line>(strings.Count);
         foreach (var s in strings)
         {
-            lines.Add(new Line(Utf8(s), Measure(s, size)));
+            lines.Add(new Line(Utf8(s), Measure(s, size, pixels)));
         }
 
         return lines;
     }
 
-    private float Measure(string s, float size)
+    private float Measure(string s, float size, float pixels)
     {
         fixed (byte* bytes = Utf8(s))
         {
-            return fonts.Measure((sbyte*)bytes, size).X;
+            return fonts.Measure((sbyte*)bytes, size, pixels).X;
         }
     }
 
@@ -96,16 +104,17 @@ internal sealed unsafe class TextLayouts : IDisposable
         stale.Clear();
     }
 
-    /// <summary>One line of text, zero-terminated UTF-8, and how wide it draws.</summary>
+    /// <summary>One line of text, zero-terminated UTF-8, and how wide it draws in canvas units.</summary>
     public sealed record Line(byte[] Utf8, float Width);
 
     private sealed class Entry
     {
-        public Entry(int version, float size, float width, List<Line> lines)
+        public Entry(int version, float size, float width, int atlas, List<Line> lines)
         {
             Version = version;
             Size = size;
             Width = width;
+            Atlas = atlas;
             Lines = lines;
         }
 
@@ -114,6 +123,8 @@ internal sealed unsafe class TextLayouts : IDisposable
         public float Size { get; }
 
         public float Width { get; }
+
+        public int Atlas { get; }
 
         public List<Line> Lines { get; }
 

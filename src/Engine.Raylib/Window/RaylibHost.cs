@@ -57,6 +57,8 @@ public sealed class RaylibHost : IDisposable
 
     internal SceneRenderer SceneRenderer => sceneRenderer;
 
+    internal DisplayRenderer DisplayRenderer => displayRenderer;
+
     /// <summary>The pixels of the last frame drawn after <see cref="RequestCapture"/>.</summary>
     public FrameCapture? LastCapture { get; private set; }
 

@@ -73,4 +73,28 @@ public sealed class DisplayDrawingTests
         var corner = At(frame, box.X + 3f, box.Y + 3f);
         Assert.False(Near(Red, corner) || Near(Blue, corner), $"corner {corner}");
     }
+
+    [WindowFact]
+    public void Text_IsLaidOutOnce_WhileOnlyItsScaleMoves_AndAgainWhenItChanges()
+    {
+        using var window = new SceneWindow();
+        var box = new Rect(40f, 250f, 300f, 120f);
+        var text = window.Element<DisplayText>("Hint", box);
+        text.Text = "Drag left and right to steer";
+        text.FontSize = 30f;
+        window.Step();
+        var layouts = window.Host.DisplayRenderer.Layouts;
+        var builds = layouts.Builds;
+
+        for (var i = 0; i < 10; i++)
+        {
+            text.Transform.LocalScale = new System.Numerics.Vector3(1f + (0.02f * i));
+            window.Step();
+        }
+
+        Assert.Equal(builds, layouts.Builds);
+        text.SetNumber(42);
+        window.Step();
+        Assert.Equal(builds + 1, layouts.Builds);
+    }
 }
