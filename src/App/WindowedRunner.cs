@@ -21,7 +21,7 @@ public static class WindowedRunner
         // GLFW ends the process instead of failing when there is no display, so ask first.
         if (DisplayEnvironment.Problem() is { } noDisplay)
         {
-            stderr.WriteLine(noDisplay);
+            stderr.WriteLine($"corvane: {noDisplay}");
             return NoDisplay;
         }
 
@@ -37,13 +37,27 @@ public static class WindowedRunner
             context.SceneLoader.Load(HeadlessRunner.GameScene);
         }
 
-        using var host = new RaylibHost(context, new RaylibHostOptions
+        RaylibHost host;
+        try
         {
-            Frames = options.Frames,
-            ScreenshotPath = options.Screenshot,
-            Output = stdout,
-        });
-        return host.Run();
+            host = new RaylibHost(context, new RaylibHostOptions
+            {
+                Frames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                Output = stdout,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            // The display went away since the check, or the GL driver cannot compile the shader.
+            stderr.WriteLine($"corvane: the window could not be opened: {e.Message}");
+            return NoDisplay;
+        }
+
+        using (host)
+        {
+            return host.Run();
+        }
     }
 
     /// <summary>Why a screenshot could not be written there, found before the window opens; null when it can.</summary>

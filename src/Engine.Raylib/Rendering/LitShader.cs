@@ -22,7 +22,7 @@ internal sealed class LitShader : IDisposable
         Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (!IsShaderValid(Shader))
         {
-            throw new InvalidOperationException("The lit shader did not compile; see the GL log above.");
+            throw new InvalidOperationException("the lit shader did not compile (it needs OpenGL 3.3); see the GL log above");
         }
 
         emission = GetShaderLocation(Shader, "emission");

@@ -10,14 +10,14 @@ namespace Corvane.Engine.Raylib.Window;
 /// </summary>
 public static unsafe class DisplayEnvironment
 {
-    public const string MissingDisplayMessage = "corvane: no display found (DISPLAY is not set); run under X11 or use --headless.";
+    public const string MissingDisplayMessage = "no display found (DISPLAY is not set); run under X11 or use --headless.";
 
     private static readonly Lock Gate = new();
     private static string? heldDisplay;
 
     public static bool HasDisplay() => Problem() == null;
 
-    /// <summary>Null when the window can open on the display in DISPLAY; otherwise the one line that says why not.</summary>
+    /// <summary>Null when the window can open on the display in DISPLAY; otherwise the reason, one line.</summary>
     public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"));
 
     public static string? Problem(string? display)
@@ -27,7 +27,7 @@ public static unsafe class DisplayEnvironment
             return MissingDisplayMessage;
         }
 
-        return CanConnect(display) ? null : $"corvane: cannot open the display '{display}'; run under X11 or use --headless.";
+        return CanConnect(display) ? null : $"cannot open the display '{display}'; run under X11 or use --headless.";
     }
 
     /// <summary>Opens one X connection (or finds the one held); without the X library no window could open either.</summary>

@@ -29,21 +29,31 @@ public sealed class RaylibHost : IDisposable
     private double lastFrameStart = -1;
     private bool disposed;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on or the GL driver cannot run our shader.</summary>
     public RaylibHost(EngineContext context, RaylibHostOptions? options = null)
     {
         this.options = options ?? new RaylibHostOptions();
         Context = context.MakeCurrent();
         Loop = new FrameLoop(Context) { Draw = DrawFrame };
         window = new RaylibWindow(this.options);
-        window.SyncScreen(Context.Screen);
-        var contextLog = Context.Log;
-        Action<string> log = message => contextLog.Write(LogLevel.Info, message);
-        fonts = new FontSet(log);
-        sceneRenderer = new SceneRenderer(fonts);
-        displayRenderer = new DisplayRenderer(fonts, log);
-        overlay = new HostOverlay(fonts);
-        audio = new AudioPlayer(this.options.Audio, log);
+        try
+        {
+            window.SyncScreen(Context.Screen);
+            var contextLog = Context.Log;
+            Action<string> log = message => contextLog.Write(LogLevel.Info, message);
+            fonts = new FontSet(log);
+            sceneRenderer = new SceneRenderer(fonts);
+            displayRenderer = new DisplayRenderer(fonts, log);
+            overlay = new HostOverlay(fonts);
+            audio = new AudioPlayer(this.options.Audio, log);
+        }
+        catch
+        {
+            // raylib has one window per process: leave none behind (the GL objects made so far go with it).
+            window.Dispose();
+            throw;
+        }
+
         Stats = new FrameTimeStats(this.options.Frames ?? 4096);
     }
 

@@ -29,7 +29,7 @@ internal sealed class RaylibWindow : IDisposable
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened.");
+            throw new InvalidOperationException("raylib did not get the window ready");
         }
 
         open = true;

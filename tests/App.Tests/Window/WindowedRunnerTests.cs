@@ -38,7 +38,7 @@ public sealed class WindowedRunnerTests
         }
 
         Assert.Equal(WindowedRunner.NoDisplay, code);
-        Assert.Equal(DisplayEnvironment.MissingDisplayMessage + Environment.NewLine, stderr.ToString());
+        Assert.Equal("corvane: " + DisplayEnvironment.MissingDisplayMessage + Environment.NewLine, stderr.ToString());
     }
 
     [Theory]
