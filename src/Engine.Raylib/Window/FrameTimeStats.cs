@@ -10,14 +10,8 @@ namespace Corvane.Engine.Raylib.Window;
 /// </summary>
 public sealed class FrameTimeStats
 {
-    private readonly List<double> intervals;
-    private readonly List<double> work;
-
-    public FrameTimeStats(int expectedFrames = 4096)
-    {
-        intervals = new List<double>(expectedFrames);
-        work = new List<double>(expectedFrames);
-    }
+    private readonly FrameTimeHistogram intervals = new();
+    private readonly FrameTimeHistogram work = new();
 
     /// <summary>Every frame drawn, steady or not.</summary>
     public int Frames { get; private set; }
@@ -45,13 +39,13 @@ public sealed class FrameTimeStats
         }
     }
 
-    public double MeanInterval => Mean(intervals);
+    public double MeanInterval => intervals.Mean;
 
-    public double MeanWork => Mean(work);
+    public double MeanWork => work.Mean;
 
-    public double IntervalPercentile(double percent) => Percentile(intervals, percent);
+    public double IntervalPercentile(double percent) => intervals.Percentile(percent);
 
-    public double WorkPercentile(double percent) => Percentile(work, percent);
+    public double WorkPercentile(double percent) => work.Percentile(percent);
 
     /// <summary>One line for standard output when the window closes.</summary>
     public string Summary(int width, int height)
@@ -60,35 +54,5 @@ public sealed class FrameTimeStats
         return string.Create(
             CultureInfo.InvariantCulture,
             $"frames drawn: {Frames} at {width}x{height}; frame time mean {MeanInterval * 1000:0.00} ms, p99 {IntervalPercentile(99) * 1000:0.00} ms ({fps:0.0} fps); work mean {MeanWork * 1000:0.00} ms, p99 {WorkPercentile(99) * 1000:0.00} ms; over {SteadyFrames} steady frames (first frame {FirstFrameWork * 1000:0.00} ms of work, and screenshot frames, left out)");
-    }
-
-    private static double Mean(List<double> values)
-    {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
-
-        var sum = 0.0;
-        for (var i = 0; i < values.Count; i++)
-        {
-            sum += values[i];
-        }
-
-        return sum / values.Count;
-    }
-
-    /// <summary>Nearest-rank percentile: the smallest value that at least <paramref name="percent"/>% of frames do not exceed.</summary>
-    private static double Percentile(List<double> values, double percent)
-    {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
-
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
-        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 }

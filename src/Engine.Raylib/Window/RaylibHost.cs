@@ -54,7 +54,7 @@ public sealed class RaylibHost : IDisposable
             throw;
         }
 
-        Stats = new FrameTimeStats(this.options.Frames ?? 4096);
+        Stats = new FrameTimeStats();
     }
 
     public EngineContext Context { get; }

@@ -35,6 +35,20 @@ public sealed class HostPartsTests
     }
 
     [Fact]
+    public void FrameTimeHistogram_KeepsLongFramesInTheMean_AndAtItsTopInPercentiles()
+    {
+        var histogram = new FrameTimeHistogram();
+        histogram.Add(0.010);
+        histogram.Add(0.012);
+        histogram.Add(2.0);
+
+        Assert.Equal((0.010 + 0.012 + 2.0) / 3, histogram.Mean, 9);
+        Assert.Equal(0.012, histogram.Percentile(50), 9);
+        Assert.Equal(0.25, histogram.Percentile(99), 9);
+        Assert.Equal(0.0, new FrameTimeHistogram().Percentile(99));
+    }
+
+    [Fact]
     public void Pause_StopsTime_AndResumesAtTheScaleItHad()
     {
         var time = new TimeState { TimeScale = 0.5f };
