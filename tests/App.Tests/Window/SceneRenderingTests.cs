@@ -88,6 +88,44 @@ public sealed class SceneRenderingTests
         Assert.True(held.R < idle.R - 0.1f && held.G < idle.G - 0.1f, $"idle {idle}, held {held}");
     }
 
+    [WindowTheory]
+    [InlineData(false, 4)]
+    // A drag that starts on the button belongs to the button: the finger never sees it.
+    [InlineData(true, 0)]
+    public void DragStartingOnNoElement_IsTheFinger(bool startOnButton, int expectedMoves)
+    {
+        using var window = new SceneWindow();
+        var moves = 0;
+        var travelled = 0f;
+        window.Context.Touch.FingerUpdate += finger =>
+        {
+            if (finger.ScreenDelta.X != 0f)
+            {
+                moves++;
+                travelled += finger.ScaledScreenDelta.X / 60f;
+            }
+        };
+        var input = window.Context.Input;
+        window.Step();
+
+        var start = startOnButton ? SceneWindow.ButtonRect.Center : new System.Numerics.Vector2(270f, 600f);
+        input.SetMousePosition(start);
+        input.SetMouseButton(0, true);
+        window.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            input.SetMousePosition(start + new System.Numerics.Vector2(27f * i, 0f));
+            window.Step();
+        }
+
+        input.SetMouseButton(0, false);
+        window.Step();
+
+        Assert.Equal(expectedMoves, moves);
+        // Four moves of 27 pixels on a 540-pixel screen are a fifth of its width.
+        Assert.Equal(expectedMoves == 0 ? 0f : 0.2f, travelled, 3);
+    }
+
     [WindowFact]
     public void Pause_StopsTimeAndDimsTheFrame()
     {
