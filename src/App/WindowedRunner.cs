@@ -45,6 +45,7 @@ public static class WindowedRunner
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 Output = stdout,
+                Errors = stderr,
             });
         }
         catch (InvalidOperationException e)

@@ -105,7 +105,7 @@ public sealed class RaylibHost : IDisposable
         options.Output.WriteLine(Stats.Summary(window.Width, window.Height));
         if (options.ScreenshotPath != null && !ScreenshotSaved)
         {
-            Console.Error.WriteLine($"corvane: the screenshot could not be written to '{options.ScreenshotPath}'.");
+            options.Errors.WriteLine($"corvane: the screenshot could not be written to '{options.ScreenshotPath}'.");
             return 1;
         }
 

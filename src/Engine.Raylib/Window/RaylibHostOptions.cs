@@ -23,4 +23,7 @@ public sealed class RaylibHostOptions
 
     /// <summary>Where the closing summary goes.</summary>
     public TextWriter Output { get; init; } = Console.Out;
+
+    /// <summary>Where a screenshot that could not be written is reported.</summary>
+    public TextWriter Errors { get; init; } = Console.Error;
 }
