@@ -29,12 +29,36 @@ public sealed class Mesh
     }
 
     /// <summary>One normal per vertex, or empty to have the backend compute flat ones.</summary>
-    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Normals
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    } = Array.Empty<Vector3>();
 
-    public Vector2[] UV { get; set; } = Array.Empty<Vector2>();
+    public Vector2[] UV
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    } = Array.Empty<Vector2>();
 
     /// <summary>One colour per vertex, or empty for white.</summary>
-    public Color[] Colors { get; set; } = Array.Empty<Color>();
+    public Color[] Colors
+    {
+        get;
+        set
+        {
+            field = value;
+            Version++;
+        }
+    } = Array.Empty<Color>();
 
     /// <summary>
     /// Three vertex indices per triangle (a, b, c); the front face is the side that Cross(b - a, c - a) points to.
@@ -199,7 +223,6 @@ public sealed class Mesh
         }
 
         Normals = normals;
-        Version++;
     }
 
     /// <summary>The smallest axis-aligned box around the vertices, in the mesh's own space.</summary>
