@@ -158,6 +158,46 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DestroyImmediate_CalledAgainFromOnDestroy_DestroysEachPartOnce()
+    {
+        using var t = TestScene.Create();
+        var journal = new List<string>();
+        var root = Make("root", journal);
+        var child = Make("child", journal, root.SceneObject);
+        var sibling = root.SceneObject.AddComponent<Recorder>();
+        sibling.Journal = journal;
+        root.OnDestroyDo = _ =>
+        {
+            Component.DestroyImmediate(child.SceneObject);
+            Component.DestroyImmediate(sibling);
+        };
+        t.Step();
+        journal.Clear();
+
+        Component.DestroyImmediate(root.SceneObject);
+
+        Assert.Equal(new[] { "root.OnDisable", "root.OnDisable", "child.OnDisable", "root.OnDestroy", "root.OnDestroy", "child.OnDestroy" }, journal);
+        Assert.Empty(t.Scene.Objects);
+    }
+
+    [Fact]
+    public void DestroyImmediate_OfAChildFromItsParentsOnDisable_DestroysTheChildOnce()
+    {
+        using var t = TestScene.Create();
+        var journal = new List<string>();
+        var root = Make("root", journal);
+        var child = Make("child", journal, root.SceneObject);
+        root.OnDisableDo = _ => Component.DestroyImmediate(child.SceneObject);
+        t.Step();
+        journal.Clear();
+
+        Component.DestroyImmediate(root.SceneObject);
+
+        Assert.Equal(new[] { "root.OnDisable", "child.OnDisable", "child.OnDestroy", "root.OnDestroy" }, journal);
+        Assert.Empty(t.Scene.Objects);
+    }
+
+    [Fact]
     public void DestroyWithDelay_WaitsScaledTime()
     {
         using var t = TestScene.Create();
