@@ -32,7 +32,7 @@ public sealed class Scene
     /// <summary>The top-level transforms in sibling order.</summary>
     public IReadOnlyList<Transform> Roots => roots;
 
-    /// <summary>The first enabled component of type <typeparamref name="T"/> on an active object, in creation order.</summary>
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object, in creation order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
@@ -109,7 +109,6 @@ public sealed class Scene
             startBatch.Clear();
             startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            var startedAny = false;
             for (var i = 0; i < startBatch.Count; i++)
             {
                 var component = startBatch[i];
@@ -125,13 +124,7 @@ public sealed class Scene
                 }
 
                 component.Started = true;
-                startedAny = true;
                 component.HandleStart();
-            }
-
-            if (!startedAny)
-            {
-                break;
             }
         }
 
@@ -299,13 +292,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var behaviour = list[i];
-            if (behaviour == null)
-            {
-                needsCompaction = true;
-                continue;
-            }
-
-            if (!behaviour.EnabledLive || !behaviour.Started)
+            if (behaviour == null || !behaviour.EnabledLive || !behaviour.Started)
             {
                 continue;
             }
