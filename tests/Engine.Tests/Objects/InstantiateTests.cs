@@ -137,4 +137,23 @@ public class InstantiateTests
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
         Assert.Equal(new Vector3(-9, 2, 3), copy.Transform.LocalPosition);
     }
+
+    [Theory]
+    [InlineData(true, 1f, -9f)]
+    [InlineData(false, 11f, 1f)]
+    public void CopyUnderParent_KeepsWorldOrLocalPose_AsAsked(bool worldPositionStays, float worldX, float localX)
+    {
+        using var t = TestScene.Create();
+        var parent = new SceneObject("track");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var original = new SceneObject("coin").AddComponent<Holder>();
+        original.Transform.Position = new Vector3(1, 2, 3);
+
+        var copy = Component.Instantiate(original, parent.Transform, worldPositionStays);
+
+        Assert.NotSame(original, copy);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vector3(worldX, 2, 3), copy.Transform.Position);
+        Assert.Equal(new Vector3(localX, 2, 3), copy.Transform.LocalPosition);
+    }
 }
