@@ -30,7 +30,7 @@ public sealed class AppSession : IDisposable
     {
         var seed = options.Seed ?? System.Random.Shared.Next();
         var context = new EngineContext(seed).MakeCurrent();
-        context.Log.AddSink(new WriterLogSink(stderr));
+        context.Log.AddSink(new StandardErrorLogSink(stderr));
         var folder = Engine.Services.DataFolder.Resolve(options.DataDir);
         try
         {
