@@ -26,8 +26,9 @@ public static class HeadlessRunner
         }
 
         var host = new HeadlessHost(context);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // The clock is made first so that the allocation figure counts the frames alone.
         var clock = Stopwatch.StartNew();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         host.Step(frames);
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
