@@ -53,7 +53,8 @@ internal static class Instantiator
             throw new InvalidOperationException($"Cannot copy '{original.Name}': it has been destroyed.");
         }
 
-        var scene = parent?.SceneObject.Scene ?? EngineContext.Current.Scene;
+        // A copy made under a template is a part of that template: it stays outside every scene, asleep.
+        var scene = parent != null ? parent.SceneObject.Scene : EngineContext.Current.Scene;
         map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Original, Component Copy)>();
         var root = CopyHierarchy(original, map, pairs);
@@ -77,7 +78,11 @@ internal static class Instantiator
             pairs[i].Copy.AfterCopy(pairs[i].Original);
         }
 
-        Join(root, scene);
+        if (scene != null)
+        {
+            Join(root, scene);
+        }
+
         if (parent != null)
         {
             root.Transform.SetParentBeforeWake(parent);
