@@ -87,20 +87,6 @@ public sealed class Scene
         return null;
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            if (!obj.IsDestroyed && obj.ActiveInHierarchy && obj.Tag == tag)
-            {
-                return obj;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Starts every behaviour that is due, repeating until nothing is left, so objects made in Start start now.</summary>
     internal void RunStartPhase()
     {

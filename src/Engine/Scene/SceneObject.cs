@@ -101,14 +101,6 @@ public sealed class SceneObject
         return component;
     }
 
-    public Component AddComponent(Type type)
-    {
-        var component = (Component)(Activator.CreateInstance(type, nonPublic: true)
-            ?? throw new ArgumentException($"Cannot create a component of type {type.Name}.", nameof(type)));
-        Attach(component);
-        return component;
-    }
-
     public T? GetComponent<T>()
         where T : class
     {
