@@ -240,32 +240,11 @@ public sealed class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
-    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
-        if (relativeTo == Space.Self)
-        {
-            LocalRotation = localRotation * turn;
-        }
-        else
-        {
-            Rotation = turn * Rotation;
-        }
-    }
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self) =>
+        Turn(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f)), relativeTo);
 
     /// <summary>Rotates by Euler angles in degrees (z, then x, then y).</summary>
-    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
-    {
-        var turn = EulerMath.ToQuaternion(eulerDegrees);
-        if (relativeTo == Space.Self)
-        {
-            LocalRotation = localRotation * turn;
-        }
-        else
-        {
-            Rotation = turn * Rotation;
-        }
-    }
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Turn(EulerMath.ToQuaternion(eulerDegrees), relativeTo);
 
     internal void CopyPoseFrom(Transform source)
     {
@@ -299,6 +278,18 @@ public sealed class Transform : Component
         {
             parent.children.Remove(this);
             parent = null;
+        }
+    }
+
+    private void Turn(Quaternion turn, Space relativeTo)
+    {
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = localRotation * turn;
+        }
+        else
+        {
+            Rotation = turn * Rotation;
         }
     }
 
