@@ -2,7 +2,7 @@ namespace Corvane.Engine;
 
 /// <summary>
 /// The live objects of one context in creation order, with the per-frame passes over their behaviours.
-/// Adds during a pass join the next pass; removals leave holes that are compacted between phases.
+/// Adds during a pass join the next pass; removals leave holes that are compacted at the end of the frame.
 /// </summary>
 public sealed class Scene
 {
