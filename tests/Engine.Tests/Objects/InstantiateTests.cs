@@ -12,8 +12,15 @@ public class InstantiateTests
         public Stats? Nested;
     }
 
+    public struct Slot
+    {
+        public Transform? Point;
+        public List<int> Marks;
+    }
+
     public sealed class Holder : Behaviour
     {
+        public Slot Aim;
         public Transform? Inside;
         public Holder? InsidePeer;
         public SceneObject? Outside;
@@ -47,6 +54,7 @@ public class InstantiateTests
         holder.Outside = outside;
         holder.Items.Add(child.Transform);
         holder.Items.Add(outside.Transform);
+        holder.Aim = new Slot { Point = child.Transform, Marks = new List<int> { 1 } };
         holder.Data.Hp = 9;
         holder.Data.Nested = new Stats { Hp = 4 };
         holder.Skin = new Material("wood") { BaseColor = Color.Red };
@@ -77,6 +85,19 @@ public class InstantiateTests
         Assert.Same(outside.Transform, copied.Items[1]);
         Assert.Equal(new Vector3(0, 2, 0), copiedChild.LocalPosition);
         Assert.NotSame(child, copiedChild.SceneObject);
+    }
+
+    [Fact]
+    public void Copy_OfAStructHoldingReferences_RepointsAndCopiesThemLikeAnyRecord()
+    {
+        using var t = TestScene.Create();
+        var (root, holder, _, _) = BuildTemplate();
+
+        var copied = Component.Instantiate(root).GetComponent<Holder>()!;
+
+        Assert.Same(copied.Transform.GetChild(0), copied.Aim.Point);
+        Assert.NotSame(holder.Aim.Marks, copied.Aim.Marks);
+        Assert.Equal(new[] { 1 }, copied.Aim.Marks);
     }
 
     [Fact]
