@@ -205,7 +205,12 @@ internal sealed unsafe class DisplayRenderer : IDisposable
         var radius = image.RadiusFor(localWidth, localHeight) * unit;
         var color = ColorConvert.ToRaylib(image.DrawColor);
         var fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
-        if (color.A > 0 && fill > 0f)
+        if (image.Sprite != null)
+        {
+            // A sprite brings its own shape; its corners are not cut.
+            DrawImage(image, quad);
+        }
+        else if (color.A > 0 && fill > 0f)
         {
             if (image.FillMethod == FillMethod.Radial360)
             {

@@ -5,7 +5,7 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// One dynamic GPU mesh per skinned renderer with its blend shapes applied, redone only when the weights or the
+/// One dynamic GPU mesh per skinned renderer and sub-mesh with its blend shapes applied, redone only when the weights or the
 /// mesh change. An indexed mesh is updated in place from reused arrays, so animating weights allocates nothing.
 /// Renderers not drawn for a while (destroyed) are freed.
 /// </summary>
@@ -13,8 +13,8 @@ internal sealed class DeformedMeshes : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
-    private readonly Dictionary<SkinnedMeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SkinnedMeshRenderer> stale = new();
+    private readonly Dictionary<(SkinnedMeshRenderer Renderer, int SubMesh), Entry> entries = new();
+    private readonly List<(SkinnedMeshRenderer Renderer, int SubMesh)> stale = new();
     private int frame;
 
     public void BeginFrame()
@@ -26,18 +26,19 @@ internal sealed class DeformedMeshes : IDisposable
         }
     }
 
-    /// <summary>The renderer's deformed mesh, or the shared undeformed one from <paramref name="cache"/> while every weight is 0.</summary>
-    public GpuMesh? Get(SkinnedMeshRenderer renderer, Mesh mesh, MeshCache cache)
+    /// <summary>A sub-mesh of the renderer's deformed mesh, or the shared undeformed one from <paramref name="cache"/> while every weight is 0.</summary>
+    public GpuMesh? Get(SkinnedMeshRenderer renderer, Mesh mesh, MeshCache cache, int subMesh = 0)
     {
         if (!AnyWeight(renderer))
         {
-            return cache.Get(mesh);
+            return cache.Get(mesh, subMesh);
         }
 
-        if (!entries.TryGetValue(renderer, out var entry))
+        var key = (renderer, subMesh);
+        if (!entries.TryGetValue(key, out var entry))
         {
             entry = new Entry();
-            entries[renderer] = entry;
+            entries[key] = entry;
         }
 
         entry.LastFrame = frame;
@@ -65,7 +66,7 @@ internal sealed class DeformedMeshes : IDisposable
             return entry.Gpu;
         }
 
-        var buffers = MeshBuffers.From(mesh, entry.Positions, normals);
+        var buffers = MeshBuffers.From(mesh, entry.Positions, normals, subMesh);
         if (sameMesh)
         {
             entry.Gpu!.UpdateGeometry(buffers.Positions, buffers.Normals);

@@ -34,13 +34,13 @@ public sealed class MeshBuffers
 
     public int TriangleCount { get; }
 
-    /// <summary>Builds the arrays; triangles that name missing vertices are dropped rather than read out of range.</summary>
-    public static MeshBuffers From(Mesh mesh) => From(mesh, mesh.Vertices, mesh.Normals);
+    /// <summary>Builds the arrays of one sub-mesh; triangles that name missing vertices are dropped rather than read out of range.</summary>
+    public static MeshBuffers From(Mesh mesh, int subMesh = 0) => From(mesh, mesh.Vertices, mesh.Normals, subMesh);
 
     /// <summary>Builds the arrays from replacement positions and normals (a mesh with its blend shapes applied).</summary>
-    public static MeshBuffers From(Mesh mesh, Vector3[] vertices, Vector3[] normals)
+    public static MeshBuffers From(Mesh mesh, Vector3[] vertices, Vector3[] normals, int subMesh = 0)
     {
-        var triangles = ValidTriangles(mesh.Triangles, vertices.Length);
+        var triangles = ValidTriangles(mesh.GetTriangles(subMesh), vertices.Length);
         var hasNormals = normals.Length == vertices.Length && vertices.Length > 0;
         var indexed = hasNormals && vertices.Length <= ushort.MaxValue;
         return indexed
@@ -48,7 +48,7 @@ public sealed class MeshBuffers
             : Expanded(mesh, vertices, hasNormals ? normals : null, triangles);
     }
 
-    private static int[] ValidTriangles(int[] triangles, int vertexCount)
+    private static int[] ValidTriangles(ReadOnlySpan<int> triangles, int vertexCount)
     {
         var whole = triangles.Length - (triangles.Length % 3);
         var valid = 0;
@@ -62,7 +62,7 @@ public sealed class MeshBuffers
 
         if (valid * 3 == triangles.Length)
         {
-            return triangles;
+            return triangles.ToArray();
         }
 
         var kept = new int[valid * 3];
@@ -80,7 +80,7 @@ public sealed class MeshBuffers
         return kept;
     }
 
-    private static bool InRange(int[] triangles, int t, int vertexCount) =>
+    private static bool InRange(ReadOnlySpan<int> triangles, int t, int vertexCount) =>
         (uint)triangles[t] < (uint)vertexCount && (uint)triangles[t + 1] < (uint)vertexCount && (uint)triangles[t + 2] < (uint)vertexCount;
 
     private static MeshBuffers Indexed(Mesh mesh, Vector3[] vertices, Vector3[] normals, int[] triangles)

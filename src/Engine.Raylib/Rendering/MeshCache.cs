@@ -3,15 +3,15 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Engine meshes on the GPU, uploaded on first use and again when <see cref="Mesh.Version"/> changes. Entries
+/// Engine meshes on the GPU, one upload per sub-mesh, made on first use and again when <see cref="Mesh.Version"/> changes. Entries
 /// not drawn for a while (a reloaded scene dropped them) are freed so the cache does not keep dead meshes alive.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const int EvictAfterFrames = 600;
 
-    private readonly Dictionary<object, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> stale = new();
+    private readonly Dictionary<(Mesh Mesh, int SubMesh), Entry> entries = new();
+    private readonly List<(Mesh Mesh, int SubMesh)> stale = new();
     private int frame;
 
     public int Count => entries.Count;
@@ -28,20 +28,21 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    /// <summary>The GPU copy of a static mesh; null for a mesh with nothing to draw.</summary>
-    public GpuMesh? Get(Mesh mesh)
+    /// <summary>The GPU copy of one sub-mesh of a static mesh; null for a sub-mesh with nothing to draw.</summary>
+    public GpuMesh? Get(Mesh mesh, int subMesh = 0)
     {
-        if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        var key = (mesh, subMesh);
+        if (entries.TryGetValue(key, out var entry) && entry.Version == mesh.Version)
         {
             entry.LastFrame = frame;
             return entry.Gpu;
         }
 
         entry?.Gpu?.Dispose();
-        var buffers = MeshBuffers.From(mesh);
+        var buffers = MeshBuffers.From(mesh, subMesh);
         var gpu = buffers.TriangleCount == 0 ? null : new GpuMesh(buffers, dynamic: false);
         Uploads++;
-        entries[mesh] = new Entry(gpu, mesh.Version) { LastFrame = frame };
+        entries[key] = new Entry(gpu, mesh.Version) { LastFrame = frame };
         return gpu;
     }
 

@@ -7,9 +7,9 @@ using static Raylib_cs.Raylib;
 namespace Corvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer with its
-/// first material through the lit shader (opaque first, then see-through ones), particles, then world labels
-/// as 2D text. Objects wholly beyond the fog's end or behind the camera are skipped before any GL work.
+/// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer's
+/// sub-meshes, each with the material of its slot (an empty slot, or one past the mesh's sub-meshes, draws
+/// nothing), through the lit shader (opaque first, then see-through ones), particles, then world labels as 2D text. Objects wholly beyond the fog's end or behind the camera are skipped before any GL work.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DeformedMeshes deformed = new();
     private readonly ParticleDrawer particles = new();
     private readonly WorldLabelDrawer labels;
-    private readonly List<Renderer> transparent = new();
+    private readonly List<(Renderer Renderer, int Slot)> transparent = new();
 
     public SceneRenderer(FontSet fonts)
     {
@@ -65,24 +65,35 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var material = renderer.GetSharedMaterial(0);
-            if (material == null || renderer.Mesh == null || !InMask(camera.CullingMask, renderer.SceneObject.Layer))
+            var mesh = renderer.Mesh;
+            if (mesh == null || !InMask(camera.CullingMask, renderer.SceneObject.Layer) || !Visible(renderer, view, cullDistance))
             {
                 continue;
             }
 
-            if (material.BaseColor.A < 0.999f)
+            var slots = Math.Min(renderer.MaterialCount, mesh.SubMeshCount);
+            for (var slot = 0; slot < slots; slot++)
             {
-                transparent.Add(renderer);
-                continue;
-            }
+                var material = renderer.GetSharedMaterial(slot);
+                if (material == null)
+                {
+                    continue;
+                }
 
-            DrawRenderer(renderer, material, view, cullDistance);
+                if (material.BaseColor.A < 0.999f)
+                {
+                    transparent.Add((renderer, slot));
+                    continue;
+                }
+
+                DrawSlot(renderer, mesh, slot, material);
+            }
         }
 
         for (var i = 0; i < transparent.Count; i++)
         {
-            DrawRenderer(transparent[i], transparent[i].GetSharedMaterial(0)!, view, cullDistance);
+            var (renderer, slot) = transparent[i];
+            DrawSlot(renderer, renderer.Mesh!, slot, renderer.GetSharedMaterial(slot)!);
         }
 
         particles.Draw(world.ParticleSystems, view, camera.CullingMask, cullDistance);
@@ -98,17 +109,11 @@ internal sealed class SceneRenderer : IDisposable
         pass.Dispose();
     }
 
-    private void DrawRenderer(Renderer renderer, Corvane.Engine.Rendering.Material material, in CameraView view, float cullDistance)
+    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material)
     {
-        var mesh = renderer.Mesh!;
-        if (!Visible(renderer, view, cullDistance))
-        {
-            return;
-        }
-
         var gpu = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0
-            ? deformed.Get(skinned, mesh, meshes)
-            : meshes.Get(mesh);
+            ? deformed.Get(skinned, mesh, meshes, slot)
+            : meshes.Get(mesh, slot);
         if (gpu == null)
         {
             return;

@@ -2,7 +2,10 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Display;
 
-/// <summary>An image drawn with rounded corners and an optional outline, made procedurally by the backend.</summary>
+/// <summary>
+/// A rectangle of its colour with rounded corners and an optional outline, made procedurally by the backend; with a
+/// sprite set, the sprite (tinted by the colour) shows in place of the plain fill, under the outline.
+/// </summary>
 public sealed class RoundedImage : DisplayImage
 {
     /// <summary>The corner radius in canvas units; limited to half the shorter side when drawn.</summary>

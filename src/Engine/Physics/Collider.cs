@@ -42,6 +42,9 @@ public abstract class Collider : Behaviour
     /// <summary>The transform version the shape was last placed for; a different value means it must be placed again.</summary>
     internal int SyncedVersion { get; set; }
 
+    /// <summary>The object's layer when the shape was last placed; a change must refilter the shape's contacts.</summary>
+    internal int SyncedLayer { get; set; } = -1;
+
     internal int RegistryIndex { get; set; } = -1;
 
     /// <summary>Set when the shape must be rebuilt from the collider's settings.</summary>

@@ -12,10 +12,8 @@ namespace Corvane.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping through everything.</summary>
-    internal const float TeleportDistance = 5f;
-
-    private const int Unsynced = int.MinValue;
+    /// <summary>A synced version no transform has, so the next flush places the collider or body again.</summary>
+    internal const int Unsynced = int.MinValue;
 
     private readonly List<Collider> colliders = new();
     private readonly List<Rigidbody> rigidbodies = new();
@@ -25,6 +23,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> subtree = new();
     private readonly LayerMatrix layers = new();
     private readonly ContactTracker contacts;
+    private readonly JitterBodies bodies;
     private readonly PhysicsQueries queries;
     private World? world;
     private Vector3 gravity = new(0f, -9.81f, 0f);
@@ -33,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     public PhysicsWorld()
     {
         contacts = new ContactTracker(this);
+        bodies = new JitterBodies(this);
         queries = new PhysicsQueries(this);
     }
 
@@ -69,10 +69,29 @@ public sealed class PhysicsWorld : IDisposable
 
     internal World? JitterOrNull => world;
 
-    private World Jitter => world ??= CreateWorld();
+    /// <summary>The Jitter world, made on first use.</summary>
+    internal World Jitter => world ??= CreateWorld();
 
     /// <summary>Stops (or restarts) contacts and trigger calls between two layers; queries use their own masks.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => layers.Set(layerA, layerB, ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        var changed = (uint)layerA <= 31 && (uint)layerB <= 31 && layers.Ignores(layerA, layerB) != ignore;
+        layers.Set(layerA, layerB, ignore);
+        if (!changed)
+        {
+            return;
+        }
+
+        // Jitter keeps contacts it has already made; shapes that rejoin are filtered afresh.
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var layer = colliders[i].SceneObject.Layer;
+            if (layer == layerA || layer == layerB)
+            {
+                Reattach(colliders[i]);
+            }
+        }
+    }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => layers.Ignores(layerA, layerB);
 
@@ -115,16 +134,38 @@ public sealed class PhysicsWorld : IDisposable
         SyncColliders();
         for (var i = 0; i < rigidbodies.Count; i++)
         {
-            Prepare(rigidbodies[i], dt);
+            BodyMotion.Prepare(rigidbodies[i], dt);
         }
 
         Jitter.Step(dt, multiThread: false);
         for (var i = 0; i < rigidbodies.Count; i++)
         {
-            WriteBack(rigidbodies[i]);
+            BodyMotion.WriteBack(rigidbodies[i]);
         }
 
         contacts.Update();
+    }
+
+    /// <summary>
+    /// Shows interpolated and extrapolated bodies <paramref name="fraction"/> (0…1) of a step of
+    /// <paramref name="step"/> seconds past the last physics step. A body whose transform game code has moved since
+    /// that step keeps the move, which the next step takes up.
+    /// </summary>
+    internal void Smooth(float fraction, float step)
+    {
+        fraction = Math.Clamp(fraction, 0f, 1f);
+        for (var i = 0; i < rigidbodies.Count; i++)
+        {
+            var rigidbody = rigidbodies[i];
+            var body = rigidbody.Body;
+            if (rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive
+                || rigidbody.Transform.Version != rigidbody.SyncedVersion)
+            {
+                continue;
+            }
+
+            BodyMotion.Smooth(rigidbody, body, fraction, step);
+        }
     }
 
     /// <summary>Runs only the overlap pass and its calls, for measuring it apart from the step.</summary>
@@ -145,7 +186,7 @@ public sealed class PhysicsWorld : IDisposable
             var rigidbody = rigidbodies[i];
             if (rigidbody.Body != null && !rigidbody.IsKinematic && rigidbody.Transform.Version != rigidbody.SyncedVersion)
             {
-                Teleport(rigidbody, rigidbody.Body);
+                BodyMotion.Teleport(rigidbody, rigidbody.Body);
             }
         }
 
@@ -163,13 +204,13 @@ public sealed class PhysicsWorld : IDisposable
         structureDirty = false;
         for (var i = 0; i < removedBodies.Count; i++)
         {
-            DestroyBody(removedBodies[i]);
+            bodies.DestroyBody(removedBodies[i]);
         }
 
         removedBodies.Clear();
         for (var i = 0; i < removedShapes.Count; i++)
         {
-            Detach(removedShapes[i]);
+            bodies.Detach(removedShapes[i]);
         }
 
         removedShapes.Clear();
@@ -178,7 +219,7 @@ public sealed class PhysicsWorld : IDisposable
             var rigidbody = addedBodies[i];
             if (rigidbody.World == this && rigidbody.Body == null)
             {
-                CreateBody(rigidbody);
+                bodies.CreateBody(rigidbody);
             }
         }
 
@@ -196,6 +237,7 @@ public sealed class PhysicsWorld : IDisposable
         collider.World = this;
         collider.RegistryIndex = colliders.Count;
         collider.SyncedVersion = Unsynced;
+        collider.SyncedLayer = -1;
         colliders.Add(collider);
         structureDirty = true;
     }
@@ -297,7 +339,7 @@ public sealed class PhysicsWorld : IDisposable
             rigidbody.SyncedVersion = Unsynced;
         }
 
-        body.AllowedMotion = kinematic ? MotionAxes.All : Allowed(rigidbody.Constraints);
+        body.AllowedMotion = kinematic ? MotionAxes.All : BodyMotion.Allowed(rigidbody.Constraints);
         body.SetActivationState(true);
     }
 
@@ -314,42 +356,6 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         return null;
-    }
-
-    private static MotionAxes Allowed(RigidbodyConstraints constraints)
-    {
-        var axes = MotionAxes.None;
-        if ((constraints & RigidbodyConstraints.FreezePositionX) == 0)
-        {
-            axes |= MotionAxes.LinearX;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezePositionY) == 0)
-        {
-            axes |= MotionAxes.LinearY;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezePositionZ) == 0)
-        {
-            axes |= MotionAxes.LinearZ;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezeRotationX) == 0)
-        {
-            axes |= MotionAxes.AngularX;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezeRotationY) == 0)
-        {
-            axes |= MotionAxes.AngularY;
-        }
-
-        if ((constraints & RigidbodyConstraints.FreezeRotationZ) == 0)
-        {
-            axes |= MotionAxes.AngularZ;
-        }
-
-        return axes;
     }
 
     private static int CopyInto(List<Collider> found, Collider[] results)
@@ -387,8 +393,6 @@ public sealed class PhysicsWorld : IDisposable
         list.RemoveAt(last);
     }
 
-    private static Vector3 Rotate(Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
-
     private World CreateWorld()
     {
         var created = new World
@@ -400,71 +404,14 @@ public sealed class PhysicsWorld : IDisposable
         return created;
     }
 
-    private void CreateBody(Rigidbody rigidbody)
-    {
-        var body = Jitter.CreateRigidBody();
-        body.Tag = rigidbody;
-        rigidbody.Body = body;
-        rigidbody.CentreOfMass = Vector3.Zero;
-        var t = rigidbody.Transform;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
-        body.AffectedByGravity = rigidbody.UseGravity;
-        body.EnableCcd = rigidbody.CollisionDetection != CollisionDetectionMode.Discrete;
-        if (rigidbody.IsKinematic)
-        {
-            body.MotionType = MotionType.Kinematic;
-        }
-        else
-        {
-            body.AllowedMotion = Allowed(rigidbody.Constraints);
-            body.Velocity = rigidbody.StoredVelocity.ToJitter();
-            body.AngularVelocity = rigidbody.StoredAngularVelocity.ToJitter();
-        }
-
-        rigidbody.ForgetStoredMotion();
-        rigidbody.SyncedVersion = t.Version;
-        rigidbody.MassDirty = true;
-    }
-
-    private void DestroyBody(Rigidbody rigidbody)
-    {
-        var body = rigidbody.Body;
-        if (body == null)
-        {
-            return;
-        }
-
-        var shapes = rigidbody.Shapes;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            shape.Owner = null;
-            if (shape.Collider.World == this)
-            {
-                shape.Collider.SyncedVersion = Unsynced;
-            }
-        }
-
-        shapes.Clear();
-        if (body.IsValid)
-        {
-            Jitter.Remove(body);
-        }
-
-        rigidbody.Body = null;
-        rigidbody.PendingVelocity = Vector3.Zero;
-        rigidbody.PendingSpin = Vector3.Zero;
-    }
-
     private void SyncColliders()
     {
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
-            if (collider.Transform.Version != collider.SyncedVersion)
+            if (collider.Transform.Version != collider.SyncedVersion || collider.SceneObject.Layer != collider.SyncedLayer)
             {
-                Resolve(collider);
+                bodies.Resolve(collider);
             }
         }
 
@@ -473,307 +420,8 @@ public sealed class PhysicsWorld : IDisposable
             var rigidbody = rigidbodies[i];
             if (rigidbody.MassDirty)
             {
-                UpdateMass(rigidbody);
+                JitterBodies.UpdateMass(rigidbody);
             }
-        }
-    }
-
-    /// <summary>Builds, moves between bodies and places one collider's shape to match the scene.</summary>
-    private void Resolve(Collider collider)
-    {
-        var t = collider.Transform;
-        var shape = collider.Shape;
-        if (shape != null && collider.GeometryDirty)
-        {
-            if (collider.UpdateGeometry(shape.OriginalShape))
-            {
-                // The outer shape only notices a changed inner one when it rejoins its body.
-                collider.ReattachPending = true;
-            }
-            else
-            {
-                shape.Dead = true;
-                Detach(shape);
-                shape = null;
-                collider.Shape = null;
-            }
-        }
-
-        if (shape == null)
-        {
-            collider.GeometryDirty = false;
-            var geometry = collider.CreateGeometry();
-            if (geometry == null)
-            {
-                collider.SyncedVersion = t.Version;
-                return;
-            }
-
-            shape = new ColliderShape(collider, geometry);
-            collider.Shape = shape;
-        }
-
-        collider.GeometryDirty = false;
-        var owner = FindOwner(collider, registeredOnly: true);
-        if (owner != null && owner.Body == null)
-        {
-            CreateBody(owner);
-        }
-
-        if (collider.ReattachPending || shape.Body == null || shape.Owner != owner)
-        {
-            collider.ReattachPending = false;
-            Detach(shape);
-            Place(shape, owner);
-            Attach(shape, owner);
-        }
-        else
-        {
-            Place(shape, owner);
-        }
-
-        collider.SyncedVersion = t.Version;
-    }
-
-    private void Place(ColliderShape shape, Rigidbody? owner)
-    {
-        var collider = shape.Collider;
-        var t = collider.Transform;
-        var lossy = t.LossyScale;
-        var scale = collider.GeometryScale(lossy);
-        Quaternion relative;
-        Vector3 offset;
-        if (owner == null)
-        {
-            relative = Quaternion.Identity;
-            offset = Vector3.Zero;
-            var body = shape.StaticBody;
-            if (body != null)
-            {
-                body.Position = t.Position.ToJitter();
-                body.Orientation = t.Rotation.ToJitter();
-            }
-        }
-        else if (owner.SceneObject == collider.SceneObject)
-        {
-            relative = Quaternion.Identity;
-            offset = Vector3.Zero;
-        }
-        else
-        {
-            var frame = owner.Transform;
-            var inverse = Quaternion.Conjugate(frame.Rotation);
-            relative = Quaternion.Normalize(inverse * t.Rotation);
-            offset = Rotate(inverse, t.Position - frame.Position);
-        }
-
-        if (scale != shape.Scale)
-        {
-            shape.Scale = scale;
-            if (owner != null)
-            {
-                owner.MassDirty = true;
-            }
-        }
-
-        shape.BaseTranslation = offset + Rotate(relative, lossy * collider.LocalCenter);
-        var centre = owner?.CentreOfMass ?? Vector3.Zero;
-        shape.Place(JitterMath.RotationScale(relative, scale), shape.BaseTranslation - centre);
-    }
-
-    private void Attach(ColliderShape shape, Rigidbody? owner)
-    {
-        if (owner != null)
-        {
-            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            owner.Shapes.Add(shape);
-            shape.Owner = owner;
-            owner.MassDirty = true;
-            return;
-        }
-
-        var t = shape.Collider.Transform;
-        var body = Jitter.CreateRigidBody();
-        body.MotionType = MotionType.Static;
-        body.Position = t.Position.ToJitter();
-        body.Orientation = t.Rotation.ToJitter();
-        body.Tag = shape;
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        shape.StaticBody = body;
-    }
-
-    private void Detach(ColliderShape shape)
-    {
-        var owner = shape.Owner;
-        if (owner != null)
-        {
-            if (owner.Body != null && shape.RigidBody == owner.Body)
-            {
-                owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            }
-
-            owner.Shapes.Remove(shape);
-            owner.MassDirty = true;
-            shape.Owner = null;
-            return;
-        }
-
-        var body = shape.StaticBody;
-        if (body != null)
-        {
-            if (body.IsValid)
-            {
-                Jitter.Remove(body);
-            }
-
-            shape.StaticBody = null;
-        }
-    }
-
-    /// <summary>Puts the body's origin at the centre of its colliders' volume and spreads the mass over their shapes.</summary>
-    private static void UpdateMass(Rigidbody rigidbody)
-    {
-        rigidbody.MassDirty = false;
-        var body = rigidbody.Body;
-        if (body == null)
-        {
-            return;
-        }
-
-        var shapes = rigidbody.Shapes;
-        var total = 0f;
-        var weighted = Vector3.Zero;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var volume = shapes[i].Volume;
-            total += volume;
-            weighted += shapes[i].VolumeCentre * volume;
-        }
-
-        var centre = total > 0f ? weighted / total : Vector3.Zero;
-        if (centre != rigidbody.CentreOfMass)
-        {
-            rigidbody.CentreOfMass = centre;
-            for (var i = 0; i < shapes.Count; i++)
-            {
-                var shape = shapes[i];
-                shape.Place(shape.Transformation, shape.BaseTranslation - centre);
-            }
-
-            var t = rigidbody.Transform;
-            body.Position = (t.Position + Rotate(t.Rotation, centre)).ToJitter();
-        }
-
-        body.SetMassInertia(rigidbody.Mass);
-    }
-
-    private void Prepare(Rigidbody rigidbody, float dt)
-    {
-        var body = rigidbody.Body;
-        if (body == null)
-        {
-            return;
-        }
-
-        if (rigidbody.IsKinematic)
-        {
-            Drive(rigidbody, body, dt);
-            return;
-        }
-
-        if (rigidbody.Transform.Version != rigidbody.SyncedVersion)
-        {
-            Teleport(rigidbody, body);
-        }
-
-        if (rigidbody.PendingVelocity != Vector3.Zero)
-        {
-            body.Velocity += rigidbody.PendingVelocity.ToJitter();
-            rigidbody.PendingVelocity = Vector3.Zero;
-            body.SetActivationState(true);
-        }
-
-        var spin = body.AngularVelocity.ToNumerics() + rigidbody.PendingSpin;
-        if (rigidbody.PendingSpin != Vector3.Zero || spin.LengthSquared() > rigidbody.MaxAngularVelocity * rigidbody.MaxAngularVelocity)
-        {
-            body.AngularVelocity = rigidbody.ClampSpin(spin).ToJitter();
-            rigidbody.PendingSpin = Vector3.Zero;
-            body.SetActivationState(true);
-        }
-    }
-
-    private static void Teleport(Rigidbody rigidbody, RigidBody body)
-    {
-        var t = rigidbody.Transform;
-        var rotation = t.Rotation;
-        body.Position = (t.Position + Rotate(rotation, rigidbody.CentreOfMass)).ToJitter();
-        body.Orientation = rotation.ToJitter();
-        rigidbody.SyncedVersion = t.Version;
-    }
-
-    /// <summary>Sets the velocities that carry a kinematic body onto its transform's pose over this step, so it pushes what it meets.</summary>
-    private static void Drive(Rigidbody rigidbody, RigidBody body, float dt)
-    {
-        var t = rigidbody.Transform;
-        if (t.Version == rigidbody.SyncedVersion)
-        {
-            if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
-            {
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
-            }
-
-            return;
-        }
-
-        var rotation = t.Rotation;
-        var target = t.Position + Rotate(rotation, rigidbody.CentreOfMass);
-        var delta = target - body.Position.ToNumerics();
-        rigidbody.SyncedVersion = t.Version;
-        if (delta.Length() > TeleportDistance)
-        {
-            body.Position = target.ToJitter();
-            body.Orientation = rotation.ToJitter();
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            return;
-        }
-
-        body.Velocity = (delta / dt).ToJitter();
-        var turn = rotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
-        if (turn.W < 0f)
-        {
-            turn = -turn;
-        }
-
-        var axis = new Vector3(turn.X, turn.Y, turn.Z);
-        var sinHalf = axis.Length();
-        body.AngularVelocity = sinHalf < 1e-7f
-            ? JVector.Zero
-            : (axis * (2f * MathF.Atan2(sinHalf, turn.W) / (sinHalf * dt))).ToJitter();
-    }
-
-    private static void WriteBack(Rigidbody rigidbody)
-    {
-        var body = rigidbody.Body;
-        if (body == null || rigidbody.IsKinematic || !body.IsActive)
-        {
-            return;
-        }
-
-        var t = rigidbody.Transform;
-        var rotation = body.Orientation.ToNumerics();
-        t.Rotation = rotation;
-        t.Position = body.Position.ToNumerics() - Rotate(rotation, rigidbody.CentreOfMass);
-        rigidbody.SyncedVersion = t.Version;
-
-        // Colliders below moved with the transform; they are still where their shapes say.
-        var shapes = rigidbody.Shapes;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            var ct = shapes[i].Collider.Transform;
-            _ = ct.LocalToWorldMatrix;
-            shapes[i].Collider.SyncedVersion = ct.Version;
         }
     }
 }

@@ -90,6 +90,10 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// How the transform shows the body between physics steps: as simulated, blended from the pose before the last
+    /// step toward the pose after it, or run on ahead by the velocity. Contacts and queries always use the simulated pose.
+    /// </summary>
     public RigidbodyInterpolation Interpolation
     {
         get => interpolation;
@@ -205,6 +209,11 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingVelocity { get; set; }
 
     internal Vector3 PendingSpin { get; set; }
+
+    /// <summary>The simulated pose (centre of mass) before the last step, where interpolation starts from.</summary>
+    internal Vector3 StepStartPosition { get; set; }
+
+    internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
 
     internal Vector3 StoredVelocity => storedVelocity;
 

@@ -2,8 +2,9 @@ namespace Corvane.Engine.Rendering;
 
 /// <summary>
 /// Distance fog: surfaces fade linearly to <see cref="Color"/> between <see cref="StartDistance"/> and <see cref="EndDistance"/>
-/// world units from the camera. The values come from its shared material (base colour, floats "_FogStart" and
-/// "_FogEnd"), so swapping the material changes the fog.
+/// world units from the camera. The values come from its material (base colour, floats "_FogStart" and "_FogEnd"):
+/// its own <see cref="SharedMaterial"/>, or, without one, the shared material of the renderer on its object, so
+/// swapping either material changes the fog.
 /// </summary>
 public sealed class Fog : RenderComponent
 {
@@ -16,11 +17,14 @@ public sealed class Fog : RenderComponent
     [field: Serialized]
     public Material? SharedMaterial { get; set; }
 
-    public Color Color => SharedMaterial?.BaseColor ?? Color.Gray;
+    /// <summary>The material the fog takes its values from, if any.</summary>
+    public Material? Source => SharedMaterial ?? GetComponent<Renderer>()?.SharedMaterial;
 
-    public float StartDistance => SharedMaterial != null && SharedMaterial.HasProperty(StartProperty) ? SharedMaterial.GetFloat(StartProperty) : DefaultStart;
+    public Color Color => Source?.BaseColor ?? Color.Gray;
 
-    public float EndDistance => SharedMaterial != null && SharedMaterial.HasProperty(EndProperty) ? SharedMaterial.GetFloat(EndProperty) : DefaultEnd;
+    public float StartDistance => Source is { } material && material.HasProperty(StartProperty) ? material.GetFloat(StartProperty) : DefaultStart;
+
+    public float EndDistance => Source is { } material && material.HasProperty(EndProperty) ? material.GetFloat(EndProperty) : DefaultEnd;
 
     /// <summary>How much of the fog colour a surface at <paramref name="distance"/> takes, 0…1.</summary>
     public float Amount(float distance)

@@ -30,6 +30,7 @@ public sealed class FrameLoop
         ctx.Scene.RunStartPhase();
 
         RunFixedSteps(ctx);
+        ctx.Physics.Smooth((float)(time.Accumulator / time.FixedDeltaTime), time.FixedDeltaTime);
 
         ctx.Scene.RunUpdate();
         ctx.Routines.ResumeFrame();

@@ -4,8 +4,9 @@ namespace Corvane.Engine.Splines;
 
 /// <summary>
 /// Extrudes the meshes of its channels along <see cref="Spline"/> (the path on its own object when unset) into
-/// <see cref="Mesh"/>, in this object's local space. The geometry is rebuilt only when a setting, a source mesh,
-/// the path or either transform has changed: checked in LateUpdate and whenever <see cref="Mesh"/> is read.
+/// <see cref="Mesh"/>, in this object's local space, which the mesh renderer on its object draws. The geometry is
+/// rebuilt only when a setting, a source mesh, the path or either transform has changed: checked in LateUpdate and
+/// whenever <see cref="Mesh"/> is read.
 /// </summary>
 public sealed class SplineMesh : Behaviour
 {
@@ -48,7 +49,16 @@ public sealed class SplineMesh : Behaviour
         built = true;
     }
 
-    protected internal override void LateUpdate() => EnsureBuilt();
+    protected internal override void LateUpdate()
+    {
+        EnsureBuilt();
+
+        // A copied renderer still points at the original's geometry, and a renderer may be added after the first build.
+        if (GetComponent<MeshRenderer>() is { } renderer && renderer.Mesh != mesh)
+        {
+            renderer.Mesh = mesh;
+        }
+    }
 
     private void EnsureBuilt()
     {

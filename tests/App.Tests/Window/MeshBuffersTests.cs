@@ -66,4 +66,15 @@ public sealed class MeshBuffersTests
         Assert.Null(buffers.Indices);
         Assert.Equal(3, buffers.VertexCount);
     }
+
+    [Fact]
+    public void EachSubMesh_UploadsOnlyItsOwnTriangles()
+    {
+        var mesh = Quad(withNormals: true);
+        mesh.SetSubMeshes(new[] { 0, 1, 2 }, new[] { 0, 2, 3 });
+
+        Assert.Equal(new ushort[] { 0, 1, 2 }, MeshBuffers.From(mesh, 0).Indices);
+        Assert.Equal(new ushort[] { 0, 2, 3 }, MeshBuffers.From(mesh, 1).Indices);
+        Assert.Equal(0, MeshBuffers.From(mesh, 2).TriangleCount);
+    }
 }

@@ -114,4 +114,37 @@ public sealed class SceneRenderingTests
 
         Assert.Equal(uploads + 1, window.Host.SceneRenderer.Meshes.Uploads);
     }
+
+    [WindowFact]
+    public void EachMaterialSlot_DrawsItsOwnPart_AndAnEmptiedSlotDrawsNothing()
+    {
+        using var window = new SceneWindow();
+        window.Cube.SceneObject.SetActive(false);
+        var part = Primitives.Cube(0.8f);
+        var renderer = new Corvane.Engine.SceneObject("Glove").AddComponent<MeshRenderer>();
+        renderer.Transform.Position = SceneWindow.CubePosition;
+        renderer.Mesh = Mesh.Combine("Glove", MeshPart.At(part, new Vector3(-0.6f, 0f, 0f)), MeshPart.At(part, new Vector3(0.6f, 0f, 0f)));
+        renderer.Materials = new Material?[] { null, new("Right") { BaseColor = new EngineColor(0.9f, 0.1f, 0.1f) } };
+        var left = window.Camera.WorldToScreenPoint(SceneWindow.CubePosition - new Vector3(0.6f, 0f, 0f));
+        var right = window.Camera.WorldToScreenPoint(SceneWindow.CubePosition + new Vector3(0.6f, 0f, 0f));
+
+        var frame = window.Frame();
+
+        Assert.True(Reddish(frame.GetPixel((int)right.X, (int)right.Y)), $"right part {frame.GetPixel((int)right.X, (int)right.Y)}");
+        Assert.False(Reddish(frame.GetPixel((int)left.X, (int)left.Y)), $"left part {frame.GetPixel((int)left.X, (int)left.Y)}");
+    }
+
+    [WindowFact]
+    public void RoundedImageWithASprite_ShowsTheSprite()
+    {
+        using var window = new SceneWindow();
+        var image = window.Button.GetComponent<Corvane.Engine.Display.RoundedImage>()!;
+        image.Color = EngineColor.White;
+        image.Sprite = Corvane.Engine.Display.Sprite.Solid("Card", new EngineColor(0.1f, 0.2f, 0.9f));
+
+        var frame = window.Frame();
+
+        var center = SceneWindow.ButtonRect.Center;
+        Assert.True(Bluish(frame.GetPixel((int)center.X, (int)center.Y)), $"button pixel {frame.GetPixel((int)center.X, (int)center.Y)}");
+    }
 }

@@ -24,6 +24,26 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void TabMovedToTheFront_DrawsLast_AndTakesTheClick()
+    {
+        using var f = new DisplayFixture();
+        var shop = f.Button("Shop", 100f, 100f, 200f, 100f);
+        var settings = f.Button("Settings", 100f, 100f, 200f, 100f);
+        int shopClicks = 0, settingsClicks = 0;
+        shop.Clicked += () => shopClicks++;
+        settings.Clicked += () => settingsClicks++;
+
+        shop.Transform.SetSiblingIndex(1);
+        var drawn = new List<DisplayElement>();
+        f.Scene.Context.Display.CollectDrawList(f.Canvas, drawn);
+        f.Click(150f, 150f);
+
+        Assert.Equal(new[] { "Settings", "Shop" }, drawn.Select(e => e.SceneObject.Name));
+        Assert.Equal(1, shopClicks);
+        Assert.Equal(0, settingsClicks);
+    }
+
+    [Fact]
     public void ClickOnAButtonsLabel_GoesToTheButton()
     {
         using var f = new DisplayFixture();

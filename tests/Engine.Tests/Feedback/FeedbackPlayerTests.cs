@@ -139,6 +139,26 @@ public sealed class FeedbackPlayerTests
     }
 
     [Fact]
+    public void DestroyFeedback_FreesThePickup_BeforeHidingTheCapsule()
+    {
+        using var scene = TestScene.Create();
+        var capsule = new SceneObject("Capsule");
+        capsule.Transform.Position = new Vector3(1.3f, 0f, 50f);
+        var pickup = new SceneObject("Money", capsule);
+        pickup.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var player = new SceneObject("OnDestroy").AddComponent<FeedbackPlayer>();
+        player.Add(new DetachEffect { Target = pickup.Transform });
+        player.Add(new SetActiveEffect { Target = capsule, Active = false });
+
+        player.Play(capsule.Transform.Position);
+
+        Assert.False(capsule.ActiveSelf);
+        Assert.True(pickup.ActiveInHierarchy);
+        Assert.Null(pickup.Transform.Parent);
+        Assert.Equal(new Vector3(1.3f, 0.5f, 50f), pickup.Transform.Position);
+    }
+
+    [Fact]
     public void PunchScale_EndsAtTheRestingScale_EvenWhenReplayedMidPunch()
     {
         using var scene = TestScene.Create();

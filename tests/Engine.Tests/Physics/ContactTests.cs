@@ -19,6 +19,10 @@ public class ContactTests
         { Dynamic, true, Static, false, "Trigger" },
         { Dynamic, false, Static, true, "Trigger" },
         { Dynamic, true, Kinematic, true, "Trigger" },
+        { Kinematic, false, Kinematic, true, "Trigger" },
+        { Dynamic, false, Kinematic, true, "Trigger" },
+        { Kinematic, true, Dynamic, false, "Trigger" },
+        { Dynamic, false, Dynamic, true, "Trigger" },
         { Dynamic, true, Dynamic, true, "Trigger" },
         { Dynamic, false, Static, false, "Collision" },
         { Dynamic, false, Kinematic, false, "Collision" },
@@ -84,45 +88,48 @@ public class ContactTests
     }
 
     [Theory]
-    [InlineData(Removal.Deactivate)]
-    [InlineData(Removal.DisableCollider)]
-    [InlineData(Removal.DestroyCollider)]
-    [InlineData(Removal.DestroyObject)]
-    public void RemovingATrigger_EndsItsPairsWithoutExit_AndComingBackEntersAgain(Removal removal)
+    [InlineData(Removal.Deactivate, false)]
+    [InlineData(Removal.DisableCollider, false)]
+    [InlineData(Removal.DestroyCollider, false)]
+    [InlineData(Removal.DestroyObject, false)]
+    [InlineData(Removal.Deactivate, true)]
+    [InlineData(Removal.DestroyObject, true)]
+    public void RemovingEitherSide_EndsThePairWithoutExit_AndComingBackEntersAgain(Removal removal, bool removeTheWall)
     {
         using var scene = TestScene.Create();
         var mover = PhysicsFixture.Box("Mover", Kinematic, Vector3.Zero, trigger: true);
         var wall = PhysicsFixture.Box("Wall", Static, new Vector3(0.5f, 0f, 0f));
+        var (removed, watcher) = removeTheWall ? (wall, mover) : (mover, wall);
         scene.Steps(1);
-        Assert.Equal(new[] { "TriggerEnter:Mover" }, wall.Log().Take());
+        Assert.Equal(new[] { "TriggerEnter:" + removed.Name }, watcher.Log().Take());
 
         switch (removal)
         {
             case Removal.Deactivate:
-                mover.SceneObject.SetActive(false);
+                removed.SceneObject.SetActive(false);
                 break;
             case Removal.DisableCollider:
-                mover.Enabled = false;
+                removed.Enabled = false;
                 break;
             case Removal.DestroyCollider:
-                Component.DestroyImmediate(mover);
+                Component.DestroyImmediate(removed);
                 break;
             default:
-                Component.DestroyImmediate(mover.SceneObject);
+                Component.DestroyImmediate(removed.SceneObject);
                 break;
         }
 
         scene.Steps(2);
-        Assert.Empty(wall.Log().Take());
+        Assert.Empty(watcher.Log().Take());
         Assert.Equal(0, scene.Context.Physics.ContactCount);
 
         if (removal == Removal.Deactivate)
         {
-            mover.SceneObject.SetActive(true);
+            removed.SceneObject.SetActive(true);
         }
         else if (removal == Removal.DisableCollider)
         {
-            mover.Enabled = true;
+            removed.Enabled = true;
         }
         else
         {
@@ -130,7 +137,7 @@ public class ContactTests
         }
 
         scene.Steps(1);
-        Assert.Equal(new[] { "TriggerEnter:Mover" }, wall.Log().Take());
+        Assert.Equal(new[] { "TriggerEnter:" + removed.Name }, watcher.Log().Take());
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapSphere_ReturnsCollidersInCreationOrder_TriggersIncluded_FilteredByMask()
+    public void Overlaps_ReturnCollidersInCreationOrder_TriggersIncluded_FilteredByMask()
     {
         using var scene = TestScene.Create();
         var names = new[] { "Zeta", "Alpha", "Mid", "Skipped", "Beta" };
@@ -83,6 +83,7 @@ public class QueryTests
         var found = Physics.OverlapSphere(Vector3.Zero, 3f, ~(1 << 6));
 
         Assert.Equal(new[] { "Zeta", "Alpha", "Mid", "Beta" }, found.Select(c => c.Name));
+        Assert.Equal(found, Physics.OverlapBox(Vector3.Zero, new Vector3(2.6f, 1f, 1f), Quaternion.Identity, ~(1 << 6)));
 
         var buffer = new Collider[2];
         Assert.Equal(2, Physics.OverlapSphereNonAlloc(Vector3.Zero, 3f, buffer, ~(1 << 6)));

@@ -202,6 +202,64 @@ public class RigidbodyTests
         Assert.InRange(resting.Transform.Position.Y, 0.47f, 0.51f);
     }
 
+    /// <summary>At 60 frames per second and 50 steps per second, a body at 3 m/s shows as the mode says on every frame.</summary>
+    [Theory]
+    [InlineData(RigidbodyInterpolation.None)]
+    [InlineData(RigidbodyInterpolation.Interpolate)]
+    [InlineData(RigidbodyInterpolation.Extrapolate)]
+    public void Interpolation_ShowsTheBodyBetweenSteps_ByItsMode(RigidbodyInterpolation mode)
+    {
+        using var scene = TestScene.Create();
+        var body = PhysicsFixture.Box("Glove", Dynamic, Vector3.Zero).GetComponent<Rigidbody>()!;
+        body.Interpolation = mode;
+        body.Velocity = new Vector3(3f, 0f, 0f);
+
+        for (var frame = 1; frame <= 42; frame++)
+        {
+            scene.Step();
+            var time = frame / 60f;
+            var stepped = 0.02f * MathF.Floor((time + 1e-6f) / 0.02f);
+            var expected = mode switch
+            {
+                RigidbodyInterpolation.None => stepped,
+                RigidbodyInterpolation.Interpolate => Math.Max(0f, time - 0.02f),
+                _ => time,
+            };
+            Assert.Equal(3f * expected, body.Transform.Position.X, 3);
+        }
+
+        // A move made by game code is kept through frame 43, which has no step, and the body goes on from there.
+        body.Transform.Position = new Vector3(10f, 0f, 0f);
+        scene.Step(3);
+        Assert.InRange(body.Transform.Position.X, 10f, 10.2f);
+        Assert.Equal(3f, body.Velocity.X, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABoxAlreadyResting_FallsThrough_OnceItsLayerOrTheMatrixIgnoresTheGround(bool changeMatrix)
+    {
+        using var scene = TestScene.Create();
+        scene.Context.Physics.IgnoreLayerCollision(11, 9);
+        PhysicsFixture.Ground(layer: 9);
+        var box = PhysicsFixture.Falling("Glove", new Vector3(0f, 0.6f, 0f), layer: 6);
+        scene.Steps(100);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+
+        if (changeMatrix)
+        {
+            scene.Context.Physics.IgnoreLayerCollision(6, 9);
+        }
+        else
+        {
+            box.SceneObject.Layer = 11;
+        }
+
+        scene.Steps(50);
+        Assert.True(box.Transform.Position.Y < -1f, $"y = {box.Transform.Position.Y}");
+    }
+
     [Fact]
     public void SameScene_GivesBitIdenticalMotion_InAFreshContext()
     {

@@ -101,4 +101,23 @@ public sealed class RendererTests
         Assert.Equal(new Vector3(9f, -3f, -1f), min);
         Assert.Equal(new Vector3(11f, 3f, 1f), max);
     }
+
+    [Fact]
+    public void Fog_WithoutAMaterialOfItsOwn_FollowsTheRendererOnItsObject()
+    {
+        using var scene = TestScene.Create();
+        var obj = new SceneObject("Fog");
+        var renderer = obj.AddComponent<MeshRenderer>();
+        var fog = obj.AddComponent<Fog>();
+        renderer.SharedMaterial = Fog.CreateMaterial("Area 0", Color.Blue, 20f, 60f);
+
+        renderer.SharedMaterial = Fog.CreateMaterial("Area 2", Color.Red, 10f, 30f);
+
+        Assert.Same(fog, scene.Context.Rendering.Fog);
+        Assert.Equal(Color.Red, fog.Color);
+        Assert.Equal(0.5f, fog.Amount(20f), 5);
+        Assert.Equal(1f, fog.Amount(45f));
+        fog.SharedMaterial = Fog.CreateMaterial("Own", Color.Green, 0f, 100f);
+        Assert.Equal(Color.Green, fog.Color);
+    }
 }

@@ -90,19 +90,24 @@ public class SplineMeshTests
     }
 
     [Fact]
-    public void Copy_HasItsOwnGeometryAndChannels_ButSharesTheSourceMeshes()
+    public void Copy_HasItsOwnGeometryAndChannels_ButSharesTheSourceMeshes_AndEachRendererDrawsItsOwn()
     {
         using var t = TestScene.Create();
         var path = SplinePathTests.Path(SplineType.Linear, Vector3.Zero, new Vector3(0f, 0f, 20f));
         var original = Extrusion(path, 2);
         _ = original.Mesh;
+        path.SceneObject.AddComponent<MeshRenderer>();
+        t.Step();
 
         var copy = Component.Instantiate(path.SceneObject).GetComponent<SplineMesh>()!;
         copy.GetChannel(0).Count = 5;
+        t.Step();
 
         Assert.NotSame(original.Mesh, copy.Mesh);
         Assert.Same(original.GetChannel(0).GetMesh(0).Mesh, copy.GetChannel(0).GetMesh(0).Mesh);
         Assert.Equal(8, original.Mesh.Vertices.Length);
         Assert.Equal(20, copy.Mesh.Vertices.Length);
+        Assert.Same(original.Mesh, original.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Same(copy.Mesh, copy.GetComponent<MeshRenderer>()!.Mesh);
     }
 }

@@ -1,0 +1,8 @@
+namespace Corvane.Content;
+
+/// <summary>What the command line changes in the authored scene.</summary>
+public sealed record GameContentOptions
+{
+    /// <summary>The 0-based level counter to play instead of the stored one; null plays the stored one.</summary>
+    public int? Level { get; init; }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Corvane.Engine.Physics;
+
+/// <summary>
+/// Moves Jitter bodies and transforms into each other around a step: teleports and forces before it, kinematic
+/// bodies driven onto their transforms, dynamic bodies written back after it and shown between steps.
+/// </summary>
+internal static class BodyMotion
+{
+    /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping through everything.</summary>
+    public const float TeleportDistance = 5f;
+
+    /// <summary>The axes a dynamic body may move and turn along under <paramref name="constraints"/>.</summary>
+    public static MotionAxes Allowed(RigidbodyConstraints constraints)
+    {
+        var axes = MotionAxes.None;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) == 0)
+        {
+            axes |= MotionAxes.LinearX;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePositionY) == 0)
+        {
+            axes |= MotionAxes.LinearY;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) == 0)
+        {
+            axes |= MotionAxes.LinearZ;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) == 0)
+        {
+            axes |= MotionAxes.AngularX;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) == 0)
+        {
+            axes |= MotionAxes.AngularY;
+        }
+
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) == 0)
+        {
+            axes |= MotionAxes.AngularZ;
+        }
+
+        return axes;
+    }
+
+    /// <summary>Shows the body <paramref name="fraction"/> of a step of <paramref name="step"/> seconds past the last physics step.</summary>
+    public static void Smooth(Rigidbody rigidbody, RigidBody body, float fraction, float step)
+    {
+        var position = body.Position.ToNumerics();
+        var rotation = body.Orientation.ToNumerics();
+        if (rigidbody.Interpolation == RigidbodyInterpolation.Interpolate)
+        {
+            position = Vector3.Lerp(rigidbody.StepStartPosition, position, fraction);
+            rotation = Quaternion.Slerp(rigidbody.StepStartRotation, rotation, fraction);
+        }
+        else
+        {
+            position += body.Velocity.ToNumerics() * (fraction * step);
+        }
+
+        ShowPose(rigidbody, position, rotation);
+    }
+
+    /// <summary>Before a step: takes up a moved transform, pending forces and the spin limit, or drives a kinematic body.</summary>
+    public static void Prepare(Rigidbody rigidbody, float dt)
+    {
+        var body = rigidbody.Body;
+        if (body == null)
+        {
+            return;
+        }
+
+        if (rigidbody.IsKinematic)
+        {
+            Drive(rigidbody, body, dt);
+            return;
+        }
+
+        if (rigidbody.Transform.Version != rigidbody.SyncedVersion)
+        {
+            Teleport(rigidbody, body);
+        }
+
+        if (rigidbody.PendingVelocity != Vector3.Zero)
+        {
+            body.Velocity += rigidbody.PendingVelocity.ToJitter();
+            rigidbody.PendingVelocity = Vector3.Zero;
+            body.SetActivationState(true);
+        }
+
+        var spin = body.AngularVelocity.ToNumerics() + rigidbody.PendingSpin;
+        if (rigidbody.PendingSpin != Vector3.Zero || spin.LengthSquared() > rigidbody.MaxAngularVelocity * rigidbody.MaxAngularVelocity)
+        {
+            body.AngularVelocity = rigidbody.ClampSpin(spin).ToJitter();
+            rigidbody.PendingSpin = Vector3.Zero;
+            body.SetActivationState(true);
+        }
+
+        MarkStepStart(rigidbody, body);
+    }
+
+    public static void MarkStepStart(Rigidbody rigidbody, RigidBody body)
+    {
+        rigidbody.StepStartPosition = body.Position.ToNumerics();
+        rigidbody.StepStartRotation = body.Orientation.ToNumerics();
+    }
+
+    public static void Teleport(Rigidbody rigidbody, RigidBody body)
+    {
+        var t = rigidbody.Transform;
+        var rotation = t.Rotation;
+        body.Position = (t.Position + Rotate(rotation, rigidbody.CentreOfMass)).ToJitter();
+        body.Orientation = rotation.ToJitter();
+        rigidbody.SyncedVersion = t.Version;
+        MarkStepStart(rigidbody, body);
+    }
+
+    /// <summary>Sets the velocities that carry a kinematic body onto its transform's pose over this step, so it pushes what it meets.</summary>
+    private static void Drive(Rigidbody rigidbody, RigidBody body, float dt)
+    {
+        var t = rigidbody.Transform;
+        if (t.Version == rigidbody.SyncedVersion)
+        {
+            if (body.Velocity != JVector.Zero || body.AngularVelocity != JVector.Zero)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+            }
+
+            return;
+        }
+
+        var rotation = t.Rotation;
+        var target = t.Position + Rotate(rotation, rigidbody.CentreOfMass);
+        var delta = target - body.Position.ToNumerics();
+        rigidbody.SyncedVersion = t.Version;
+        if (delta.Length() > TeleportDistance)
+        {
+            body.Position = target.ToJitter();
+            body.Orientation = rotation.ToJitter();
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return;
+        }
+
+        body.Velocity = (delta / dt).ToJitter();
+        var turn = rotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
+        if (turn.W < 0f)
+        {
+            turn = -turn;
+        }
+
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        var sinHalf = axis.Length();
+        body.AngularVelocity = sinHalf < 1e-7f
+            ? JVector.Zero
+            : (axis * (2f * MathF.Atan2(sinHalf, turn.W) / (sinHalf * dt))).ToJitter();
+    }
+
+    public static void WriteBack(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body == null || rigidbody.IsKinematic || !body.IsActive)
+        {
+            return;
+        }
+
+        ShowPose(rigidbody, body.Position.ToNumerics(), body.Orientation.ToNumerics());
+    }
+
+    /// <summary>Puts the transform where the body's centre of mass is at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
+    private static void ShowPose(Rigidbody rigidbody, Vector3 position, Quaternion rotation)
+    {
+        var t = rigidbody.Transform;
+        t.Rotation = rotation;
+        t.Position = position - Rotate(rotation, rigidbody.CentreOfMass);
+        rigidbody.SyncedVersion = t.Version;
+
+        // Colliders below moved with the transform; they are still where their shapes say.
+        var shapes = rigidbody.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var ct = shapes[i].Collider.Transform;
+            _ = ct.LocalToWorldMatrix;
+            shapes[i].Collider.SyncedVersion = ct.Version;
+        }
+    }
+
+    private static Vector3 Rotate(Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
+}

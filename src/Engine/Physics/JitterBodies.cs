@@ -1,0 +1,287 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Corvane.Engine.Physics;
+
+/// <summary>
+/// Builds the Jitter bodies behind rigid bodies and static colliders, moves collider shapes between them as the
+/// hierarchy changes, places each shape in its body's frame and spreads the mass over a body's shapes.
+/// </summary>
+internal sealed class JitterBodies
+{
+    private const float LinearDamping = 0f;
+
+    /// <summary>About 5 % of the spin per second at 50 steps per second, so tumbling bodies settle.</summary>
+    private const float AngularDamping = 0.001f;
+
+    private readonly PhysicsWorld physics;
+
+    public JitterBodies(PhysicsWorld physics)
+    {
+        this.physics = physics;
+    }
+
+    /// <summary>Makes the simulated body of a rigid body at its transform's pose, with the motion stored while it had none.</summary>
+    public void CreateBody(Rigidbody rigidbody)
+    {
+        var body = physics.Jitter.CreateRigidBody();
+        body.Tag = rigidbody;
+
+        // Thrown things fly the arc their push gives them; Jitter would take 0.2 % of the speed every step.
+        body.Damping = (LinearDamping, AngularDamping);
+        rigidbody.Body = body;
+        rigidbody.CentreOfMass = Vector3.Zero;
+        var t = rigidbody.Transform;
+        body.Position = t.Position.ToJitter();
+        body.Orientation = t.Rotation.ToJitter();
+        body.AffectedByGravity = rigidbody.UseGravity;
+        body.EnableCcd = rigidbody.CollisionDetection != CollisionDetectionMode.Discrete;
+        if (rigidbody.IsKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+        }
+        else
+        {
+            body.AllowedMotion = BodyMotion.Allowed(rigidbody.Constraints);
+            body.Velocity = rigidbody.StoredVelocity.ToJitter();
+            body.AngularVelocity = rigidbody.StoredAngularVelocity.ToJitter();
+        }
+
+        rigidbody.ForgetStoredMotion();
+        rigidbody.SyncedVersion = t.Version;
+        rigidbody.MassDirty = true;
+        BodyMotion.MarkStepStart(rigidbody, body);
+    }
+
+    /// <summary>Removes a rigid body's simulated body; its colliders are placed again, as static or under another body.</summary>
+    public void DestroyBody(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body == null)
+        {
+            return;
+        }
+
+        var shapes = rigidbody.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.Owner = null;
+            if (shape.Collider.World == physics)
+            {
+                shape.Collider.SyncedVersion = PhysicsWorld.Unsynced;
+            }
+        }
+
+        shapes.Clear();
+        if (body.IsValid)
+        {
+            physics.Jitter.Remove(body);
+        }
+
+        rigidbody.Body = null;
+        rigidbody.PendingVelocity = Vector3.Zero;
+        rigidbody.PendingSpin = Vector3.Zero;
+    }
+
+    /// <summary>Builds, moves between bodies and places one collider's shape to match the scene.</summary>
+    public void Resolve(Collider collider)
+    {
+        var t = collider.Transform;
+        var shape = collider.Shape;
+        var layer = collider.SceneObject.Layer;
+        if (layer != collider.SyncedLayer)
+        {
+            // Jitter keeps the contacts it has; rejoining filters them by the new layer.
+            collider.ReattachPending |= collider.SyncedLayer >= 0;
+            collider.SyncedLayer = layer;
+        }
+
+        if (shape != null && collider.GeometryDirty)
+        {
+            if (collider.UpdateGeometry(shape.OriginalShape))
+            {
+                // The outer shape only notices a changed inner one when it rejoins its body.
+                collider.ReattachPending = true;
+            }
+            else
+            {
+                shape.Dead = true;
+                Detach(shape);
+                shape = null;
+                collider.Shape = null;
+            }
+        }
+
+        if (shape == null)
+        {
+            collider.GeometryDirty = false;
+            var geometry = collider.CreateGeometry();
+            if (geometry == null)
+            {
+                collider.SyncedVersion = t.Version;
+                return;
+            }
+
+            shape = new ColliderShape(collider, geometry);
+            collider.Shape = shape;
+        }
+
+        collider.GeometryDirty = false;
+        var owner = PhysicsWorld.FindOwner(collider, registeredOnly: true);
+        if (owner != null && owner.Body == null)
+        {
+            CreateBody(owner);
+        }
+
+        if (collider.ReattachPending || shape.Body == null || shape.Owner != owner)
+        {
+            collider.ReattachPending = false;
+            Detach(shape);
+            Place(shape, owner);
+            Attach(shape, owner);
+        }
+        else
+        {
+            Place(shape, owner);
+        }
+
+        collider.SyncedVersion = t.Version;
+    }
+
+    private void Place(ColliderShape shape, Rigidbody? owner)
+    {
+        var collider = shape.Collider;
+        var t = collider.Transform;
+        var lossy = t.LossyScale;
+        var scale = collider.GeometryScale(lossy);
+        Quaternion relative;
+        Vector3 offset;
+        if (owner == null)
+        {
+            relative = Quaternion.Identity;
+            offset = Vector3.Zero;
+            var body = shape.StaticBody;
+            if (body != null)
+            {
+                body.Position = t.Position.ToJitter();
+                body.Orientation = t.Rotation.ToJitter();
+            }
+        }
+        else if (owner.SceneObject == collider.SceneObject)
+        {
+            relative = Quaternion.Identity;
+            offset = Vector3.Zero;
+        }
+        else
+        {
+            var frame = owner.Transform;
+            var inverse = Quaternion.Conjugate(frame.Rotation);
+            relative = Quaternion.Normalize(inverse * t.Rotation);
+            offset = Rotate(inverse, t.Position - frame.Position);
+        }
+
+        if (scale != shape.Scale)
+        {
+            shape.Scale = scale;
+            if (owner != null)
+            {
+                owner.MassDirty = true;
+            }
+        }
+
+        shape.BaseTranslation = offset + Rotate(relative, lossy * collider.LocalCenter);
+        var centre = owner?.CentreOfMass ?? Vector3.Zero;
+        shape.Place(JitterMath.RotationScale(relative, scale), shape.BaseTranslation - centre);
+    }
+
+    private void Attach(ColliderShape shape, Rigidbody? owner)
+    {
+        if (owner != null)
+        {
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Shapes.Add(shape);
+            shape.Owner = owner;
+            owner.MassDirty = true;
+            return;
+        }
+
+        var t = shape.Collider.Transform;
+        var body = physics.Jitter.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Position = t.Position.ToJitter();
+        body.Orientation = t.Rotation.ToJitter();
+        body.Tag = shape;
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        shape.StaticBody = body;
+    }
+
+    /// <summary>Takes a shape off the body carrying it, or removes the static body of a static collider.</summary>
+    public void Detach(ColliderShape shape)
+    {
+        var owner = shape.Owner;
+        if (owner != null)
+        {
+            if (owner.Body != null && shape.RigidBody == owner.Body)
+            {
+                owner.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+
+            owner.Shapes.Remove(shape);
+            owner.MassDirty = true;
+            shape.Owner = null;
+            return;
+        }
+
+        var body = shape.StaticBody;
+        if (body != null)
+        {
+            if (body.IsValid)
+            {
+                physics.Jitter.Remove(body);
+            }
+
+            shape.StaticBody = null;
+        }
+    }
+
+    /// <summary>Puts the body's origin at the centre of its colliders' volume and spreads the mass over their shapes.</summary>
+    public static void UpdateMass(Rigidbody rigidbody)
+    {
+        rigidbody.MassDirty = false;
+        var body = rigidbody.Body;
+        if (body == null)
+        {
+            return;
+        }
+
+        var shapes = rigidbody.Shapes;
+        var total = 0f;
+        var weighted = Vector3.Zero;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var volume = shapes[i].Volume;
+            total += volume;
+            weighted += shapes[i].VolumeCentre * volume;
+        }
+
+        var centre = total > 0f ? weighted / total : Vector3.Zero;
+        if (centre != rigidbody.CentreOfMass)
+        {
+            rigidbody.CentreOfMass = centre;
+            for (var i = 0; i < shapes.Count; i++)
+            {
+                var shape = shapes[i];
+                shape.Place(shape.Transformation, shape.BaseTranslation - centre);
+            }
+
+            var t = rigidbody.Transform;
+            body.Position = (t.Position + Rotate(t.Rotation, centre)).ToJitter();
+            BodyMotion.MarkStepStart(rigidbody, body);
+        }
+
+        body.SetMassInertia(rigidbody.Mass);
+    }
+
+    private static Vector3 Rotate(Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
+}
