@@ -27,6 +27,7 @@ public static class HeadlessRunner
         }
 
         var host = new HeadlessHost(context);
+
         // The clock is made first so that the allocation figure counts the frames alone.
         var clock = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
