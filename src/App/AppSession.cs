@@ -1,3 +1,4 @@
+using Corvane.Content;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 
@@ -5,7 +6,7 @@ namespace Corvane.App;
 
 /// <summary>
 /// The engine context of one run of the app: seeded random numbers, the log on standard error and in the data
-/// folder, and the data folder's preferences, analytics and remote configuration.
+/// folder, the data folder's preferences, analytics and remote configuration, and the game's content.
 /// </summary>
 public sealed class AppSession : IDisposable
 {
@@ -30,7 +31,8 @@ public sealed class AppSession : IDisposable
     {
         var seed = options.Seed ?? System.Random.Shared.Next();
         var context = new EngineContext(seed).MakeCurrent();
-        context.Log.AddSink(new WriterLogSink(stderr));
+        context.Log.AddSink(new StandardErrorLogSink(stderr));
+        GameContent.Register(context, new GameContentOptions { Level = options.Level, Autoplay = options.Autoplay });
         var folder = Engine.Services.DataFolder.Resolve(options.DataDir);
         try
         {

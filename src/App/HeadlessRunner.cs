@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvane.Content;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.App;
@@ -6,7 +7,7 @@ namespace Corvane.App;
 /// <summary>Runs the game scene without a window for a number of fixed 1/60 s frames and prints a <see cref="HeadlessSummary"/>.</summary>
 public static class HeadlessRunner
 {
-    public const int GameScene = 1;
+    public const int GameScene = GameContent.GameScene;
 
     public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
     {
@@ -26,8 +27,10 @@ public static class HeadlessRunner
         }
 
         var host = new HeadlessHost(context);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        // The clock is made first so that the allocation figure counts the frames alone.
         var clock = Stopwatch.StartNew();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         host.Step(frames);
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

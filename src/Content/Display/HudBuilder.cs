@@ -1,0 +1,72 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Display;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Tweening;
+using Corvane.Main;
+using static Corvane.Content.Display.DisplayKit;
+
+namespace Corvane.Content.Display;
+
+/// <summary>
+/// The heads-up display on a 540×960 portrait canvas: level and money at the top, the frame-rate panel below the
+/// money, the settings panel top left, the start hint and the upgrade shop at the bottom, and the result panels.
+/// </summary>
+internal static class HudBuilder
+{
+    public const float Margin = 20f;
+    public const float PillHeight = 56f;
+
+    /// <summary>Builds the HUD under an inactive root, to be switched on after the feedbacks and before the game data.</summary>
+    public static Hud Build(GameAssets assets)
+    {
+        var root = new SceneObject("HUD");
+        root.SetActive(false);
+        root.AddComponent<DisplayCanvas>();
+        var manager = root.AddComponent<UIManager>();
+
+        var safe = Fill(root, "Safe Area");
+        safe.SceneObject.AddComponent<SafeAreaPanel>();
+        var area = safe.SceneObject;
+
+        var levelPill = Place(area, "Level Pill", Top, new Vector2(190f, PillHeight), new Vector2(0f, -Margin));
+        Panel(levelPill, Palette.Shade, PillHeight / 2f);
+        manager.levelText = Label(Fill(levelPill.SceneObject, "Level Text"), "Level 1", 30f, Palette.Text);
+
+        var moneyPill = Place(area, "Money Pill", TopRight, new Vector2(150f, PillHeight), new Vector2(-Margin, -Margin));
+        Panel(moneyPill, Palette.Shade, PillHeight / 2f);
+        Image(Place(moneyPill.SceneObject, "Coin", Left, new Vector2(40f), new Vector2(8f, 0f)), Color.White, assets.Coin);
+        manager.moneyText = Label(Place(moneyPill.SceneObject, "Money Text", Right, new Vector2(92f, PillHeight), new Vector2(-16f, 0f)), "0", 28f, Palette.Text, TextAlignment.MiddleRight);
+
+        manager.fpsPanel = BuildFpsPanel(area);
+        var startHint = BuildStartHint(area);
+        var shopRow = ShopBuilder.Build(area, manager, assets);
+        var win = ResultPanelBuilder.Build(area, "Win Panel", "LEVEL COMPLETE", "Well done!", "NEXT", Palette.Win);
+        var lose = ResultPanelBuilder.Build(area, "Lose Panel", "LEVEL FAILED", "Give it another go.", "TRY AGAIN", Palette.Lose);
+
+        // Last, so the opened options draw over everything else.
+        SettingsPanelBuilder.Build(root, manager);
+        return new Hud(root, shopRow, startHint, win, lose);
+    }
+
+    private static SceneObject BuildFpsPanel(SceneObject area)
+    {
+        var panel = Place(area, "FPS Panel", TopRight, new Vector2(150f, PillHeight), new Vector2(-Margin, -Margin - PillHeight - 12f));
+        Panel(panel, Palette.Shade, 14f);
+        var text = Label(Fill(panel.SceneObject, "FPS Text"), "0ms\n0.0 FPS", 19f, Palette.Text);
+        text.Bold = false;
+        panel.SceneObject.AddComponent<FPSDisplay>().fpsText = text;
+        return panel.SceneObject;
+    }
+
+    private static SceneObject BuildStartHint(SceneObject area)
+    {
+        var hint = Place(area, "Start Hint", Bottom, new Vector2(440f, 60f), new Vector2(0f, 420f));
+        Panel(hint, Palette.Shade, 30f);
+        Label(Fill(hint.SceneObject, "Hint Text"), "TAP AND DRAG TO PLAY", 28f, Palette.Text);
+
+        // A slow breath, so the waiting screen reads as alive.
+        Tweens.Scale(hint.Transform, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        return hint.SceneObject;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Display;
+using Corvane.Engine.Rendering;
+using Corvane.Main;
+using static Corvane.Content.Display.DisplayKit;
+
+namespace Corvane.Content.Display;
+
+/// <summary>
+/// The settings panel: a button that opens a column of toggles for sound, vibration, the frame-rate panel and the
+/// HD quality level. The display manager places the panel and shows the stored settings; flipping a toggle
+/// stores the setting at once.
+/// </summary>
+internal static class SettingsPanelBuilder
+{
+    private const float ButtonSize = 56f;
+    private const float RowHeight = 50f;
+    private const float RowGap = 8f;
+    private static readonly Vector2 RowSize = new(240f, RowHeight);
+
+    public static void Build(SceneObject canvas, UIManager manager)
+    {
+        // Pivot at the top-left corner: the display manager puts that corner 20 pixels in from the left and the top.
+        var panel = Place(canvas, "Settings Panel", TopLeft, new Vector2(ButtonSize), new Vector2(HudBuilder.Margin, -HudBuilder.Margin));
+        manager.SettingsPanel = panel;
+
+        var options = new SceneObject("Options", panel.SceneObject);
+        options.AddComponent<DisplayRect>().Stretch();
+        options.SetActive(false);
+
+        var opener = Place(panel.SceneObject, "Settings Button", Center, new Vector2(ButtonSize));
+        Panel(opener, Palette.Shade, 16f, catchesPointer: true);
+        for (var i = -1; i <= 1; i++)
+        {
+            Panel(Place(opener.SceneObject, "Bar", Center, new Vector2(28f, 4f), new Vector2(0f, i * 9f)), Palette.Text, 2f);
+        }
+
+        opener.SceneObject.AddComponent<DisplayButton>().Clicked += () => options.SetActive(!options.ActiveSelf);
+
+        var sound = Row(options, 0, "Sound");
+        sound.ValueChanged += on => CORE.DATA?.Sound = on;
+        manager.soundToggle = sound;
+
+        var vibration = Row(options, 1, "Vibration");
+        vibration.ValueChanged += on => CORE.DATA?.Vibration = on;
+        manager.vibrationToggle = vibration;
+
+        var fps = Row(options, 2, "FPS");
+        fps.ValueChanged += on =>
+        {
+            CORE.DATA?.FPS = on;
+            manager.fpsPanel?.SetActive(on);
+        };
+        manager.fpsToggle = fps;
+
+        // The last row: hidden unless the remote "Debugger" flag is on, and then nothing is left under it.
+        var hd = Row(options, 3, "HD");
+        hd.ValueChanged += on => CORE.DATA?.HD = on;
+        manager.HDToggle = hd;
+    }
+
+    private static DisplayToggle Row(SceneObject options, int index, string caption)
+    {
+        var row = Place(options, caption + " Toggle", TopLeft, RowSize, new Vector2(0f, -(ButtonSize + RowGap + (index * (RowHeight + RowGap)))));
+        Panel(row, Palette.Shade, RowHeight / 2f, catchesPointer: true);
+        Label(Place(row.SceneObject, "Label", Left, new Vector2(160f, RowHeight), new Vector2(20f, 0f)), caption, 24f, Palette.Text, TextAlignment.MiddleLeft);
+
+        var box = Place(row.SceneObject, "Box", Right, new Vector2(34f), new Vector2(-10f, 0f));
+        Panel(box, Color.White, 8f);
+        var check = Label(Fill(box.SceneObject, "Check"), "\u2713", 30f, Palette.On);
+
+        var toggle = row.SceneObject.AddComponent<DisplayToggle>();
+        toggle.Checkmark = check;
+        return toggle;
+    }
+}

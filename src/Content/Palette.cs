@@ -1,0 +1,34 @@
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Content;
+
+/// <summary>The colours of the game's look, in one place so the world and the display agree.</summary>
+internal static class Palette
+{
+    public static readonly Color SkyTop = new(0.33f, 0.62f, 0.96f);
+    public static readonly Color SkyHorizon = new(0.80f, 0.91f, 1f);
+    public static readonly Color Sun = new(1f, 0.96f, 0.88f);
+    public static readonly Color Ambient = new(0.52f, 0.56f, 0.66f);
+    public static readonly Color Grass = new(0.42f, 0.74f, 0.36f);
+    public static readonly Color Road = new(0.36f, 0.38f, 0.44f);
+    public static readonly Color RoadMark = new(0.96f, 0.96f, 0.92f);
+    public static readonly Color Curb = new(0.93f, 0.36f, 0.30f);
+    public static readonly Color Bark = new(0.52f, 0.34f, 0.22f);
+    public static readonly Color Leaves = new(0.20f, 0.58f, 0.30f);
+    public static readonly Color Bush = new(0.30f, 0.66f, 0.28f);
+    public static readonly Color Metal = new(0.30f, 0.32f, 0.38f);
+    public static readonly Color Lamp = new(1f, 0.90f, 0.55f);
+    public static readonly Color Wood = new(0.86f, 0.66f, 0.42f);
+
+    public static readonly Color Ink = new(0.12f, 0.13f, 0.20f);
+    public static readonly Color Shade = new(0.08f, 0.09f, 0.16f, 0.55f);
+    public static readonly Color Veil = new(0.10f, 0.10f, 0.14f, 0.55f);
+    public static readonly Color CardVeil = new(0.10f, 0.10f, 0.14f, 0.25f);
+    public static readonly Color Text = Color.White;
+    public static readonly Color Gold = new(1f, 0.80f, 0.16f);
+    public static readonly Color Card = new(0.98f, 0.98f, 1f);
+    public static readonly Color Accent = new(0.25f, 0.55f, 0.98f);
+    public static readonly Color On = new(0.30f, 0.80f, 0.42f);
+    public static readonly Color Win = new(0.30f, 0.78f, 0.40f);
+    public static readonly Color Lose = new(0.92f, 0.34f, 0.32f);
+}

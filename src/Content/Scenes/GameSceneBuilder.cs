@@ -1,0 +1,74 @@
+using Corvane.Content.Display;
+using Corvane.Content.Wiring;
+using Corvane.Engine;
+using Corvane.Engine.Services;
+using Corvane.Levels;
+using Corvane.Main;
+using Corvane.Tutorial;
+using static Corvane.Main.LevelManager;
+
+namespace Corvane.Content.Scenes;
+
+/// <summary>
+/// Builds the game scene. Objects whose creation depends on others are built switched off and switched on in the
+/// start-up order the game needs: the feedbacks and the display before the game data, the level editor before
+/// the level manager.
+/// </summary>
+internal static class GameSceneBuilder
+{
+    public static void Build(GameAssets assets, GameContentOptions options)
+    {
+        WorldBuilder.Build();
+
+        var levelParent = new SceneObject("Level");
+        var editor = Inactive("Level Editor").AddComponent<LevelEditor>();
+        editor.levelParent = levelParent.Transform;
+
+        var hud = HudBuilder.Build(assets);
+        var fx = FeedbackBuilder.Build(hud, assets);
+        var data = BuildGameData(assets);
+        var levels = BuildLevelManager(options);
+
+        fx.SetActive(true);
+        hud.Root.SetActive(true);
+        data.SceneObject.SetActive(true);
+        new SceneObject("SDK").AddComponent<SDK>();
+        new SceneObject("Debugger").AddComponent<Debugger>();
+        editor.SceneObject.SetActive(true);
+        levels.SceneObject.SetActive(true);
+
+        new SceneObject("Tutorial").AddComponent<TutorialSM>();
+        new SceneObject("Start Control").AddComponent<TapToStart>().startAtOnce = options.Autoplay;
+    }
+
+    private static GameData BuildGameData(GameAssets assets)
+    {
+        var data = Inactive("GameData").AddComponent<GameData>();
+        data.punchit = assets.Punch;
+        data.gateSound = assets.GateHit;
+        data.enemyOrRockHit = assets.EnemyOrRockHit;
+
+        // The wheel's game speed is a tuning aid: it comes with the debug console.
+        data.DynamicGameSpeed = RemoteConfig.GetBool("Debugger", false);
+        return data;
+    }
+
+    private static LevelManager BuildLevelManager(GameContentOptions options)
+    {
+        var levels = Inactive("LevelManager").AddComponent<LevelManager>();
+        levels.LevelListType = LevelListTypes.DataAssetFromFolder;
+        levels.DataFolderPath = GameContent.LevelFolder;
+        levels.dataAssetCount = GameContent.LevelCount;
+        levels.startIndexAfterLoop = GameContent.LoopStartIndex;
+        levels.customLevel = options.Level != null;
+        levels.customLevelNo = options.Level ?? 0;
+        return levels;
+    }
+
+    private static SceneObject Inactive(string name)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        return obj;
+    }
+}

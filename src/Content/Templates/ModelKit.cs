@@ -1,0 +1,46 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Rendering;
+
+namespace Corvane.Content.Templates;
+
+/// <summary>Builds template parts from primitive meshes; meshes and materials are made once and shared by every part.</summary>
+internal sealed class ModelKit
+{
+    private readonly Dictionary<string, Mesh> meshes = new();
+    private readonly Dictionary<Color, Material> materials = new();
+
+    public Mesh Mesh(string key, Func<Mesh> make)
+    {
+        if (!meshes.TryGetValue(key, out var mesh))
+        {
+            mesh = make();
+            mesh.Name = key;
+            meshes[key] = mesh;
+        }
+
+        return mesh;
+    }
+
+    public Material Material(Color color, Color emission = default)
+    {
+        if (!materials.TryGetValue(color, out var material))
+        {
+            material = new Material("Flat") { BaseColor = color, EmissionColor = emission };
+            materials[color] = material;
+        }
+
+        return material;
+    }
+
+    /// <summary>A child drawn with a mesh and a flat colour, at a local position.</summary>
+    public MeshRenderer Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Color emission = default)
+    {
+        var part = new SceneObject(name, parent);
+        part.Transform.LocalPosition = position;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = Material(color, emission);
+        return renderer;
+    }
+}

@@ -1,0 +1,2 @@
+// The game keeps static registries (CORE): its tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

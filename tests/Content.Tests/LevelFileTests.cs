@@ -1,0 +1,59 @@
+using Corvane.Content.Templates;
+using Corvane.Engine.Services;
+using Corvane.Main;
+
+namespace Corvane.Content.Tests;
+
+public sealed class LevelFileTests : IDisposable
+{
+    private TestGame? game;
+
+    public void Dispose() => game?.Dispose();
+
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        for (var i = 0; i < GameContent.LevelCount; i++)
+        {
+            levels.Add(i);
+        }
+
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EachLevelFile_BuildsEveryRecord_InOrder_UnderTheLevelParent(int level)
+    {
+        game = new TestGame(new GameContentOptions { Level = level }).Start();
+
+        var records = LevelFiles.Templates(level);
+        var parent = game.Find("Level").Transform;
+        Assert.Equal(records, Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).SceneObject.Name));
+        Assert.Equal($"Level {level + 1}", CORE.UI!.levelText!.Text);
+        Assert.Empty(game.Problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EachLevel_HasAnUnbrokenRoad_FromBehindTheStartOn(int level)
+    {
+        game = new TestGame(new GameContentOptions { Level = level }).Start();
+
+        var parent = game.Find("Level").Transform;
+        var roads = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild)
+            .Where(t => t.SceneObject.Name == "Road").Select(t => t.Position.Z).Order().ToArray();
+        Assert.True(roads[0] < 0f);
+        Assert.All(roads.Zip(roads.Skip(1)), pair => Assert.Equal(TrackTemplates.PieceLength, pair.Second - pair.First, 3));
+    }
+
+    [Fact]
+    public void TheStoredLevelCount_IsTheNumberOfLevelFiles()
+    {
+        game = new TestGame();
+
+        var files = Resources.LoadAll<TextAsset>(GameContent.LevelFolder).Select(f => f.Name).Order();
+
+        Assert.Equal(Enumerable.Range(0, GameContent.LevelCount).Select(i => $"Level {i}"), files);
+    }
+}

@@ -1,0 +1,78 @@
+using Corvane.Engine.Audio;
+using Corvane.Engine.Display;
+using Corvane.Engine.Feedback;
+using Corvane.Main;
+
+namespace Corvane.Content.Tests;
+
+public sealed class SettingsTests : IDisposable
+{
+    private TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void SettingsButton_SitsTwentyPixelsInFromTheTopLeft_AndOpensTheToggles()
+    {
+        game.Start();
+        var button = game.Find("Settings Button").GetComponent<DisplayRect>()!;
+
+        Assert.Equal(20f, button.WorldRect.X, 2);
+        Assert.Equal(960f - 20f, button.WorldRect.YMax, 2);
+        Assert.False(game.Find("Sound Toggle").ActiveInHierarchy);
+        game.Tap(button);
+        Assert.True(game.Find("Sound Toggle").ActiveInHierarchy);
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+    }
+
+    [Theory]
+    [InlineData("Sound Toggle", "Sound", 0)]
+    [InlineData("Vibration Toggle", "Vibration", 0)]
+    [InlineData("FPS Toggle", "FPS", 1)]
+    public void FlippingAToggle_StoresTheSetting_AndTheNextLoadShowsIt(string toggle, string key, int stored)
+    {
+        game.Start();
+        game.Tap(game.Find("Settings Button"));
+
+        game.Tap(game.Find(toggle));
+
+        Assert.Equal(stored, game.Preferences.GetInt(key, -1));
+        game.DebugAction("Reset");
+        game.Step();
+        Assert.Equal(stored == 1, game.Find(toggle).GetComponent<DisplayToggle>()!.IsOn);
+    }
+
+    [Fact]
+    public void Toggles_TakeEffectAtOnce()
+    {
+        game.Start();
+        game.Tap(game.Find("Settings Button"));
+
+        game.Tap(game.Find("Sound Toggle"));
+        game.Tap(game.Find("Vibration Toggle"));
+        game.Tap(game.Find("FPS Toggle"));
+
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.False(Haptics.Enabled);
+        Assert.True(game.Find("FPS Panel").ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheQualityToggle_ShowsOnlyWithTheDebugger_AndSwitchesTheQualityLevel(bool debugger)
+    {
+        game.Dispose();
+        game = new TestGame(debugger: debugger).Start();
+        game.Tap(game.Find("Settings Button"));
+        var hd = game.Find("HD Toggle");
+
+        Assert.Equal(debugger, hd.ActiveInHierarchy);
+        if (debugger)
+        {
+            var before = CORE.DATA!.HD;
+            game.Tap(hd);
+            Assert.Equal(!before, CORE.DATA.HD);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Corvane.Content.Tables;
+using Corvane.Main;
+using Corvane.Upgrades;
+
+namespace Corvane.Content.Tests;
+
+public sealed class ShopTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void TappingACard_BuysItsUpgrade_WithoutStartingTheRun_AndRegreysTheOthers()
+    {
+        game.Preferences.SetInt("Money", 120);
+        game.Start();
+        var fireRate = Card("Fire Rate");
+
+        game.Tap(fireRate);
+
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+        Assert.Equal(70, game.Preferences.GetInt("Money", 0));
+        Assert.Equal("70", CORE.UI!.moneyText!.Text);
+        Assert.Equal(1.1f, game.Preferences.GetFloat("Fire Rate", 0f), 4);
+        Assert.Equal("2 lvl", fireRate.LevelText!.Text);
+        Assert.Equal("100", fireRate.moneyText!.Text);
+        Assert.False(Card("Fire Range").grayFilter!.ActiveSelf);
+        Assert.True(Card("WeaponXP").grayFilter!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACardThatCannotBeBought_RefusesTheTap()
+    {
+        game.Start();
+
+        game.Tap(Card("WeaponXP"));
+
+        Assert.Equal(0, game.Preferences.GetInt("WeaponXP_Level", 0));
+        Assert.False(game.Preferences.HasKey("WeaponXP"));
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+    }
+
+    [Fact]
+    public void TheEvolutionCard_IsTheHudsUpgradeButton_WithARowForEveryLevelTheEvolutionReads()
+    {
+        game.Start();
+
+        var evolve = Card(UpgradeTables.EvolveName);
+        Assert.Same(evolve.SceneObject, CORE.UI!.upgradeButton!.SceneObject);
+        Assert.True(evolve.UpgradeData!.defaultUpgradeData.Length >= 20);
+    }
+
+    private UpgradeButton Card(string upgrade) =>
+        game.Scene.FindObjectsOfType<UpgradeButton>().Single(b => b.UpgradeData!.UpgradeName == upgrade);
+}

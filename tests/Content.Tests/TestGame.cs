@@ -1,0 +1,86 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Display;
+using Corvane.Engine.Runtime;
+using Corvane.Engine.Services;
+using Corvane.Main;
+
+namespace Corvane.Content.Tests;
+
+/// <summary>The game scene in a fresh context on in-memory services, stepped headless, with its log captured.</summary>
+public sealed class TestGame : IDisposable
+{
+    public TestGame(GameContentOptions? options = null, bool debugger = false)
+    {
+        ResetRegistry();
+        Context = new EngineContext(7).MakeCurrent();
+        Context.Log.AddSink(Log);
+        Remote.Set("Debugger", debugger);
+        GameContent.Register(Context, options);
+        Host = new HeadlessHost(Context);
+    }
+
+    public EngineContext Context { get; }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    public Scene Scene => Context.Scene;
+
+    public MemoryPreferences Preferences => (MemoryPreferences)Context.Preferences;
+
+    public MemoryRemoteConfig Remote => (MemoryRemoteConfig)Context.RemoteConfig;
+
+    public MemoryAnalytics Analytics => (MemoryAnalytics)Context.Analytics;
+
+    /// <summary>Warnings and errors logged so far.</summary>
+    public IEnumerable<string> Problems => Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message);
+
+    /// <summary>Loads the game scene and runs its first frame, when the level is built.</summary>
+    public TestGame Start()
+    {
+        Context.SceneLoader.Load(GameContent.GameScene);
+        Step();
+        return this;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>The first live object of this name, active or not.</summary>
+    public SceneObject Find(string name) =>
+        Scene.Objects.FirstOrDefault(o => !o.IsDestroyed && o.Name == name) ?? throw new InvalidOperationException($"No '{name}' in the scene.");
+
+    public void DebugAction(string name) => ((DebugAction)DebugConsole.Find(name)!).Invoke();
+
+    /// <summary>Presses the left button at a screen point for a frame, then releases it for a frame.</summary>
+    public void Tap(Vector2 point)
+    {
+        Context.Input.SetMousePosition(point);
+        Context.Input.SetMouseButton(0, true);
+        Step();
+        Context.Input.SetMouseButton(0, false);
+        Step();
+    }
+
+    /// <summary>Taps the middle of a display element.</summary>
+    public void Tap(SceneObject element) => Tap(element.GetComponent<DisplayRect>()!.WorldRect.Center);
+
+    public void Tap(Component element) => Tap(element.SceneObject);
+
+    public void Dispose()
+    {
+        ResetRegistry();
+        Context.Release();
+    }
+
+    private static void ResetRegistry()
+    {
+        CORE.SDK = null;
+        CORE.FX = null;
+        CORE.UI = null;
+        CORE.DATA = null;
+        CORE.DEBUG = null;
+        CORE.LEVELMANAGER = null;
+    }
+}
