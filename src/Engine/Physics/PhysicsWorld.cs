@@ -93,7 +93,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => layers.Ignores(layerA, layerB);
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => layers.Get(layerA, layerB);
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>, among the layers of the mask.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0) =>
