@@ -56,7 +56,7 @@ public sealed class DisplayCanvas : Behaviour
     /// <summary>Pixels per canvas unit after the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 
-    public DisplayRect Rect => GetComponent<DisplayRect>() ?? SceneObject.AddComponent<DisplayRect>();
+    public DisplayRect Rect => DisplayRect.Of(this);
 
     /// <summary>The scale that fits the reference resolution to a screen.</summary>
     public float ScaleFor(int width, int height)
