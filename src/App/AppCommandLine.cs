@@ -9,7 +9,7 @@ internal sealed class AppCommandLine
 {
     private readonly Option<bool> headless = new("--headless") { Description = "Run without a window at a fixed 60 fps and print a JSON summary at the end." };
     private readonly Option<int?> frames = new("--frames") { Description = "Run this many frames, then exit.", HelpName = "N" };
-    private readonly Option<bool> autoplay = new("--autoplay") { Description = "A bot starts the run and steers." };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "Starts each run by itself, without waiting for a click or drag." };
     private readonly Option<int?> level = new("--level") { Description = "Play this level (0-based) instead of the stored one.", HelpName = "N" };
     private readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep preferences, analytics and the log in this folder.", HelpName = "DIR" };
     private readonly Option<string?> remoteConfig = new("--remote-config") { Description = "Read the remote configuration from this file or http(s) address.", HelpName = "PATH|URL" };

@@ -31,8 +31,8 @@ public sealed class AppSession : IDisposable
     {
         var seed = options.Seed ?? System.Random.Shared.Next();
         var context = new EngineContext(seed).MakeCurrent();
-        context.Log.AddSink(new WriterLogSink(stderr));
-        GameContent.Register(context, new GameContentOptions { Level = options.Level });
+        context.Log.AddSink(new StandardErrorLogSink(stderr));
+        GameContent.Register(context, new GameContentOptions { Level = options.Level, Autoplay = options.Autoplay });
         var folder = Engine.Services.DataFolder.Resolve(options.DataDir);
         try
         {

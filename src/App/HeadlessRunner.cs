@@ -27,17 +27,24 @@ public static class HeadlessRunner
         }
 
         var host = new HeadlessHost(context);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        // The clock is made first so that the allocation figures count the frames alone. The first frame
+        // builds the scene and its level; it is told apart so the per-frame figure shows the steady state.
         var clock = Stopwatch.StartNew();
-        host.Step(frames);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(1);
+        var allocatedAfterFirst = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(frames - 1);
         clock.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var allocatedAfterAll = GC.GetAllocatedBytesForCurrentThread();
+        var steadyFrames = Math.Max(frames - 1, 1);
 
         var summary = new HeadlessSummary(
             frames,
             Math.Round(context.Time.Time, 4),
             Math.Round(clock.Elapsed.TotalSeconds, 4),
-            Math.Round((double)allocated / frames, 1),
+            allocatedAfterFirst - allocatedBefore,
+            Math.Round((double)(allocatedAfterAll - allocatedAfterFirst) / steadyFrames, 1),
             session.Seed);
         stdout.WriteLine(summary.ToJson());
         return 0;

@@ -21,6 +21,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(600, root.GetProperty("frames").GetInt32());
         Assert.Equal(10.0, root.GetProperty("gameTimeSeconds").GetDouble(), 3);
         Assert.True(root.GetProperty("wallTimeSeconds").GetDouble() >= 0);
+        Assert.True(root.GetProperty("firstFrameAllocatedBytes").GetInt64() > 0);
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         Assert.Equal(42, root.GetProperty("seed").GetInt32());
         Assert.True(File.Exists(folder.File("preferences.db")));

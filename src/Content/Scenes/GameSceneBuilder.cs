@@ -38,7 +38,7 @@ internal static class GameSceneBuilder
         levels.SceneObject.SetActive(true);
 
         new SceneObject("Tutorial").AddComponent<TutorialSM>();
-        new SceneObject("Start Control").AddComponent<TapToStart>();
+        new SceneObject("Start Control").AddComponent<TapToStart>().startAtOnce = options.Autoplay;
     }
 
     private static GameData BuildGameData(GameAssets assets)

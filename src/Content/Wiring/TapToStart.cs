@@ -10,6 +10,9 @@ namespace Corvane.Content.Wiring;
 /// </summary>
 public sealed class TapToStart : Behaviour
 {
+    /// <summary>Starts each waiting run by itself, without a finger (the command line's autoplay).</summary>
+    public bool startAtOnce;
+
     private Action<Finger>? onFinger;
 
     protected override void OnEnable() => Touch.FingerUpdate += onFinger ??= OnFinger;
@@ -22,7 +25,17 @@ public sealed class TapToStart : Behaviour
         }
     }
 
-    private static void OnFinger(Finger finger)
+    protected override void Update()
+    {
+        if (startAtOnce)
+        {
+            StartRun();
+        }
+    }
+
+    private static void OnFinger(Finger finger) => StartRun();
+
+    private static void StartRun()
     {
         var data = CORE.DATA;
         if (data != null && data.GameState == GameStates.PreGame)

@@ -29,14 +29,34 @@ public sealed class DisplayCanvas : Behaviour
     [field: Serialized]
     public float ScaleFactor { get; set; } = 1f;
 
-    /// <summary>Canvases draw in ascending order; equal orders in the order they were switched on.</summary>
+    /// <summary>
+    /// Canvases draw in ascending order; equal orders in the order they were switched on. A live canvas given a
+    /// new order moves after the canvases already of that order.
+    /// </summary>
     [field: Serialized]
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get;
+        set
+        {
+            if (field == value)
+            {
+                return;
+            }
+
+            field = value;
+            if (layer != null)
+            {
+                layer.Remove(this);
+                layer.Add(this);
+            }
+        }
+    }
 
     /// <summary>Pixels per canvas unit after the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 
-    public DisplayRect Rect => GetComponent<DisplayRect>() ?? SceneObject.AddComponent<DisplayRect>();
+    public DisplayRect Rect => DisplayRect.Of(this);
 
     /// <summary>The scale that fits the reference resolution to a screen.</summary>
     public float ScaleFor(int width, int height)

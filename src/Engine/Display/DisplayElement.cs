@@ -17,7 +17,7 @@ public abstract class DisplayElement : Behaviour
     [field: Serialized]
     public bool RaycastTarget { get; set; } = true;
 
-    public DisplayRect Rect => rect ??= GetComponent<DisplayRect>() ?? SceneObject.AddComponent<DisplayRect>();
+    public DisplayRect Rect => rect ??= DisplayRect.Of(this);
 
     /// <summary>The colour to draw with: <see cref="Color"/> tinted by the state of a control on the same object.</summary>
     public Color DrawColor

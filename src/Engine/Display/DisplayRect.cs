@@ -220,6 +220,10 @@ public sealed class DisplayRect : Component
         return t < 0f ? null : ray.GetPoint(t);
     }
 
+    /// <summary>The rectangle of the object <paramref name="component"/> is on, added to it when it has none.</summary>
+    internal static DisplayRect Of(Component component) =>
+        component.GetComponent<DisplayRect>() ?? component.SceneObject.AddComponent<DisplayRect>();
+
     internal override void HandleAwake() => ReanchorTree();
 
     /// <summary>Set by a canvas that places this rectangle itself; it is then never anchored.</summary>

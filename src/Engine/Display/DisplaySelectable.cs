@@ -36,7 +36,7 @@ public abstract class DisplaySelectable : Behaviour
     /// <summary>Takes the pointer now: interactable, enabled and on an active object.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled;
 
-    public DisplayRect Rect => GetComponent<DisplayRect>() ?? SceneObject.AddComponent<DisplayRect>();
+    public DisplayRect Rect => DisplayRect.Of(this);
 
     /// <summary>The tint for the current state.</summary>
     public Color StateTint => !IsInteractable ? DisabledTint

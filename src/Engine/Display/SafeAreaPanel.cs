@@ -12,7 +12,7 @@ public sealed class SafeAreaPanel : Behaviour
 {
     private DisplayLayer? layer;
 
-    public DisplayRect Rect => GetComponent<DisplayRect>() ?? SceneObject.AddComponent<DisplayRect>();
+    public DisplayRect Rect => DisplayRect.Of(this);
 
     internal void Fit(ScreenState screen)
     {

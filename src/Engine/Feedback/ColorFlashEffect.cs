@@ -71,15 +71,15 @@ public sealed class ColorFlashEffect : FeedbackEffect
 
     private bool TryRead(out Color color)
     {
-        if (Renderer != null && Component.Alive(Renderer) && Renderer.Material is { } material)
+        if (LiveMaterial is { } material)
         {
             color = material.GetColor(Property);
             return true;
         }
 
-        if (Graphic != null && Component.Alive(Graphic))
+        if (LiveGraphic is { } graphic)
         {
-            color = Graphic.Color;
+            color = graphic.Color;
             return true;
         }
 
@@ -89,13 +89,18 @@ public sealed class ColorFlashEffect : FeedbackEffect
 
     private void Write(Color color)
     {
-        if (Renderer != null && Component.Alive(Renderer) && Renderer.Material is { } material)
+        if (LiveMaterial is { } material)
         {
             material.SetColor(Property, color);
         }
-        else if (Graphic != null && Component.Alive(Graphic))
+        else if (LiveGraphic is { } graphic)
         {
-            Graphic.Color = color;
+            graphic.Color = color;
         }
     }
+
+    /// <summary>The renderer's own material, which the flash prefers over the display element.</summary>
+    private Material? LiveMaterial => Renderer != null && Component.Alive(Renderer) ? Renderer.Material : null;
+
+    private DisplayElement? LiveGraphic => Graphic != null && Component.Alive(Graphic) ? Graphic : null;
 }

@@ -54,18 +54,6 @@ public sealed class FeedbackPlayer : Behaviour
         return null;
     }
 
-    public void GetEffects<T>(List<T> into)
-        where T : FeedbackEffect
-    {
-        for (var i = 0; i < Effects.Count; i++)
-        {
-            if (Effects[i] is T match)
-            {
-                into.Add(match);
-            }
-        }
-    }
-
     /// <summary>Stops any play and lets every effect take its starting state again (after its settings were changed).</summary>
     public void Initialize()
     {

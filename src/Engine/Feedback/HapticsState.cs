@@ -35,6 +35,4 @@ public sealed class HapticsState
         TotalPulses++;
         return true;
     }
-
-    public void ClearRecent() => recent.Clear();
 }

@@ -14,11 +14,11 @@ public sealed class InputState
     private readonly bool[] rawKeys = new bool[KeyCount];
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] previousKeys = new bool[KeyCount];
+    private readonly bool[] keyPressedSinceFrame = new bool[KeyCount];
     private readonly bool[] rawButtons = new bool[MouseButtons];
     private readonly bool[] buttons = new bool[MouseButtons];
     private readonly bool[] previousButtons = new bool[MouseButtons];
-    private readonly bool[] pressedSinceFrame = new bool[MouseButtons];
-    private readonly bool[] keyPressedSinceFrame = new bool[KeyCount];
+    private readonly bool[] buttonPressedSinceFrame = new bool[MouseButtons];
     private Vector2 rawMousePosition;
     private Vector2 rawScroll;
 
@@ -30,23 +30,9 @@ public sealed class InputState
 
     public Vector2 MouseScrollDelta { get; private set; }
 
-    public void SetKey(Key key, bool down)
-    {
-        rawKeys[(int)key] = down;
-        if (down)
-        {
-            keyPressedSinceFrame[(int)key] = true;
-        }
-    }
+    public void SetKey(Key key, bool down) => Set(rawKeys, keyPressedSinceFrame, (int)key, down);
 
-    public void SetMouseButton(int button, bool down)
-    {
-        rawButtons[button] = down;
-        if (down)
-        {
-            pressedSinceFrame[button] = true;
-        }
-    }
+    public void SetMouseButton(int button, bool down) => Set(rawButtons, buttonPressedSinceFrame, button, down);
 
     public void SetMousePosition(Vector2 pixels) => rawMousePosition = pixels;
 
@@ -67,23 +53,30 @@ public sealed class InputState
     /// <summary>Takes this frame's snapshot. A press and release between two frames still counts as one frame down.</summary>
     internal void BeginFrame()
     {
-        Array.Copy(keys, previousKeys, KeyCount);
-        for (var i = 0; i < KeyCount; i++)
-        {
-            keys[i] = rawKeys[i] || keyPressedSinceFrame[i];
-            keyPressedSinceFrame[i] = false;
-        }
-
-        Array.Copy(buttons, previousButtons, MouseButtons);
-        for (var i = 0; i < MouseButtons; i++)
-        {
-            buttons[i] = rawButtons[i] || pressedSinceFrame[i];
-            pressedSinceFrame[i] = false;
-        }
-
+        Snapshot(rawKeys, keyPressedSinceFrame, keys, previousKeys);
+        Snapshot(rawButtons, buttonPressedSinceFrame, buttons, previousButtons);
         MouseDelta = rawMousePosition - MousePosition;
         MousePosition = rawMousePosition;
         MouseScrollDelta = rawScroll;
         rawScroll = Vector2.Zero;
+    }
+
+    private static void Set(bool[] raw, bool[] pressedSinceFrame, int index, bool down)
+    {
+        raw[index] = down;
+        if (down)
+        {
+            pressedSinceFrame[index] = true;
+        }
+    }
+
+    private static void Snapshot(bool[] raw, bool[] pressedSinceFrame, bool[] current, bool[] previous)
+    {
+        Array.Copy(current, previous, current.Length);
+        for (var i = 0; i < current.Length; i++)
+        {
+            current[i] = raw[i] || pressedSinceFrame[i];
+            pressedSinceFrame[i] = false;
+        }
     }
 }

@@ -4,7 +4,6 @@ namespace Corvane.Engine.Input;
 public sealed class TouchState
 {
     private readonly Finger mouseFinger = new(0);
-    private bool fingerDown;
 
     /// <summary>Raised once per frame for every finger that is down.</summary>
     public event Action<Finger>? FingerUpdate;
@@ -16,12 +15,10 @@ public sealed class TouchState
     {
         if (!input.GetMouseButton(0))
         {
-            fingerDown = false;
             return;
         }
 
-        var first = !fingerDown;
-        fingerDown = true;
+        var first = input.GetMouseButtonDown(0);
         mouseFinger.Down = first;
         mouseFinger.ScreenPosition = input.MousePosition;
         mouseFinger.ScreenDelta = first ? default : input.MouseDelta;

@@ -116,7 +116,7 @@ internal static class BodyMotion
     {
         var t = rigidbody.Transform;
         var rotation = t.Rotation;
-        body.Position = (t.Position + Rotate(rotation, rigidbody.CentreOfMass)).ToJitter();
+        body.Position = CentreOfMassAt(rigidbody, t.Position, rotation).ToJitter();
         body.Orientation = rotation.ToJitter();
         rigidbody.SyncedVersion = t.Version;
         MarkStepStart(rigidbody, body);
@@ -138,7 +138,7 @@ internal static class BodyMotion
         }
 
         var rotation = t.Rotation;
-        var target = t.Position + Rotate(rotation, rigidbody.CentreOfMass);
+        var target = CentreOfMassAt(rigidbody, t.Position, rotation);
         var delta = target - body.Position.ToNumerics();
         rigidbody.SyncedVersion = t.Version;
         if (delta.Length() > TeleportDistance)
@@ -180,7 +180,7 @@ internal static class BodyMotion
     {
         var t = rigidbody.Transform;
         t.Rotation = rotation;
-        t.Position = position - Rotate(rotation, rigidbody.CentreOfMass);
+        t.Position = position - Vector3.Transform(rigidbody.CentreOfMass, rotation);
         rigidbody.SyncedVersion = t.Version;
 
         // Colliders below moved with the transform; they are still where their shapes say.
@@ -193,5 +193,7 @@ internal static class BodyMotion
         }
     }
 
-    private static Vector3 Rotate(Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
+    /// <summary>Where the body's centre of mass is when its transform stands at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
+    public static Vector3 CentreOfMassAt(Rigidbody rigidbody, Vector3 position, Quaternion rotation) =>
+        position + Vector3.Transform(rigidbody.CentreOfMass, rotation);
 }

@@ -45,7 +45,7 @@ internal sealed class ColliderShape : TransformedShape
     public RigidBody? Body => Owner != null ? Owner.Body : StaticBody;
 
     /// <summary>Where the centre of this shape's volume sits in the carrying body's frame.</summary>
-    public Vector3 VolumeCentre => BaseTranslation + Vector3.Transform(GeometryCentre, ToNumerics(Transformation));
+    public Vector3 VolumeCentre => BaseTranslation + JVector.Transform(GeometryCentre.ToJitter(), Transformation).ToNumerics();
 
     public float Volume => GeometryVolume * MathF.Abs(Scale.X * Scale.Y * Scale.Z);
 
@@ -63,10 +63,4 @@ internal sealed class ColliderShape : TransformedShape
             Translation = t;
         }
     }
-
-    private static Matrix4x4 ToNumerics(in JMatrix m) => new(
-        m.M11, m.M21, m.M31, 0f,
-        m.M12, m.M22, m.M32, 0f,
-        m.M13, m.M23, m.M33, 0f,
-        0f, 0f, 0f, 1f);
 }

@@ -178,7 +178,7 @@ internal sealed class JitterBodies
             var frame = owner.Transform;
             var inverse = Quaternion.Conjugate(frame.Rotation);
             relative = Quaternion.Normalize(inverse * t.Rotation);
-            offset = Rotate(inverse, t.Position - frame.Position);
+            offset = Vector3.Transform(t.Position - frame.Position, inverse);
         }
 
         if (scale != shape.Scale)
@@ -190,7 +190,7 @@ internal sealed class JitterBodies
             }
         }
 
-        shape.BaseTranslation = offset + Rotate(relative, lossy * collider.LocalCenter);
+        shape.BaseTranslation = offset + Vector3.Transform(lossy * collider.LocalCenter, relative);
         var centre = owner?.CentreOfMass ?? Vector3.Zero;
         shape.Place(JitterMath.RotationScale(relative, scale), shape.BaseTranslation - centre);
     }
@@ -276,12 +276,10 @@ internal sealed class JitterBodies
             }
 
             var t = rigidbody.Transform;
-            body.Position = (t.Position + Rotate(t.Rotation, centre)).ToJitter();
+            body.Position = BodyMotion.CentreOfMassAt(rigidbody, t.Position, t.Rotation).ToJitter();
             BodyMotion.MarkStepStart(rigidbody, body);
         }
 
         body.SetMassInertia(rigidbody.Mass);
     }
-
-    private static Vector3 Rotate(Quaternion rotation, Vector3 v) => Vector3.Transform(v, rotation);
 }

@@ -21,6 +21,15 @@ internal sealed class LayerMatrix
         }
     }
 
+    /// <summary>Whether two layers ignore each other, for callers outside the engine: a layer outside 0–31 is refused.</summary>
+    public bool Get(int a, int b)
+    {
+        Check(a, nameof(a));
+        Check(b, nameof(b));
+        return Ignores(a, b);
+    }
+
+    /// <summary>The unchecked read of the contact passes, whose layers come from scene objects and are always valid.</summary>
     public bool Ignores(int a, int b) => (ignored[a] & (1 << b)) != 0;
 
     private static void Check(int layer, string name)

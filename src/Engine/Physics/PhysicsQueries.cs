@@ -62,21 +62,7 @@ internal sealed class PhysicsQueries
         var r = Math.Max(radius, 1e-5f);
         var c = center.ToJitter();
         var bounds = new JBoundingBox(c - new JVector(r), c + new JVector(r));
-        candidates.Clear();
-        world.DynamicTree.Query(candidates, in bounds);
-        var sphere = SupportPrimitives.CreateSphere(r);
-        var identity = JQuaternion.Identity;
-        for (var i = 0; i < candidates.Count; i++)
-        {
-            if (Candidate(candidates[i], layerMask) is { } shape
-                && NarrowPhase.Overlap(sphere, shape, identity, shape.RigidBody!.Orientation, c, shape.RigidBody.Position))
-            {
-                found.Add(shape.Collider);
-            }
-        }
-
-        found.Sort(ColliderOrder.Comparison);
-        return found;
+        return Collect(world, bounds, SupportPrimitives.CreateSphere(r), JQuaternion.Identity, c, layerMask);
     }
 
     /// <summary>Fills the internal list with the colliders overlapping the turned box, in creation order.</summary>
@@ -94,13 +80,19 @@ internal sealed class PhysicsQueries
         var c = center.ToJitter();
         var local = JBoundingBox.CreateTransformed(new JBoundingBox(-half, half), JMatrix.CreateFromQuaternion(rotation));
         var bounds = new JBoundingBox(local.Min + c, local.Max + c);
+        return Collect(world, bounds, SupportPrimitives.CreateBox(half), rotation, c, layerMask);
+    }
+
+    /// <summary>Fills the internal list with the colliders in the mask that <paramref name="probe"/> touches, in creation order.</summary>
+    private List<Collider> Collect<T>(Jitter2.World world, in JBoundingBox bounds, in T probe, in JQuaternion orientation, in JVector position, int layerMask)
+        where T : ISupportMappable
+    {
         candidates.Clear();
         world.DynamicTree.Query(candidates, in bounds);
-        var box = SupportPrimitives.CreateBox(half);
         for (var i = 0; i < candidates.Count; i++)
         {
             if (Candidate(candidates[i], layerMask) is { } shape
-                && NarrowPhase.Overlap(box, shape, rotation, shape.RigidBody!.Orientation, c, shape.RigidBody.Position))
+                && NarrowPhase.Overlap(probe, shape, orientation, shape.RigidBody!.Orientation, position, shape.RigidBody.Position))
             {
                 found.Add(shape.Collider);
             }

@@ -93,7 +93,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    public bool GetIgnoreLayerCollision(int layerA, int layerB) => layers.Ignores(layerA, layerB);
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => layers.Get(layerA, layerB);
 
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>, among the layers of the mask.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ~0) =>
@@ -249,7 +249,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        RemoveAt(colliders, collider.RegistryIndex);
+        RemoveAt(colliders, collider.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
         collider.World = null;
         collider.RegistryIndex = -1;
         var shape = collider.Shape;
@@ -294,7 +294,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        RemoveAt(rigidbodies, rigidbody.RegistryIndex);
+        RemoveAt(rigidbodies, rigidbody.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
         rigidbody.World = null;
         rigidbody.RegistryIndex = -1;
         removedBodies.Add(rigidbody);
@@ -369,25 +369,14 @@ public sealed class PhysicsWorld : IDisposable
         return count;
     }
 
-    private static void RemoveAt(List<Collider> list, int index)
+    /// <summary>Removes in constant time by moving the last entry into the gap and telling it its new index.</summary>
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> reindex)
     {
         var last = list.Count - 1;
         if (index != last)
         {
             list[index] = list[last];
-            list[index].RegistryIndex = index;
-        }
-
-        list.RemoveAt(last);
-    }
-
-    private static void RemoveAt(List<Rigidbody> list, int index)
-    {
-        var last = list.Count - 1;
-        if (index != last)
-        {
-            list[index] = list[last];
-            list[index].RegistryIndex = index;
+            reindex(list[index], index);
         }
 
         list.RemoveAt(last);

@@ -11,6 +11,9 @@ namespace Corvane.Engine.Rendering;
 public sealed class Mesh
 {
     private Vector3[] vertices = Array.Empty<Vector3>();
+    private Vector3[] normals = Array.Empty<Vector3>();
+    private Vector2[] uv = Array.Empty<Vector2>();
+    private Color[] colors = Array.Empty<Color>();
     private int[] triangles = Array.Empty<int>();
 
     // Index counts per sub-mesh, in order; empty means one sub-mesh over every triangle.
@@ -21,20 +24,28 @@ public sealed class Mesh
     public Vector3[] Vertices
     {
         get => vertices;
-        set
-        {
-            vertices = value;
-            Version++;
-        }
+        set => Replace(ref vertices, value);
     }
 
     /// <summary>One normal per vertex, or empty to have the backend compute flat ones.</summary>
-    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Normals
+    {
+        get => normals;
+        set => Replace(ref normals, value);
+    }
 
-    public Vector2[] UV { get; set; } = Array.Empty<Vector2>();
+    public Vector2[] UV
+    {
+        get => uv;
+        set => Replace(ref uv, value);
+    }
 
     /// <summary>One colour per vertex, or empty for white.</summary>
-    public Color[] Colors { get; set; } = Array.Empty<Color>();
+    public Color[] Colors
+    {
+        get => colors;
+        set => Replace(ref colors, value);
+    }
 
     /// <summary>
     /// Three vertex indices per triangle (a, b, c); the front face is the side that Cross(b - a, c - a) points to.
@@ -179,27 +190,33 @@ public sealed class Mesh
     /// <summary>Marks the geometry changed after its arrays were edited in place.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>Every replaced array counts as a change: the backend uploads them all together.</summary>
+    private void Replace<T>(ref T[] slot, T[] value)
+    {
+        slot = value;
+        Version++;
+    }
+
     /// <summary>Sets smooth normals: each vertex gets the normalised sum of its triangles' face normals.</summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[vertices.Length];
+        var smooth = new Vector3[vertices.Length];
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
             var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            normals[a] += face;
-            normals[b] += face;
-            normals[c] += face;
+            smooth[a] += face;
+            smooth[b] += face;
+            smooth[c] += face;
         }
 
-        for (var i = 0; i < normals.Length; i++)
+        for (var i = 0; i < smooth.Length; i++)
         {
-            var length = normals[i].Length();
-            normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
+            var length = smooth[i].Length();
+            smooth[i] = length > 1e-12f ? smooth[i] / length : Vector3.UnitY;
         }
 
-        Normals = normals;
-        Version++;
+        Normals = smooth;
     }
 
     /// <summary>The smallest axis-aligned box around the vertices, in the mesh's own space.</summary>

@@ -10,6 +10,8 @@ namespace Corvane.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : RenderComponent
 {
+    // Reused by Play and Stop, so a burst on every hit allocates nothing.
+    private readonly List<ParticleSystem> below = new();
     private Particle[] pool = Array.Empty<Particle>();
     private int count;
     private float cycleTime;
@@ -92,32 +94,36 @@ public sealed class ParticleSystem : RenderComponent
     public void Play(bool withChildren = true)
     {
         PlaySelf();
-        if (withChildren)
+        if (!withChildren)
         {
-            foreach (var child in GetComponentsInChildren<ParticleSystem>())
-            {
-                if (child != this)
-                {
-                    child.PlaySelf();
-                }
-            }
+            return;
         }
+
+        CollectBelow();
+        for (var i = 0; i < below.Count; i++)
+        {
+            below[i].PlaySelf();
+        }
+
+        below.Clear();
     }
 
     /// <summary>Stops emitting; live particles fly out their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
         StopSelf(clear);
-        if (withChildren)
+        if (!withChildren)
         {
-            foreach (var child in GetComponentsInChildren<ParticleSystem>())
-            {
-                if (child != this)
-                {
-                    child.StopSelf(clear);
-                }
-            }
+            return;
         }
+
+        CollectBelow();
+        for (var i = 0; i < below.Count; i++)
+        {
+            below[i].StopSelf(clear);
+        }
+
+        below.Clear();
     }
 
     public void Clear() => count = 0;
@@ -181,6 +187,14 @@ public sealed class ParticleSystem : RenderComponent
     private protected override void Register(RenderWorld world) => world.Add(this);
 
     private protected override void Unregister(RenderWorld world) => world.Remove(this);
+
+    /// <summary>Fills <see cref="below"/> with the active systems under this one, this one left out.</summary>
+    private void CollectBelow()
+    {
+        below.Clear();
+        SceneObject.GetComponentsInChildren(below);
+        below.Remove(this);
+    }
 
     private void PlaySelf()
     {

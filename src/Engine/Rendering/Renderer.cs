@@ -119,7 +119,12 @@ public abstract class Renderer : RenderComponent
             materials = new Material?[1];
         }
 
-        MakeMaterialsOwn();
+        // Only an own first slot makes the others own too; a shared one leaves them as assigned.
+        if (own)
+        {
+            MakeMaterialsOwn();
+        }
+
         materials[0] = value;
         ownsMaterials = own;
     }

@@ -79,8 +79,11 @@ public sealed partial class EngineContext
     /// <summary>Raises the pointer hooks of behaviours whose collider is under the pointer.</summary>
     partial void RouteWorldPointer();
 
-    /// <summary>Removes every object of the scene (with their destroy calls) and starts an empty one.</summary>
-    public Scene ReplaceScene(string name)
+    /// <summary>
+    /// Removes every object of the scene (with their destroy calls) and starts an empty one. Internal because it must
+    /// not run inside a pass over the scene: game code loads scenes through <see cref="Services.SceneLoader"/>, which waits for the frame's end.
+    /// </summary>
+    internal Scene ReplaceScene(string name)
     {
         Scene.Clear();
         Routines.Clear();

@@ -20,6 +20,4 @@ public static class Random
 
     /// <summary>An int in [min, max).</summary>
     public static int Range(int min, int max) => Source.Range(min, max);
-
-    public static void InitState(int seed) => Source.Reseed(seed);
 }

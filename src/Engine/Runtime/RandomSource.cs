@@ -5,14 +5,12 @@ namespace Corvane.Engine.Runtime;
 /// <summary>A seeded random stream: the same seed gives the same game.</summary>
 public sealed class RandomSource
 {
-    private System.Random random;
+    private readonly System.Random random;
 
     public RandomSource(int seed)
     {
         random = new System.Random(seed);
     }
-
-    public void Reseed(int seed) => random = new System.Random(seed);
 
     /// <summary>A value in [0, 1].</summary>
     public float Value => (float)random.NextDouble();

@@ -3,14 +3,18 @@ namespace Corvane.Engine.Runtime;
 /// <summary>Writes every line to standard error, warnings and errors with their level in front.</summary>
 public sealed class StandardErrorLogSink : ILogSink
 {
-    public void Write(LogLevel level, string message)
+    private readonly TextWriter? writer;
+
+    /// <summary>Writes to <paramref name="writer"/> when given (the app's own standard error), else to the process's.</summary>
+    public StandardErrorLogSink(TextWriter? writer = null)
     {
-        var text = level switch
-        {
-            LogLevel.Warning => "warning: " + message,
-            LogLevel.Error => "error: " + message,
-            _ => message,
-        };
-        Console.Error.WriteLine(text);
+        this.writer = writer;
     }
+
+    public void Write(LogLevel level, string message) => (writer ?? Console.Error).WriteLine(level switch
+    {
+        LogLevel.Warning => "warning: " + message,
+        LogLevel.Error => "error: " + message,
+        _ => message,
+    });
 }

@@ -6,7 +6,14 @@ public static class Time
     private static TimeState State => EngineContext.Current.Time;
 
     /// <summary>Scaled seconds of this frame; during fixed steps, the fixed step.</summary>
-    public static float DeltaTime => State.InFixedStep ? State.FixedDeltaTime : State.DeltaTime;
+    public static float DeltaTime
+    {
+        get
+        {
+            var state = State;
+            return state.InFixedStep ? state.FixedDeltaTime : state.DeltaTime;
+        }
+    }
 
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
 
@@ -23,7 +30,14 @@ public static class Time
     }
 
     /// <summary>Scaled seconds since start; during fixed steps, the fixed-step time.</summary>
-    public static float TimeSinceStart => State.InFixedStep ? State.FixedTime : State.Time;
+    public static float TimeSinceStart
+    {
+        get
+        {
+            var state = State;
+            return state.InFixedStep ? state.FixedTime : state.Time;
+        }
+    }
 
     public static float UnscaledTime => State.UnscaledTime;
 

@@ -68,6 +68,7 @@ public abstract class Behaviour : Component
         routines?.Remove(routine);
     }
 
+    /// <summary>Stops every routine this behaviour started; deactivating its object does the same.</summary>
     public void StopAllRoutines()
     {
         if (routines == null || routines.Count == 0)
@@ -140,14 +141,17 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>A solid contact with a dynamic body began, in the physics step.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision)
     {
     }
 
+    /// <summary>Every physics step while the contact lasts.</summary>
     protected internal virtual void OnCollisionStay(Collision collision)
     {
     }
 
+    /// <summary>The contact ended; never called when a collider is deactivated or destroyed.</summary>
     protected internal virtual void OnCollisionExit(Collision collision)
     {
     }
@@ -157,22 +161,27 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Every frame while the pointer, pressed over this object's collider, stays down, wherever it moves.</summary>
     protected internal virtual void OnMouseDrag()
     {
     }
 
+    /// <summary>The pointer came over this object's collider.</summary>
     protected internal virtual void OnMouseEnter()
     {
     }
 
+    /// <summary>The pointer left this object's collider.</summary>
     protected internal virtual void OnMouseExit()
     {
     }
 
+    /// <summary>Every frame while the pointer is over this object's collider.</summary>
     protected internal virtual void OnMouseOver()
     {
     }
 
+    /// <summary>The pointer, pressed over this object's collider, was released, over it or not.</summary>
     protected internal virtual void OnMouseUp()
     {
     }

@@ -57,7 +57,7 @@ public abstract class Component
     /// <summary>True when the component is neither null nor destroyed.</summary>
     public static bool Alive(Component? component) => component != null && !component.IsDestroyed;
 
-    /// <summary>Copies a template or live object, with its whole hierarchy, into the current scene.</summary>
+    /// <summary>Copies a template or live object, with its whole hierarchy, into the current scene (under a template parent, into that template).</summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
         Instantiator.Instantiate(original, parent, worldPositionStays);
 

@@ -66,16 +66,34 @@ internal static class Destroyer
         }
 
         obj.Transform.DetachFromParentSilently();
+
+        // All of it is marked before any OnDestroy runs, so that destroying a part again from there is a no-op;
+        // a part an OnDisable above has destroyed already is left out.
         for (var i = 0; i < removed.Count; i++)
         {
             var item = removed[i];
+            if (item.IsDestroyed)
+            {
+                removed.RemoveAt(i--);
+                continue;
+            }
+
             item.IsDestroyed = true;
             item.IsDestroyPending = false;
             var components = item.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
+                components[c].IsDestroyed = true;
+            }
+        }
+
+        for (var i = 0; i < removed.Count; i++)
+        {
+            var item = removed[i];
+            var components = item.ComponentList;
+            for (var c = 0; c < components.Count; c++)
+            {
                 var component = components[c];
-                component.IsDestroyed = true;
                 if (component.Awoken)
                 {
                     component.HandleDestroy();

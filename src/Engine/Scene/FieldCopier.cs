@@ -13,6 +13,8 @@ internal sealed class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ComponentFields = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
+    private static readonly ConcurrentDictionary<Type, bool> KeptAsIs = new();
+    private static readonly MethodInfo HoldsReferencesMethod = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
 
     private readonly Dictionary<object, object> map;
 
@@ -64,12 +66,15 @@ internal sealed class FieldCopier
         return fields.ToArray();
     }
 
-    private static bool IsShared(Type type) =>
-        type == typeof(string)
-        || typeof(Delegate).IsAssignableFrom(type)
-        || typeof(Type).IsAssignableFrom(type)
-        || typeof(MemberInfo).IsAssignableFrom(type)
-        || type.IsDefined(typeof(SharedAssetAttribute), inherit: true);
+    /// <summary>Plain values, and shared things such as texts, delegates and assets: the copy holds the very same.</summary>
+    private static bool IsKeptAsIs(Type type) => KeptAsIs.GetOrAdd(type, static t =>
+        t.IsValueType
+            ? !(bool)HoldsReferencesMethod.MakeGenericMethod(t).Invoke(null, null)!
+            : t == typeof(string)
+              || typeof(Delegate).IsAssignableFrom(t)
+              || typeof(Type).IsAssignableFrom(t)
+              || typeof(MemberInfo).IsAssignableFrom(t)
+              || t.IsDefined(typeof(SharedAssetAttribute), inherit: true));
 
     private object? CopyValue(object? value)
     {
@@ -79,9 +84,15 @@ internal sealed class FieldCopier
         }
 
         var type = value.GetType();
-        if (type.IsValueType || IsShared(type))
+        if (IsKeptAsIs(type))
         {
             return value;
+        }
+
+        if (type.IsValueType)
+        {
+            // A struct that holds references: its fields follow the same rules as a record's.
+            return CopyRecord(value, type);
         }
 
         if (value is SceneObject || value is Component)

@@ -9,50 +9,41 @@ namespace Corvane.Engine;
 /// </summary>
 internal static class Instantiator
 {
-    public static SceneObject Instantiate(SceneObject original, Transform? parent, bool worldPositionStays)
-    {
-        var copy = Copy(original, parent, out _);
-        if (parent != null && worldPositionStays)
-        {
-            copy.Transform.Position = original.Transform.Position;
-            copy.Transform.Rotation = original.Transform.Rotation;
-        }
+    public static SceneObject Instantiate(SceneObject original, Transform? parent, bool worldPositionStays) =>
+        Place(original, parent, KeptWorldPose(original, parent, worldPositionStays), out _);
 
-        Wake(copy);
-        return copy;
-    }
-
-    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent)
-    {
-        var copy = Copy(original, parent, out _);
-        copy.Transform.Position = position;
-        copy.Transform.Rotation = rotation;
-        Wake(copy);
-        return copy;
-    }
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent) =>
+        Place(original, parent, (position, rotation), out _);
 
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays)
         where T : Component
     {
-        var copy = Copy(original.SceneObject, parent, out var map);
-        if (parent != null && worldPositionStays)
-        {
-            copy.Transform.Position = original.Transform.Position;
-            copy.Transform.Rotation = original.Transform.Rotation;
-        }
-
-        Wake(copy);
+        Place(original.SceneObject, parent, KeptWorldPose(original.SceneObject, parent, worldPositionStays), out var map);
         return (T)map[original];
     }
 
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent)
         where T : Component
     {
-        var copy = Copy(original.SceneObject, parent, out var map);
-        copy.Transform.Position = position;
-        copy.Transform.Rotation = rotation;
-        Wake(copy);
+        Place(original.SceneObject, parent, (position, rotation), out var map);
         return (T)map[original];
+    }
+
+    /// <summary>The original's world pose when a parented copy keeps it; otherwise none, and the copy keeps its local pose.</summary>
+    private static (Vector3 Position, Quaternion Rotation)? KeptWorldPose(SceneObject original, Transform? parent, bool worldPositionStays) =>
+        parent != null && worldPositionStays ? (original.Transform.Position, original.Transform.Rotation) : null;
+
+    private static SceneObject Place(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? worldPose, out Dictionary<object, object> map)
+    {
+        var copy = Copy(original, parent, out map);
+        if (worldPose is var (position, rotation))
+        {
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+
+        Wake(copy);
+        return copy;
     }
 
     private static SceneObject Copy(SceneObject original, Transform? parent, out Dictionary<object, object> map)
@@ -62,7 +53,8 @@ internal static class Instantiator
             throw new InvalidOperationException($"Cannot copy '{original.Name}': it has been destroyed.");
         }
 
-        var scene = parent?.SceneObject.Scene ?? EngineContext.Current.Scene;
+        // A copy made under a template is a part of that template: it stays outside every scene, asleep.
+        var scene = parent != null ? parent.SceneObject.Scene : EngineContext.Current.Scene;
         map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Original, Component Copy)>();
         var root = CopyHierarchy(original, map, pairs);
@@ -86,7 +78,11 @@ internal static class Instantiator
             pairs[i].Copy.AfterCopy(pairs[i].Original);
         }
 
-        Join(root, scene);
+        if (scene != null)
+        {
+            Join(root, scene);
+        }
+
         if (parent != null)
         {
             root.Transform.SetParentBeforeWake(parent);

@@ -2,7 +2,7 @@ namespace Corvane.Engine;
 
 /// <summary>
 /// The live objects of one context in creation order, with the per-frame passes over their behaviours.
-/// Adds during a pass join the next pass; removals leave holes that are compacted between phases.
+/// Adds during a pass join the next pass; removals leave holes that are compacted at the end of the frame.
 /// </summary>
 public sealed class Scene
 {
@@ -32,7 +32,7 @@ public sealed class Scene
     /// <summary>The top-level transforms in sibling order.</summary>
     public IReadOnlyList<Transform> Roots => roots;
 
-    /// <summary>The first enabled component of type <typeparamref name="T"/> on an active object, in creation order.</summary>
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object, in creation order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
     {
@@ -87,20 +87,6 @@ public sealed class Scene
         return null;
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            if (!obj.IsDestroyed && obj.ActiveInHierarchy && obj.Tag == tag)
-            {
-                return obj;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>Starts every behaviour that is due, repeating until nothing is left, so objects made in Start start now.</summary>
     internal void RunStartPhase()
     {
@@ -109,7 +95,6 @@ public sealed class Scene
             startBatch.Clear();
             startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            var startedAny = false;
             for (var i = 0; i < startBatch.Count; i++)
             {
                 var component = startBatch[i];
@@ -125,13 +110,7 @@ public sealed class Scene
                 }
 
                 component.Started = true;
-                startedAny = true;
                 component.HandleStart();
-            }
-
-            if (!startedAny)
-            {
-                break;
             }
         }
 
@@ -299,13 +278,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var behaviour = list[i];
-            if (behaviour == null)
-            {
-                needsCompaction = true;
-                continue;
-            }
-
-            if (!behaviour.EnabledLive || !behaviour.Started)
+            if (behaviour == null || !behaviour.EnabledLive || !behaviour.Started)
             {
                 continue;
             }

@@ -101,14 +101,6 @@ public sealed class SceneObject
         return component;
     }
 
-    public Component AddComponent(Type type)
-    {
-        var component = (Component)(Activator.CreateInstance(type, nonPublic: true)
-            ?? throw new ArgumentException($"Cannot create a component of type {type.Name}.", nameof(type)));
-        Attach(component);
-        return component;
-    }
-
     public T? GetComponent<T>()
         where T : class
     {
@@ -235,22 +227,45 @@ public sealed class SceneObject
     /// <summary>Adds a bound component without registering or waking it, for copies being assembled.</summary>
     internal void AttachSilently(Component component) => components.Add(component);
 
-    /// <summary>Recomputes the cached hierarchy flag here and below, running the lifecycle calls it implies.</summary>
+    /// <summary>
+    /// Recomputes the cached hierarchy flag here and below, then runs the lifecycle calls it implies, parents first:
+    /// the flags are settled first so that every enable and disable call sees the hierarchy as it now is.
+    /// </summary>
     internal void RefreshActiveInHierarchy()
+    {
+        if (SettleActiveInHierarchy() && Scene != null)
+        {
+            ApplyActiveInHierarchy();
+        }
+    }
+
+    /// <summary>False when the flag here did not change; then nothing below changes either.</summary>
+    private bool SettleActiveInHierarchy()
     {
         var parent = Transform.Parent;
         var now = ActiveSelf && (parent == null || parent.SceneObject.activeInHierarchy);
         if (now == activeInHierarchy)
         {
-            return;
+            return false;
         }
 
         activeInHierarchy = now;
-        if (Scene != null && !IsDestroyed)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.SettleActiveInHierarchy();
+        }
+
+        return true;
+    }
+
+    private void ApplyActiveInHierarchy()
+    {
+        if (!IsDestroyed)
         {
             for (var i = 0; i < components.Count; i++)
             {
-                if (now)
+                if (activeInHierarchy)
                 {
                     Lifecycle.Activate(components[i]);
                 }
@@ -261,10 +276,15 @@ public sealed class SceneObject
             }
         }
 
+        // A child switched off itself was inactive before and stays so: it has no calls to receive.
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].SceneObject.RefreshActiveInHierarchy();
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf)
+            {
+                child.ApplyActiveInHierarchy();
+            }
         }
     }
 

@@ -145,10 +145,6 @@ public sealed class Transform : Component
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
     }
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
-
     /// <summary>
     /// Re-parents this transform. With <paramref name="worldPositionStays"/> the world pose is kept;
     /// otherwise the local values are kept and the world pose follows the new parent.
@@ -244,77 +240,11 @@ public sealed class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
 
-    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
-    {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
-        if (relativeTo == Space.Self)
-        {
-            LocalRotation = localRotation * turn;
-        }
-        else
-        {
-            Rotation = turn * Rotation;
-        }
-    }
+    public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self) =>
+        Turn(Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f)), relativeTo);
 
     /// <summary>Rotates by Euler angles in degrees (z, then x, then y).</summary>
-    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
-    {
-        var turn = EulerMath.ToQuaternion(eulerDegrees);
-        if (relativeTo == Space.Self)
-        {
-            LocalRotation = localRotation * turn;
-        }
-        else
-        {
-            Rotation = turn * Rotation;
-        }
-    }
-
-    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
-    {
-        Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
-    }
-
-    /// <summary>Finds a direct child by name, or a descendant with a path such as "a/b".</summary>
-    public Transform? Find(string path)
-    {
-        var current = this;
-        foreach (var part in path.Split('/'))
-        {
-            Transform? next = null;
-            for (var i = 0; i < current.children.Count; i++)
-            {
-                if (current.children[i].SceneObject.Name == part)
-                {
-                    next = current.children[i];
-                    break;
-                }
-            }
-
-            if (next == null)
-            {
-                return null;
-            }
-
-            current = next;
-        }
-
-        return current;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t != null; t = t.parent)
-        {
-            if (t == other)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Turn(EulerMath.ToQuaternion(eulerDegrees), relativeTo);
 
     internal void CopyPoseFrom(Transform source)
     {
@@ -348,6 +278,18 @@ public sealed class Transform : Component
         {
             parent.children.Remove(this);
             parent = null;
+        }
+    }
+
+    private void Turn(Quaternion turn, Space relativeTo)
+    {
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = localRotation * turn;
+        }
+        else
+        {
+            Rotation = turn * Rotation;
         }
     }
 

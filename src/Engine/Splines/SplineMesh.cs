@@ -29,8 +29,6 @@ public sealed class SplineMesh : Behaviour
         }
     }
 
-    public int ChannelCount => Channels.Count;
-
     public SplineMeshChannel GetChannel(int index) => Channels[index];
 
     public SplineMeshChannel AddChannel(string name)

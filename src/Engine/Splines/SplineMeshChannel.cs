@@ -18,6 +18,4 @@ public sealed class SplineMeshChannel
     public float ClipTo = 1f;
 
     public SplineMeshDefinition GetMesh(int index) => Meshes[index];
-
-    public int MeshCount => Meshes.Count;
 }

@@ -104,7 +104,7 @@ public sealed class SplinePath : Component
         }
 
         var u = PercentToParam(percent);
-        var isClosed = closed && points.Length > 2;
+        var isClosed = ClosedCurve;
         var segments = SplineCurve.SegmentCount(points.Length, isClosed);
         var (segment, t) = SplineCurve.Locate(u, segments);
         var a = points[segment];
@@ -172,6 +172,9 @@ public sealed class SplinePath : Component
 
     internal float DistanceToPercent(float distance) => ParamToPercent(Table.DistanceToParam(distance));
 
+    /// <summary>Whether the curve really closes: it takes three points to run back round to the first.</summary>
+    private bool ClosedCurve => closed && points.Length > 2;
+
     private SplineLengthTable Table
     {
         get
@@ -179,7 +182,7 @@ public sealed class SplinePath : Component
             var transformVersion = Transform.Version;
             if (tableVersion != version || tableTransformVersion != transformVersion)
             {
-                var segments = SplineCurve.SegmentCount(points.Length, closed && points.Length > 2);
+                var segments = SplineCurve.SegmentCount(points.Length, ClosedCurve);
                 table.Rebuild(segments, worldAtParam);
                 tableVersion = version;
                 tableTransformVersion = transformVersion;
@@ -220,7 +223,7 @@ public sealed class SplinePath : Component
     }
 
     private Vector3 WorldPositionAtParam(float u) =>
-        Transform.TransformPoint(SplineCurve.Position(type, points, closed && points.Length > 2, u));
+        Transform.TransformPoint(SplineCurve.Position(type, points, ClosedCurve, u));
 
     private static Vector3 Orthogonal(Vector3 normal, Vector3 direction)
     {

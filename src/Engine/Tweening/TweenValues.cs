@@ -123,31 +123,9 @@ internal static class TweenValues
         {
             0f => t.FromRotation,
             1f => t.ToRotation,
-            _ => SlerpUnclamped(t.FromRotation, t.ToRotation, p),
+            // Quaternion.Slerp does not clamp, so overshooting eases overshoot the turn too.
+            _ => Quaternion.Normalize(Quaternion.Slerp(t.FromRotation, t.ToRotation, p)),
         };
-    }
-
-    private static Quaternion SlerpUnclamped(Quaternion a, Quaternion b, float t)
-    {
-        var dot = Quaternion.Dot(a, b);
-        if (dot < 0f)
-        {
-            b = Quaternion.Negate(b);
-            dot = -dot;
-        }
-
-        if (dot > 0.9995f)
-        {
-            return Quaternion.Normalize(new Quaternion(
-                Lerp(a.X, b.X, t), Lerp(a.Y, b.Y, t), Lerp(a.Z, b.Z, t), Lerp(a.W, b.W, t)));
-        }
-
-        var theta = MathF.Acos(dot);
-        var sin = MathF.Sin(theta);
-        var wa = MathF.Sin((1f - t) * theta) / sin;
-        var wb = MathF.Sin(t * theta) / sin;
-        return Quaternion.Normalize(new Quaternion(
-            (a.X * wa) + (b.X * wb), (a.Y * wa) + (b.Y * wb), (a.Z * wa) + (b.Z * wb), (a.W * wa) + (b.W * wb)));
     }
 
     private static bool IsRotation(TweenChannel channel) => channel is TweenChannel.Rotation or TweenChannel.LocalRotation;

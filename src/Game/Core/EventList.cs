@@ -3,21 +3,29 @@ namespace Corvane.Main;
 /// <summary>An ordered list of callbacks, authored or added in code, invoked together.</summary>
 public sealed class EventList
 {
-    private readonly List<Action> listeners = new();
+    // Replaced, never changed in place, so a call walks the list as it stood when the call began.
+    private Action[] listeners = [];
 
-    public int Count => listeners.Count;
+    public int Count => listeners.Length;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(Action listener) => listeners = [.. listeners, listener];
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        var index = Array.IndexOf(listeners, listener);
+        if (index >= 0)
+        {
+            listeners = [.. listeners.AsSpan(0, index), .. listeners.AsSpan(index + 1)];
+        }
+    }
 
-    /// <summary>Calls the listeners in the order they were added; ones added meanwhile wait for the next call.</summary>
+    /// <summary>Calls the listeners in the order they were added; ones added or removed meanwhile count from the next call.</summary>
     public void Invoke()
     {
-        var count = listeners.Count;
-        for (var i = 0; i < count && i < listeners.Count; i++)
+        var current = listeners;
+        for (var i = 0; i < current.Length; i++)
         {
-            listeners[i]();
+            current[i]();
         }
     }
 }

@@ -34,36 +34,12 @@ public sealed class FXManager : Behaviour
         }
     }
 
-    // Judged by the active flags up to this object, which are settled even while this object is being woken.
-    private bool IsActiveBelowThis(SceneObject obj)
-    {
-        for (var t = obj.Transform; t != null; t = t.Parent)
-        {
-            if (!t.SceneObject.ActiveSelf)
-            {
-                return false;
-            }
-
-            if (t == Transform)
-            {
-                return true;
-            }
-        }
-
-        return true;
-    }
-
     protected override void Awake()
     {
         CORE.FX = this;
         list = new Dictionary<string, FeedbackPlayer>();
-        foreach (var player in SceneObject.GetComponentsInChildren<FeedbackPlayer>(includeInactive: true))
+        foreach (var player in SceneObject.GetComponentsInChildren<FeedbackPlayer>())
         {
-            if (!IsActiveBelowThis(player.SceneObject))
-            {
-                continue;
-            }
-
             var name = player.SceneObject.Name;
             if (!list.TryAdd(name, player))
             {

@@ -13,7 +13,7 @@ namespace Corvane.Main;
 /// The player's progress and settings. Every persisted value is read from and written to the preferences store on
 /// each access, every remote value is read from remote configuration on each access.
 /// </summary>
-public sealed partial class GameData : Behaviour
+public sealed class GameData : Behaviour
 {
     private const float DefaultFixedStep = 0.02f;
     private const float SpeedStep = 0.25f;

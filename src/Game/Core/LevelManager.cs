@@ -139,7 +139,7 @@ public sealed class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        LevelEditor = Scene.FindObjectOfType<LevelEditor>();
+        LevelEditor = SceneObject.Scene!.FindObjectOfType<LevelEditor>();
         CORE.LEVELMANAGER = this;
     }
 
@@ -168,8 +168,6 @@ public sealed class LevelManager : Behaviour
             Initialize_Data();
         }
     }
-
-    private Scene Scene => SceneObject.Scene ?? EngineContext.Current.Scene;
 
     private static string LevelPath(string folder, int index) => string.Format(CultureInfo.InvariantCulture, "{0}/Level {1}", folder, index);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Corvane.Main;
 
@@ -6,31 +7,15 @@ namespace Corvane.Main;
 internal static class StarList
 {
     /// <summary>Every piece as a decimal integer; false when the text is absent or any piece is empty or not a number.</summary>
-    public static bool TryParseInts(string? text, out List<int> values)
-    {
-        values = new List<int>();
-        if (text == null)
-        {
-            return false;
-        }
-
-        foreach (var piece in text.Split('*'))
-        {
-            if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-            {
-                return false;
-            }
-
-            values.Add(value);
-        }
-
-        return true;
-    }
+    public static bool TryParseInts(string? text, out List<int> values) => TryParse(text, NumberStyles.Integer, out values);
 
     /// <summary>Every piece as a finite decimal number; false when the text is absent or any piece is not one.</summary>
-    public static bool TryParseFloats(string? text, out List<float> values)
+    public static bool TryParseFloats(string? text, out List<float> values) => TryParse(text, NumberStyles.Float, out values);
+
+    private static bool TryParse<T>(string? text, NumberStyles style, out List<T> values)
+        where T : INumberBase<T>
     {
-        values = new List<float>();
+        values = new List<T>();
         if (text == null)
         {
             return false;
@@ -38,7 +23,7 @@ internal static class StarList
 
         foreach (var piece in text.Split('*'))
         {
-            if (!float.TryParse(piece, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+            if (!T.TryParse(piece, style, CultureInfo.InvariantCulture, out var value) || !T.IsFinite(value))
             {
                 return false;
             }

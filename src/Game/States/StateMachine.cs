@@ -16,7 +16,7 @@ public abstract class StateMachine : Behaviour
     /// <summary>The simple class name of the current state, or null when there is none.</summary>
     public string? StateName => currentState?.GetType().Name;
 
-    private string CurrentStateName => currentState?.GetType().Name ?? "Empty";
+    private string CurrentStateName => StateName ?? "Empty";
 
     private string PrevStateName => previousState?.GetType().Name ?? "Empty";
 

@@ -19,48 +19,30 @@ public sealed class UpgradeData
     private string? reportedPrices;
     private string? reportedValues;
 
+    private delegate bool ListParser<T>(string? text, out List<T> values);
+
     /// <summary>The remote price list, or the default table's prices when it is absent, unreadable or too short.</summary>
-    public List<int> PricesPerLevel
-    {
-        get
-        {
-            var text = RemoteText(pricesRemoteKey);
-            if (StarList.TryParseInts(text, out var prices) && prices.Count >= defaultUpgradeData.Length)
-            {
-                return prices;
-            }
-
-            Report(pricesRemoteKey, text, ref reportedPrices);
-            prices.Clear();
-            foreach (var row in defaultUpgradeData)
-            {
-                prices.Add(row.Price);
-            }
-
-            return prices;
-        }
-    }
+    public List<int> PricesPerLevel => RemoteOrDefault(pricesRemoteKey, StarList.TryParseInts, static row => row.Price, ref reportedPrices);
 
     /// <summary>The remote value list, or the default table's values when it is absent, unreadable or too short.</summary>
-    public List<float> ValuesPerLevel
+    public List<float> ValuesPerLevel => RemoteOrDefault(valuesRemoteKey, StarList.TryParseFloats, static row => row.Value, ref reportedValues);
+
+    private List<T> RemoteOrDefault<T>(string key, ListParser<T> parse, Func<UpgradeLevel, T> column, ref string? reported)
     {
-        get
+        var text = RemoteText(key);
+        if (parse(text, out var list) && list.Count >= defaultUpgradeData.Length)
         {
-            var text = RemoteText(valuesRemoteKey);
-            if (StarList.TryParseFloats(text, out var values) && values.Count >= defaultUpgradeData.Length)
-            {
-                return values;
-            }
-
-            Report(valuesRemoteKey, text, ref reportedValues);
-            values.Clear();
-            foreach (var row in defaultUpgradeData)
-            {
-                values.Add(row.Value);
-            }
-
-            return values;
+            return list;
         }
+
+        Report(key, text, ref reported);
+        list.Clear();
+        foreach (var row in defaultUpgradeData)
+        {
+            list.Add(column(row));
+        }
+
+        return list;
     }
 
     private static string? RemoteText(string key) => RemoteConfig.HasKey(key) ? RemoteConfig.GetString(key) : null;

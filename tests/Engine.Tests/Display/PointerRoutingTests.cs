@@ -44,6 +44,25 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void CanvasGivenAHigherOrderAfterItIsLive_DrawsOnTop_AndTakesTheClick()
+    {
+        using var f = new DisplayFixture();
+        var popup = f.Button("Popup", 100f, 100f, 200f, 100f);
+        var hud = new SceneObject("HUD").AddComponent<DisplayCanvas>();
+        var bar = f.Button("Bar", 100f, 100f, 200f, 100f, hud.SceneObject);
+        int popupClicks = 0, barClicks = 0;
+        popup.Clicked += () => popupClicks++;
+        bar.Clicked += () => barClicks++;
+
+        f.Canvas.SortOrder = 1;
+        f.Click(150f, 150f);
+
+        Assert.Equal(new[] { hud, f.Canvas }, f.Scene.Context.Display.Canvases);
+        Assert.Equal(1, popupClicks);
+        Assert.Equal(0, barClicks);
+    }
+
+    [Fact]
     public void ClickOnAButtonsLabel_GoesToTheButton()
     {
         using var f = new DisplayFixture();

@@ -12,8 +12,15 @@ public class InstantiateTests
         public Stats? Nested;
     }
 
+    public struct Slot
+    {
+        public Transform? Point;
+        public List<int> Marks;
+    }
+
     public sealed class Holder : Behaviour
     {
+        public Slot Aim;
         public Transform? Inside;
         public Holder? InsidePeer;
         public SceneObject? Outside;
@@ -47,6 +54,7 @@ public class InstantiateTests
         holder.Outside = outside;
         holder.Items.Add(child.Transform);
         holder.Items.Add(outside.Transform);
+        holder.Aim = new Slot { Point = child.Transform, Marks = new List<int> { 1 } };
         holder.Data.Hp = 9;
         holder.Data.Nested = new Stats { Hp = 4 };
         holder.Skin = new Material("wood") { BaseColor = Color.Red };
@@ -77,6 +85,19 @@ public class InstantiateTests
         Assert.Same(outside.Transform, copied.Items[1]);
         Assert.Equal(new Vector3(0, 2, 0), copiedChild.LocalPosition);
         Assert.NotSame(child, copiedChild.SceneObject);
+    }
+
+    [Fact]
+    public void Copy_OfAStructHoldingReferences_RepointsAndCopiesThemLikeAnyRecord()
+    {
+        using var t = TestScene.Create();
+        var (root, holder, _, _) = BuildTemplate();
+
+        var copied = Component.Instantiate(root).GetComponent<Holder>()!;
+
+        Assert.Same(copied.Transform.GetChild(0), copied.Aim.Point);
+        Assert.NotSame(holder.Aim.Marks, copied.Aim.Marks);
+        Assert.Equal(new[] { 1 }, copied.Aim.Marks);
     }
 
     [Fact]
@@ -136,5 +157,24 @@ public class InstantiateTests
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
         Assert.Equal(new Vector3(-9, 2, 3), copy.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true, 1f, -9f)]
+    [InlineData(false, 11f, 1f)]
+    public void CopyUnderParent_KeepsWorldOrLocalPose_AsAsked(bool worldPositionStays, float worldX, float localX)
+    {
+        using var t = TestScene.Create();
+        var parent = new SceneObject("track");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var original = new SceneObject("coin").AddComponent<Holder>();
+        original.Transform.Position = new Vector3(1, 2, 3);
+
+        var copy = Component.Instantiate(original, parent.Transform, worldPositionStays);
+
+        Assert.NotSame(original, copy);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vector3(worldX, 2, 3), copy.Transform.Position);
+        Assert.Equal(new Vector3(localX, 2, 3), copy.Transform.LocalPosition);
     }
 }

@@ -158,6 +158,62 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DestroyImmediate_CalledAgainFromOnDestroy_DestroysEachPartOnce()
+    {
+        using var t = TestScene.Create();
+        var journal = new List<string>();
+        var root = Make("root", journal);
+        var child = Make("child", journal, root.SceneObject);
+        var sibling = root.SceneObject.AddComponent<Recorder>();
+        sibling.Journal = journal;
+        root.OnDestroyDo = _ =>
+        {
+            Component.DestroyImmediate(child.SceneObject);
+            Component.DestroyImmediate(sibling);
+        };
+        t.Step();
+        journal.Clear();
+
+        Component.DestroyImmediate(root.SceneObject);
+
+        Assert.Equal(new[] { "root.OnDisable", "root.OnDisable", "child.OnDisable", "root.OnDestroy", "root.OnDestroy", "child.OnDestroy" }, journal);
+        Assert.Empty(t.Scene.Objects);
+    }
+
+    [Fact]
+    public void DestroyImmediate_OfAChildFromItsParentsOnDisable_DestroysTheChildOnce()
+    {
+        using var t = TestScene.Create();
+        var journal = new List<string>();
+        var root = Make("root", journal);
+        var child = Make("child", journal, root.SceneObject);
+        root.OnDisableDo = _ => Component.DestroyImmediate(child.SceneObject);
+        t.Step();
+        journal.Clear();
+
+        Component.DestroyImmediate(root.SceneObject);
+
+        Assert.Equal(new[] { "root.OnDisable", "child.OnDisable", "child.OnDestroy", "root.OnDestroy" }, journal);
+        Assert.Empty(t.Scene.Objects);
+    }
+
+    [Fact]
+    public void SetActive_SettlesTheWholeHierarchy_BeforeAnyEnableOrDisableCall()
+    {
+        using var t = TestScene.Create();
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        new SceneObject("c", parent);
+        new SceneObject("h", parent).SetActive(false);
+        var probe = parent.AddComponent<ChildFlags>();
+
+        parent.SetActive(true);
+        parent.SetActive(false);
+
+        Assert.Equal(new[] { "OnEnable True,False", "OnDisable False,False" }, probe.Seen);
+    }
+
+    [Fact]
     public void DestroyWithDelay_WaitsScaledTime()
     {
         using var t = TestScene.Create();
@@ -197,5 +253,25 @@ public class LifecycleTests
         Make("c", journal, a.SceneObject);
         t.Step();
         Assert.Equal(new[] { "a.Update", "b.Update", "c.Update" }, journal.Where(e => e.EndsWith(".Update")));
+    }
+
+    private sealed class ChildFlags : Behaviour
+    {
+        public List<string> Seen { get; } = new();
+
+        protected internal override void OnEnable() => Seen.Add("OnEnable " + Flags());
+
+        protected internal override void OnDisable() => Seen.Add("OnDisable " + Flags());
+
+        private string Flags()
+        {
+            var flags = new List<bool>();
+            for (var i = 0; i < Transform.ChildCount; i++)
+            {
+                flags.Add(Transform.GetChild(i).SceneObject.ActiveInHierarchy);
+            }
+
+            return string.Join(",", flags);
+        }
     }
 }

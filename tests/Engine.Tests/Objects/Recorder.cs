@@ -13,6 +13,10 @@ public class Recorder : Behaviour
 
     public Action<Recorder>? OnUpdateDo;
 
+    public Action<Recorder>? OnDisableDo;
+
+    public Action<Recorder>? OnDestroyDo;
+
     protected internal override void Awake() => Note("Awake");
 
     protected internal override void OnEnable() => Note("OnEnable");
@@ -33,9 +37,17 @@ public class Recorder : Behaviour
 
     protected internal override void LateUpdate() => Note("LateUpdate");
 
-    protected internal override void OnDisable() => Note("OnDisable");
+    protected internal override void OnDisable()
+    {
+        Note("OnDisable");
+        OnDisableDo?.Invoke(this);
+    }
 
-    protected internal override void OnDestroy() => Note("OnDestroy");
+    protected internal override void OnDestroy()
+    {
+        Note("OnDestroy");
+        OnDestroyDo?.Invoke(this);
+    }
 
     private void Note(string hook)
     {

@@ -52,6 +52,30 @@ public class TransformTests
         Assert.True(MathF.Abs(Quaternion.Dot(q, manual)) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(false, Space.Self, 0f, -1f, 0f)]
+    [InlineData(true, Space.Self, 0f, -1f, 0f)]
+    [InlineData(false, Space.World, 1f, 0f, 0f)]
+    [InlineData(true, Space.World, 1f, 0f, 0f)]
+    public void Rotate_TurnsAboutTheOwnOrTheWorldAxis_UnderATurnedParent(bool byEuler, Space space, float x, float y, float z)
+    {
+        using var t = TestScene.Create();
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var child = new SceneObject("child", parent).Transform;
+
+        if (byEuler)
+        {
+            child.Rotate(new Vector3(90, 0, 0), space);
+        }
+        else
+        {
+            child.Rotate(Vector3.UnitX, 90, space);
+        }
+
+        Near(new Vector3(x, y, z), child.Forward);
+    }
+
     [Fact]
     public void ChildWorldPose_FollowsParent_AndSetParentKeepsWorldPoseWhenAsked()
     {

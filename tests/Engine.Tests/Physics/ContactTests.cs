@@ -185,4 +185,16 @@ public class ContactTests
         Assert.Equal(new[] { "TriggerEnter:Gate" }, glove.Log().Calls);
         Assert.False(scene.Context.Physics.GetIgnoreLayerCollision(6, 9));
     }
+
+    [Theory]
+    [InlineData(32, 0)]
+    [InlineData(0, -1)]
+    public void LayersOutsideTheRange_AreRefused_WhenSetOrRead(int layerA, int layerB)
+    {
+        using var scene = TestScene.Create();
+        var physics = scene.Context.Physics;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => physics.IgnoreLayerCollision(layerA, layerB));
+        Assert.Throws<ArgumentOutOfRangeException>(() => physics.GetIgnoreLayerCollision(layerA, layerB));
+    }
 }

@@ -41,4 +41,29 @@ public sealed class MeshTests
         Assert.True(mesh.GetTriangles(1).IsEmpty);
         Assert.True(mesh.Version > version);
     }
+
+    [Theory]
+    [InlineData("normals")]
+    [InlineData("uv")]
+    [InlineData("colors")]
+    public void ReplacingAVertexChannel_CountsAsAChange(string channel)
+    {
+        var mesh = Primitives.Quad();
+        var version = mesh.Version;
+
+        switch (channel)
+        {
+            case "normals":
+                mesh.Normals = new Vector3[mesh.Vertices.Length];
+                break;
+            case "uv":
+                mesh.UV = new Vector2[mesh.Vertices.Length];
+                break;
+            default:
+                mesh.Colors = new Color[mesh.Vertices.Length];
+                break;
+        }
+
+        Assert.True(mesh.Version > version);
+    }
 }

@@ -33,6 +33,25 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void Play_AndStop_ReachTheSystemsBelow_UnlessAskedNotTo()
+    {
+        using var scene = TestScene.Create();
+        var parent = Burst(3, 1f);
+        var child = Burst(5, 1f);
+        child.Transform.SetParent(parent.Transform);
+
+        parent.Play(withChildren: false);
+        Assert.Equal((3, 0), (parent.ParticleCount, child.ParticleCount));
+
+        parent.Play();
+        Assert.Equal((6, 5), (parent.ParticleCount, child.ParticleCount));
+
+        parent.Stop(clear: true);
+        Assert.Equal((0, 0), (parent.ParticleCount, child.ParticleCount));
+        Assert.False(child.IsPlaying);
+    }
+
+    [Fact]
     public void Particles_FlyFromTheSystem_FallWithGravity_AndFadeOut()
     {
         using var scene = TestScene.Create();

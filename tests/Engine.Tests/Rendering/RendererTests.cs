@@ -23,6 +23,20 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void SharingTheFirstSlot_LeavesTheOtherSlotsShared()
+    {
+        using var scene = TestScene.Create();
+        var strap = new Material("Strap");
+        var renderer = new SceneObject("Glove").AddComponent<MeshRenderer>();
+        renderer.SharedMaterials = new Material?[] { new("Arm"), strap };
+
+        renderer.SharedMaterial = new Material("Gold");
+
+        Assert.Same(strap, renderer.GetSharedMaterial(1));
+        Assert.Equal("Gold", renderer.GetSharedMaterial(0)!.Name);
+    }
+
+    [Fact]
     public void EmptiedSlots_StayEmpty_AndCopiesGetTheirOwnMaterials()
     {
         using var scene = TestScene.Create();

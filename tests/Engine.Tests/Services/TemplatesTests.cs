@@ -41,6 +41,27 @@ public sealed class TemplatesTests : IDisposable
     }
 
     [Fact]
+    public void CopyUnderATemplate_StaysOutsideTheScene_UntilTheWholeTemplateIsCopied()
+    {
+        var part = scene.Context.Templates.Create("Glove");
+        part.AddComponent<Probe>();
+        var assembly = scene.Context.Templates.Create("Turret");
+
+        var inside = Component.Instantiate(part, assembly.Transform);
+        scene.Step();
+
+        Assert.Null(inside.Scene);
+        Assert.Same(assembly.Transform, inside.Transform.Parent);
+        Assert.Equal(0, inside.GetComponent<Probe>()!.Calls);
+        Assert.Null(scene.Scene.FindObjectOfType<Probe>(includeInactive: true));
+
+        var copy = Component.Instantiate(assembly);
+        scene.Step();
+
+        Assert.True(copy.GetComponentInChildren<Probe>()!.Calls > 0);
+    }
+
+    [Fact]
     public void Add_RefusesObjectsOfAScene_AndChildren()
     {
         var live = new SceneObject("Live");

@@ -416,6 +416,20 @@ public class TweenTests
     }
 
     [Fact]
+    public void Rotate_WithAnOvershootingEase_TurnsPastTheEnd_ThenSettlesOnIt()
+    {
+        using var t = TestScene.Create();
+        var a = Make();
+        Tweens.Rotate(a, new Vector3(0f, 90f, 0f), 1f).SetEase(Ease.OutBack);
+
+        t.Step(36);
+        Assert.True(a.EulerAngles.Y > 95f, $"yaw {a.EulerAngles.Y}");
+
+        t.Step(24);
+        Assert.Equal(90f, a.EulerAngles.Y, 2);
+    }
+
+    [Fact]
     public void GetterSetterTweens_AndMaterialProperties_ReachTheirEnds()
     {
         using var t = TestScene.Create();

@@ -78,6 +78,24 @@ public sealed class ParameterJsonTests
         Assert.Equal(1f, nested.Speed);
     }
 
+    public static TheoryData<object, string> ComponentValues => new()
+    {
+        { new Vector2(1, 2), """{"x":1,"y":2}""" },
+        { new Vector3(1, 2, 3), """{"x":1,"y":2,"z":3}""" },
+        { new Vector4(1, 2, 3, 4), """{"x":1,"y":2,"z":3,"w":4}""" },
+        { new Quaternion(1, 2, 3, 4), """{"x":1,"y":2,"z":3,"w":4}""" },
+        { new Color(0.25f, 0.5f, 0.75f, 1), """{"r":0.25,"g":0.5,"b":0.75,"a":1}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ComponentValues))]
+    public void ComponentValues_AreWrittenByTheirLowerCaseNamesInOrder_AndReadBack(object value, string json)
+    {
+        var written = JsonSerializer.Serialize(value, value.GetType(), ParameterJson.Options);
+        Assert.Equal(json, string.Concat(written.Where(c => !char.IsWhiteSpace(c))));
+        Assert.Equal(value, JsonSerializer.Deserialize(json, value.GetType(), ParameterJson.Options));
+    }
+
     [Theory]
     [InlineData("""{"HP": 1, "Count": 1.5}""")]
     [InlineData("""{"HP": 1, "Nested": {"On": "yes"}}""")]

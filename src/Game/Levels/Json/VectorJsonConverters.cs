@@ -8,23 +8,28 @@ namespace Corvane.Levels.Json;
 /// <summary>Vectors, quaternions and colours as objects of lower-case components; a missing component reads as 0.</summary>
 internal static class VectorJsonConverters
 {
-    public static readonly JsonConverter[] All =
+    private static readonly JsonSerializerOptions NumberOptions = new()
     {
-        new Vector2Converter(),
-        new Vector3Converter(),
-        new Vector4Converter(),
-        new QuaternionConverter(),
-        new ColorConverter(),
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
-    private static float[] ReadComponents(ref Utf8JsonReader reader, string names)
+    public static readonly JsonConverter[] All =
+    {
+        new ComponentConverter<Vector2>("xy", static c => new Vector2(c.X, c.Y), static v => new Vector4(v, 0f, 0f)),
+        new ComponentConverter<Vector3>("xyz", static c => new Vector3(c.X, c.Y, c.Z), static v => new Vector4(v, 0f)),
+        new ComponentConverter<Vector4>("xyzw", static c => c, static v => v),
+        new ComponentConverter<Quaternion>("xyzw", static c => new Quaternion(c.X, c.Y, c.Z, c.W), static q => new Vector4(q.X, q.Y, q.Z, q.W)),
+        new ComponentConverter<Color>("rgba", static c => new Color(c.X, c.Y, c.Z, c.W), static c => new Vector4(c.R, c.G, c.B, c.A)),
+    };
+
+    private static Vector4 ReadComponents(ref Utf8JsonReader reader, string names)
     {
         if (reader.TokenType != JsonTokenType.StartObject)
         {
             throw new JsonException($"Expected an object with the components {string.Join(", ", names.ToCharArray())}.");
         }
 
-        var values = new float[names.Length];
+        var values = Vector4.Zero;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             var key = reader.GetString();
@@ -47,12 +52,7 @@ internal static class VectorJsonConverters
         return values;
     }
 
-    private static readonly JsonSerializerOptions NumberOptions = new()
-    {
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
-    private static void WriteComponents(Utf8JsonWriter writer, string names, ReadOnlySpan<float> values)
+    private static void WriteComponents(Utf8JsonWriter writer, string names, Vector4 values)
     {
         writer.WriteStartObject();
         for (var i = 0; i < names.Length; i++)
@@ -71,63 +71,13 @@ internal static class VectorJsonConverters
         writer.WriteEndObject();
     }
 
-    private sealed class Vector2Converter : JsonConverter<Vector2>
+    /// <summary>A value of up to four float components, carried as a <see cref="Vector4"/> in the order of its names.</summary>
+    private sealed class ComponentConverter<T>(string names, Func<Vector4, T> compose, Func<T, Vector4> split) : JsonConverter<T>
     {
-        public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var v = ReadComponents(ref reader, "xy");
-            return new Vector2(v[0], v[1]);
-        }
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            compose(ReadComponents(ref reader, names));
 
-        public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options) =>
-            WriteComponents(writer, "xy", [value.X, value.Y]);
-    }
-
-    private sealed class Vector3Converter : JsonConverter<Vector3>
-    {
-        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var v = ReadComponents(ref reader, "xyz");
-            return new Vector3(v[0], v[1], v[2]);
-        }
-
-        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
-            WriteComponents(writer, "xyz", [value.X, value.Y, value.Z]);
-    }
-
-    private sealed class Vector4Converter : JsonConverter<Vector4>
-    {
-        public override Vector4 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var v = ReadComponents(ref reader, "xyzw");
-            return new Vector4(v[0], v[1], v[2], v[3]);
-        }
-
-        public override void Write(Utf8JsonWriter writer, Vector4 value, JsonSerializerOptions options) =>
-            WriteComponents(writer, "xyzw", [value.X, value.Y, value.Z, value.W]);
-    }
-
-    private sealed class QuaternionConverter : JsonConverter<Quaternion>
-    {
-        public override Quaternion Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var v = ReadComponents(ref reader, "xyzw");
-            return new Quaternion(v[0], v[1], v[2], v[3]);
-        }
-
-        public override void Write(Utf8JsonWriter writer, Quaternion value, JsonSerializerOptions options) =>
-            WriteComponents(writer, "xyzw", [value.X, value.Y, value.Z, value.W]);
-    }
-
-    private sealed class ColorConverter : JsonConverter<Color>
-    {
-        public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var v = ReadComponents(ref reader, "rgba");
-            return new Color(v[0], v[1], v[2], v[3]);
-        }
-
-        public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options) =>
-            WriteComponents(writer, "rgba", [value.R, value.G, value.B, value.A]);
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            WriteComponents(writer, names, split(value));
     }
 }

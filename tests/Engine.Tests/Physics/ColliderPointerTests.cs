@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 
-namespace Corvane.Engine.Tests.Pointer;
+namespace Corvane.Engine.Tests.Physics;
 
 public class ColliderPointerTests
 {
