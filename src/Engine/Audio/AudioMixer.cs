@@ -40,8 +40,5 @@ public sealed class AudioMixer
     /// <summary>Takes the oldest waiting play; false when none is left.</summary>
     public bool TryDequeue(out AudioPlay play) => pending.TryDequeue(out play);
 
-    /// <summary>Copies the waiting plays, oldest first, without taking them.</summary>
-    public void CopyPending(List<AudioPlay> into) => into.AddRange(pending);
-
     public void Clear() => pending.Clear();
 }

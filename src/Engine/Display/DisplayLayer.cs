@@ -26,9 +26,6 @@ public sealed class DisplayLayer
     /// <summary>The live canvases, in the order they are drawn.</summary>
     public IReadOnlyList<DisplayCanvas> Canvases => canvases;
 
-    /// <summary>The control holding the current press, if any.</summary>
-    public DisplaySelectable? PressedControl => router.Pressed;
-
     /// <summary>Fits the canvases and safe-area panels to the screen if it changed (or a canvas joined).</summary>
     public void Layout(ScreenState screen)
     {

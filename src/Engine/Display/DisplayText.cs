@@ -27,9 +27,6 @@ public sealed class DisplayText : DisplayElement
     [field: Serialized]
     public float FontSize { get; set; } = 32f;
 
-    /// <summary>The character height on screen in pixels (canvas scale and any punch included), for a screen-space canvas.</summary>
-    public float PixelFontSize => FontSize * Transform.LossyScale.Y;
-
     [field: Serialized]
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 

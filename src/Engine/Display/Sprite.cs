@@ -52,23 +52,4 @@ public sealed class Sprite
         Array.Fill(pixels, color);
         return FromPixels(name, width, height, pixels);
     }
-
-    /// <summary>A filled disc with a one-pixel soft edge on a clear background.</summary>
-    public static Sprite Disc(string name, Rendering.Color color, int diameter = 64)
-    {
-        var pixels = new Rendering.Color[diameter * diameter];
-        var radius = diameter / 2f;
-        for (var y = 0; y < diameter; y++)
-        {
-            for (var x = 0; x < diameter; x++)
-            {
-                var dx = x + 0.5f - radius;
-                var dy = y + 0.5f - radius;
-                var coverage = Math.Clamp(radius - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
-                pixels[(y * diameter) + x] = color with { A = color.A * coverage };
-            }
-        }
-
-        return FromPixels(name, diameter, diameter, pixels);
-    }
 }

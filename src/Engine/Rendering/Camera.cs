@@ -70,14 +70,6 @@ public sealed class Camera : RenderComponent
         return new Vector3((x + 1f) * 0.5f * screenState.Width, (y + 1f) * 0.5f * screenState.Height, view.Z);
     }
 
-    /// <summary>A world point in viewport units: (0, 0) bottom-left, (1, 1) top-right, z the distance along forward.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var p = WorldToScreenPoint(world);
-        var screenState = Screen;
-        return new Vector3(p.X / screenState.Width, p.Y / screenState.Height, p.Z);
-    }
-
     /// <summary>The world point at the screen point (x, y) that lies <c>z</c> units in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
     {
@@ -107,13 +99,6 @@ public sealed class Camera : RenderComponent
     }
 
     public Ray ScreenPointToRay(Vector3 screenPoint) => ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y));
-
-    /// <summary>The ray through a viewport point: (0, 0) bottom-left, (1, 1) top-right.</summary>
-    public Ray ViewportPointToRay(Vector2 viewportPoint)
-    {
-        var screenState = Screen;
-        return ScreenPointToRay(new Vector2(viewportPoint.X * screenState.Width, viewportPoint.Y * screenState.Height));
-    }
 
     internal override void HandleEnable()
     {

@@ -51,20 +51,12 @@ public sealed class FollowCamera : RenderComponent
     [field: Serialized]
     public float FieldOfView { get; set; }
 
-    /// <summary>The pose this rig wants the main camera to have, before blending and shake.</summary>
-    public Vector3 PosePosition => posePosition;
-
-    public Quaternion PoseRotation => poseRotation;
-
     /// <summary>Points both targets at <paramref name="target"/>.</summary>
     public void SetTargets(Transform? target)
     {
         Follow = target;
         LookAt = target;
     }
-
-    /// <summary>Jumps to the wanted pose without damping on the next update.</summary>
-    public void Snap() => hasPose = false;
 
     internal override void HandleEnable()
     {

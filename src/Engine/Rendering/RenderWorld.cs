@@ -26,7 +26,6 @@ public sealed class RenderWorld
 
     public IReadOnlyList<WorldText> WorldTexts => worldTexts;
 
-    public IReadOnlyList<FollowCamera> FollowCameras => followCameras;
 
     /// <summary>The light that reaches every surface regardless of the lights.</summary>
     public Color AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f);
