@@ -19,8 +19,6 @@ internal sealed class AudioPlayer : IDisposable
         device = new AudioDevice(enabled, log);
     }
 
-    public bool DeviceReady => device.Ready;
-
     public void Play(EngineContext context)
     {
         var mixer = context.Audio;

@@ -40,12 +40,7 @@ internal sealed unsafe class FontSet : IDisposable
                 ? "Fonts: fc-match found no TrueType font; using raylib's built-in font."
                 : $"Fonts: '{path}' could not be loaded; using raylib's built-in font.");
         }
-
-        Path = loaded ? path : null;
     }
-
-    /// <summary>The font file in use, or null for the built-in font.</summary>
-    public string? Path { get; }
 
     /// <summary>The atlas that suits <paramref name="size"/> pixels.</summary>
     public Font For(float size) => AtlasFor(size) == 1 ? large : small;

@@ -13,13 +13,6 @@ public static class TextBox
         return new Vector2(anchor.X - (size.X * h), anchor.Y - (size.Y * v));
     }
 
-    /// <summary>The top-left of a block of <paramref name="size"/> aligned inside a box (top-left <paramref name="boxTopLeft"/>).</summary>
-    public static Vector2 Inside(Vector2 boxTopLeft, Vector2 boxSize, Vector2 size, TextAlignment alignment)
-    {
-        var (h, v) = Fractions(alignment);
-        return new Vector2(boxTopLeft.X + ((boxSize.X - size.X) * h), boxTopLeft.Y + ((boxSize.Y - size.Y) * v));
-    }
-
     /// <summary>Horizontal 0 left … 1 right and vertical 0 top … 1 bottom.</summary>
     public static (float Horizontal, float Vertical) Fractions(TextAlignment alignment)
     {

@@ -18,8 +18,6 @@ internal sealed unsafe class Utf8Text : IDisposable
         handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
     }
 
-    public string Text => text ?? string.Empty;
-
     /// <summary>Points at the bytes of <paramref name="value"/>, re-encoding only when it is a different string.</summary>
     public sbyte* Set(string? value)
     {

@@ -79,22 +79,6 @@ public readonly struct CameraView
         return new Vector3((ndcX + 1f) * 0.5f * Width, (ndcY + 1f) * 0.5f * Height, depth);
     }
 
-    /// <summary>The ray through a pixel (origin bottom-left), starting at the camera.</summary>
-    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel)
-    {
-        var nx = (pixel.X / Width * 2f) - 1f;
-        var ny = (pixel.Y / Height * 2f) - 1f;
-        if (IsOrthographic)
-        {
-            var offset = new Vector3(nx * OrthographicSize * (Width / Height), ny * OrthographicSize, 0f);
-            return (Position + Vector3.Transform(offset, Rotation), Forward);
-        }
-
-        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var direction = Vector3.Normalize(Vector3.Transform(new Vector3(nx * tanHalf * (Width / Height), ny * tanHalf, 1f), Rotation));
-        return (Position, direction);
-    }
-
     /// <summary>The OpenGL orthographic box (clip depth −1…1) in row-vector form.</summary>
     public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far) =>
         new(

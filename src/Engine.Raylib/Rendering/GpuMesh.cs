@@ -12,7 +12,6 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public GpuMesh(MeshBuffers buffers, bool dynamic)
     {
-        Dynamic = dynamic;
         mesh = new Raylib_cs.Mesh { VertexCount = buffers.VertexCount, TriangleCount = buffers.TriangleCount };
         mesh.Vertices = Copy(buffers.Positions);
         mesh.Normals = Copy(buffers.Normals);
@@ -24,16 +23,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         UploadMesh(ref mesh, dynamic);
-        VertexCount = buffers.VertexCount;
         Indexed = buffers.Indices != null;
         SetBounds(buffers.Positions);
     }
 
     public Raylib_cs.Mesh Mesh => mesh;
-
-    public bool Dynamic { get; }
-
-    public int VertexCount { get; }
 
     public bool Indexed { get; }
 

@@ -127,7 +127,7 @@ public sealed class MeshBuffers
     }
 
     /// <summary>The unit normal (b − a) × (c − a), or up for a degenerate triangle.</summary>
-    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => SafeNormal(Vector3.Cross(b - a, c - a));
+    private static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => SafeNormal(Vector3.Cross(b - a, c - a));
 
     private static Vector3 SafeNormal(Vector3 n)
     {

@@ -14,8 +14,6 @@ internal sealed class MeshCache : IDisposable
     private readonly List<(Mesh Mesh, int SubMesh)> stale = new();
     private int frame;
 
-    public int Count => entries.Count;
-
     /// <summary>Counts uploads, so a test can tell that an unchanged mesh is not sent again.</summary>
     public int Uploads { get; private set; }
 

@@ -17,14 +17,8 @@ internal sealed class MeshPass : IDisposable
     private readonly LitShader shader = new();
     private static readonly Camera3D Placeholder = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
-    public int DrawCalls { get; private set; }
-
-    public int Triangles { get; private set; }
-
     public void Begin(in CameraView camera, in FrameLighting lighting)
     {
-        DrawCalls = 0;
-        Triangles = 0;
         // BeginMode3D flushes the 2D batch, saves the projection and turns on depth testing; then our matrices replace its own.
         BeginMode3D(Placeholder);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection));
@@ -49,9 +43,6 @@ internal sealed class MeshPass : IDisposable
         {
             Rlgl.SetCullFace(CullFront);
         }
-
-        DrawCalls++;
-        Triangles += mesh.Mesh.TriangleCount;
     }
 
     public void End()

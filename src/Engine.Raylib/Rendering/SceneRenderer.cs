@@ -30,8 +30,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public MeshCache Meshes => meshes;
 
-    public MeshPass Pass => pass;
-
     /// <summary>The view of the last frame drawn, or null when the scene had no camera.</summary>
     public CameraView? LastView { get; private set; }
 
@@ -106,7 +104,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        labels.Dispose();
         meshes.Dispose();
         deformed.Dispose();
         pass.Dispose();

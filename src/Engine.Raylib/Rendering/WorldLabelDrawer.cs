@@ -10,7 +10,7 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// facing the camera, drawn over the scene, and hidden when the anchor is behind the camera (a point behind
 /// it still projects, mirrored, onto the screen).
 /// </summary>
-internal sealed unsafe class WorldLabelDrawer : IDisposable
+internal sealed unsafe class WorldLabelDrawer
 {
     private const float MinPixels = 3f;
     private const float MaxPixels = 400f;
@@ -59,10 +59,6 @@ internal sealed unsafe class WorldLabelDrawer : IDisposable
                 fonts.Draw(text, topLeft, pixels, color);
             }
         }
-    }
-
-    public void Dispose()
-    {
     }
 
     /// <summary>How many pixels tall a height of <paramref name="worldHeight"/> looks at <paramref name="depth"/>.</summary>

@@ -15,8 +15,6 @@ public static unsafe class DisplayEnvironment
     private static readonly Lock Gate = new();
     private static string? heldDisplay;
 
-    public static bool HasDisplay() => Problem() == null;
-
     /// <summary>Null when the window can open on the display in DISPLAY; otherwise the reason, one line.</summary>
     public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"));
 

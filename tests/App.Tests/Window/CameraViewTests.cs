@@ -1,5 +1,8 @@
 using System.Numerics;
+using Corvane.Engine;
 using Corvane.Engine.Raylib.Rendering;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Runtime;
 
 namespace Corvane.App.Tests.Window;
 
@@ -43,14 +46,29 @@ public sealed class CameraViewTests
     [InlineData(500f, 900f, 0f)]
     [InlineData(270f, 480f, 0f)]
     [InlineData(100f, 900f, 5f)]
-    public void ScreenPointToRay_IsTheInverseOfWorldToScreen(float px, float py, float orthographicSize)
+    public void TheGamesPickingRay_LandsOnThePixelTheViewDraws(float px, float py, float orthographicSize)
     {
-        var camera = new CameraView(new Vector3(1f, 5.5f, -8f), Quaternion.CreateFromYawPitchRoll(0.3f, 0.4f, 0f), 60f, 0.1f, 500f, Width, Height, orthographicSize);
+        var context = new EngineContext().MakeCurrent();
+        try
+        {
+            var camera = new SceneObject("Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(1f, 5.5f, -8f);
+            camera.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.4f, 0f);
+            camera.NearClipPlane = 0.1f;
+            camera.FarClipPlane = 500f;
+            camera.Orthographic = orthographicSize > 0f;
+            camera.OrthographicSize = orthographicSize;
+            var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane, Width, Height, orthographicSize);
 
-        var (origin, direction) = camera.ScreenPointToRay(new Vector2(px, py));
-        var back = camera.WorldToScreen(origin + (direction * 12f));
+            var ray = camera.ScreenPointToRay(new Vector2(px, py));
+            var back = view.WorldToScreen(ray.GetPoint(12f));
 
-        Assert.Equal(px, back.X, 1);
-        Assert.Equal(py, back.Y, 1);
+            Assert.Equal(px, back.X, 1);
+            Assert.Equal(py, back.Y, 1);
+        }
+        finally
+        {
+            context.Release();
+        }
     }
 }
