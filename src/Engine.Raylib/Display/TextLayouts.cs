@@ -1,5 +1,6 @@
 using System.Text;
 using Corvane.Engine.Display;
+using Corvane.Engine.Raylib.Caching;
 
 namespace Corvane.Engine.Raylib.Display;
 
@@ -14,12 +15,8 @@ internal sealed unsafe class TextLayouts : IDisposable
     /// <summary>Line advance as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
-    private const int ForgetAfterFrames = 600;
-
     private readonly FontSet fonts;
-    private readonly Dictionary<DisplayText, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<DisplayText> stale = new();
-    private int frame;
+    private readonly FrameAgedCache<DisplayText, Entry> entries = new(comparer: ReferenceEqualityComparer.Instance);
 
     public TextLayouts(FontSet fonts)
     {
@@ -29,14 +26,7 @@ internal sealed unsafe class TextLayouts : IDisposable
     /// <summary>Counts layouts made, so a test can tell that a text is not laid out again while only its scale moves.</summary>
     public int Builds { get; private set; }
 
-    public void BeginFrame()
-    {
-        frame++;
-        if (frame % ForgetAfterFrames == 0)
-        {
-            Forget();
-        }
-    }
+    public void BeginFrame() => entries.BeginFrame();
 
     /// <summary>The lines of <paramref name="text"/> at its font size in a box <paramref name="maxWidth"/> wide (canvas units; 0 for no wrapping), measured with the atlas a draw at <paramref name="pixels"/> uses.</summary>
     public IReadOnlyList<Line> For(DisplayText text, float maxWidth, float pixels)
@@ -49,14 +39,13 @@ internal sealed unsafe class TextLayouts : IDisposable
         {
             entry = new Entry(text.Content.Version, size, width, atlas, Layout(text.Text, size, width, pixels));
             Builds++;
-            entries[text] = entry;
+            entries.Set(text, entry);
         }
 
-        entry.LastFrame = frame;
         return entry.Lines;
     }
 
-    public void Dispose() => entries.Clear();
+    public void Dispose() => entries.Dispose();
 
     private List<Line> Layout(string text, float size, float maxWidth, float pixels)
     {
@@ -85,49 +74,8 @@ internal sealed unsafe class TextLayouts : IDisposable
         return bytes;
     }
 
-    private void Forget()
-    {
-        stale.Clear();
-        foreach (var pair in entries)
-        {
-            if (frame - pair.Value.LastFrame >= ForgetAfterFrames)
-            {
-                stale.Add(pair.Key);
-            }
-        }
-
-        for (var i = 0; i < stale.Count; i++)
-        {
-            entries.Remove(stale[i]);
-        }
-
-        stale.Clear();
-    }
-
     /// <summary>One line of text, zero-terminated UTF-8, and how wide it draws in canvas units.</summary>
     public sealed record Line(byte[] Utf8, float Width);
 
-    private sealed class Entry
-    {
-        public Entry(int version, float size, float width, int atlas, List<Line> lines)
-        {
-            Version = version;
-            Size = size;
-            Width = width;
-            Atlas = atlas;
-            Lines = lines;
-        }
-
-        public int Version { get; }
-
-        public float Size { get; }
-
-        public float Width { get; }
-
-        public int Atlas { get; }
-
-        public List<Line> Lines { get; }
-
-        public int LastFrame { get; set; }
-    }
+    private sealed record Entry(int Version, float Size, float Width, int Atlas, List<Line> Lines);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Corvane.Engine.Raylib.Caching;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Raylib.Rendering;
@@ -11,20 +12,9 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class DeformedMeshes : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    private readonly FrameAgedCache<(SkinnedMeshRenderer Renderer, int SubMesh), Entry> entries = new(static entry => entry.Gpu?.Dispose());
 
-    private readonly Dictionary<(SkinnedMeshRenderer Renderer, int SubMesh), Entry> entries = new();
-    private readonly List<(SkinnedMeshRenderer Renderer, int SubMesh)> stale = new();
-    private int frame;
-
-    public void BeginFrame()
-    {
-        frame++;
-        if (frame % EvictAfterFrames == 0)
-        {
-            Evict();
-        }
-    }
+    public void BeginFrame() => entries.BeginFrame();
 
     /// <summary>A sub-mesh of the renderer's deformed mesh, or the shared undeformed one from <paramref name="cache"/> while every weight is 0.</summary>
     public GpuMesh? Get(SkinnedMeshRenderer renderer, Mesh mesh, MeshCache cache, int subMesh = 0)
@@ -38,10 +28,9 @@ internal sealed class DeformedMeshes : IDisposable
         if (!entries.TryGetValue(key, out var entry))
         {
             entry = new Entry();
-            entries[key] = entry;
+            entries.Set(key, entry);
         }
 
-        entry.LastFrame = frame;
         if (entry.Gpu != null && entry.Source == mesh && entry.MeshVersion == mesh.Version && entry.WeightsVersion == renderer.WeightsVersion)
         {
             return entry.Gpu;
@@ -78,15 +67,7 @@ internal sealed class DeformedMeshes : IDisposable
         return entry.Gpu;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values)
-        {
-            entry.Gpu?.Dispose();
-        }
-
-        entries.Clear();
-    }
+    public void Dispose() => entries.Dispose();
 
     private static bool AnyWeight(SkinnedMeshRenderer renderer)
     {
@@ -99,26 +80,6 @@ internal sealed class DeformedMeshes : IDisposable
         }
 
         return false;
-    }
-
-    private void Evict()
-    {
-        stale.Clear();
-        foreach (var pair in entries)
-        {
-            if (frame - pair.Value.LastFrame >= EvictAfterFrames)
-            {
-                stale.Add(pair.Key);
-            }
-        }
-
-        for (var i = 0; i < stale.Count; i++)
-        {
-            entries[stale[i]].Gpu?.Dispose();
-            entries.Remove(stale[i]);
-        }
-
-        stale.Clear();
     }
 
     private sealed class Entry
@@ -134,7 +95,5 @@ internal sealed class DeformedMeshes : IDisposable
         public Vector3[] Positions { get; set; } = Array.Empty<Vector3>();
 
         public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
-
-        public int LastFrame { get; set; }
     }
 }
