@@ -35,6 +35,7 @@ internal sealed unsafe class DisplayRenderer : IDisposable
     public void Draw(EngineContext context, CameraView? view)
     {
         layouts.BeginFrame();
+        sprites.BeginFrame();
         screenHeight = context.Screen.Height;
         var layer = context.Display;
         var canvases = layer.Canvases;

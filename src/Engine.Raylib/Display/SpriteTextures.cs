@@ -1,4 +1,5 @@
 using Corvane.Engine.Display;
+using Corvane.Engine.Raylib.Caching;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,11 +8,12 @@ namespace Corvane.Engine.Raylib.Display;
 /// <summary>
 /// Sprites on the GPU, uploaded on first use and again when <see cref="Sprite.Version"/> changes. Pixels made in
 /// code are uploaded bottom row first, so texture v runs up like the display's y; files load top row first.
-/// A file that cannot be loaded is reported once and drawn as its colour.
+/// A file that cannot be loaded is reported when it is loaded and drawn as its colour. Textures not drawn for a
+/// while (a scene reloaded with sprites of its own) are freed.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly FrameAgedCache<Sprite, Entry> entries = new(static entry => entry.Unload(), ReferenceEqualityComparer.Instance);
     private readonly Action<string> log;
 
     public SpriteTextures(Action<string> log)
@@ -19,18 +21,15 @@ internal sealed unsafe class SpriteTextures : IDisposable
         this.log = log;
     }
 
+    public void BeginFrame() => entries.BeginFrame();
+
     /// <summary>The texture and whether its rows run top-down; false when the sprite has nothing to show.</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture, out bool topDown)
     {
         if (!entries.TryGetValue(sprite, out var entry) || entry.Version != sprite.Version)
         {
-            if (entry != null && entry.Loaded)
-            {
-                UnloadTexture(entry.Texture);
-            }
-
             entry = Load(sprite);
-            entries[sprite] = entry;
+            entries.Set(sprite, entry);
         }
 
         texture = entry.Texture;
@@ -38,18 +37,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return entry.Loaded;
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values)
-        {
-            if (entry.Loaded)
-            {
-                UnloadTexture(entry.Texture);
-            }
-        }
-
-        entries.Clear();
-    }
+    public void Dispose() => entries.Dispose();
 
     private Entry Load(Sprite sprite)
     {
@@ -84,5 +72,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return new Entry(texture, sprite.Version, false, IsTextureValid(texture));
     }
 
-    private sealed record Entry(Texture2D Texture, int Version, bool TopDown, bool Loaded);
+    private sealed record Entry(Texture2D Texture, int Version, bool TopDown, bool Loaded)
+    {
+        public void Unload()
+        {
+            if (Loaded)
+            {
+                UnloadTexture(Texture);
+            }
+        }
+    }
 }
