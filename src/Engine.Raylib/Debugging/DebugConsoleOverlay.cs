@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Corvane.Engine.Display;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Services;
 using Raylib_cs;
@@ -9,7 +9,7 @@ using EngineRect = Corvane.Engine.Display.Rect;
 namespace Corvane.Engine.Raylib.Debugging;
 
 /// <summary>Draws the debug console (F1) and feeds it the mouse and keyboard while it is open.</summary>
-internal sealed unsafe class DebugConsoleOverlay : IDisposable
+internal sealed class DebugConsoleOverlay
 {
     private const float TextSize = 20f;
 
@@ -22,21 +22,16 @@ internal sealed unsafe class DebugConsoleOverlay : IDisposable
 
     private readonly FontSet fonts;
     private readonly DebugConsoleControls controls = new();
-    private readonly Utf8Text title = new();
-    private readonly Utf8Text minus = new();
-    private readonly Utf8Text plus = new();
-    private readonly Utf8Text on = new();
-    private readonly Utf8Text off = new();
+    private readonly CachedText title = new("Debug console (F1 to close)");
+    private readonly CachedText minus = new("-");
+    private readonly CachedText plus = new("+");
+    private readonly CachedText on = new("On");
+    private readonly CachedText off = new("Off");
     private readonly List<RowText> rows = new();
 
     public DebugConsoleOverlay(FontSet fonts)
     {
         this.fonts = fonts;
-        title.Set("Debug console (F1 to close)");
-        minus.Set("-");
-        plus.Set("+");
-        on.Set("On");
-        off.Set("Off");
     }
 
     public bool Covers(DebugConsoleRegistry registry, float screenWidth, Vector2 mouse) =>
@@ -87,7 +82,7 @@ internal sealed unsafe class DebugConsoleOverlay : IDisposable
         var entries = registry.Entries;
         var panel = DebugConsoleControls.Panel(entries.Count, screenWidth);
         DrawRectangleRec(ToRaylib(panel), PanelColor);
-        fonts.Draw(title.Pointer, new Vector2(panel.X + DebugConsoleControls.Margin, panel.Y + 12f), TextSize, Raylib_cs.Color.White);
+        fonts.Draw(title.Utf8, new Vector2(panel.X + DebugConsoleControls.Margin, panel.Y + 12f), TextSize, Raylib_cs.Color.White);
         while (rows.Count < entries.Count)
         {
             rows.Add(new RowText());
@@ -99,36 +94,23 @@ internal sealed unsafe class DebugConsoleOverlay : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        title.Dispose();
-        minus.Dispose();
-        plus.Dispose();
-        on.Dispose();
-        off.Dispose();
-        foreach (var row in rows)
-        {
-            row.Dispose();
-        }
-    }
-
     private void DrawRow(DebugEntry entry, RowText text, EngineRect row)
     {
         if (entry is DebugAction)
         {
             DrawRectangleRounded(ToRaylib(row), 0.3f, 6, ButtonColor);
-            Label(text.Name.Set(entry.Name), row, centered: true);
+            Label(text.NameFor(entry.Name), row, centered: true);
             return;
         }
 
-        Label(text.Name.Set(entry.Name), row, centered: false);
+        Label(text.NameFor(entry.Name), row, centered: false);
         switch (entry)
         {
             case DebugBoolOption option:
                 var sw = DebugConsoleControls.Switch(row);
                 var value = option.Value;
                 DrawRectangleRounded(ToRaylib(sw), 0.5f, 6, value ? OnColor : OffColor);
-                Label(value ? on.Pointer : off.Pointer, sw, centered: true);
+                Label(value ? on.Utf8 : off.Utf8, sw, centered: true);
                 break;
             case DebugIntOption option:
                 var minusRect = DebugConsoleControls.Minus(row);
@@ -138,14 +120,14 @@ internal sealed unsafe class DebugConsoleOverlay : IDisposable
                 DrawRectangleRounded(ToRaylib(plusRect), 0.3f, 6, ButtonColor);
                 var editing = controls.Editing == option;
                 DrawRectangleRec(ToRaylib(field), editing ? EditColor : FieldColor);
-                Label(minus.Pointer, minusRect, centered: true);
-                Label(plus.Pointer, plusRect, centered: true);
+                Label(minus.Utf8, minusRect, centered: true);
+                Label(plus.Utf8, plusRect, centered: true);
                 Label(editing ? text.ValueFor(controls.TypedText + "_") : text.ValueFor(option.Value), field, centered: true);
                 break;
         }
     }
 
-    private void Label(sbyte* text, EngineRect box, bool centered)
+    private void Label(ReadOnlySpan<byte> text, EngineRect box, bool centered)
     {
         var size = fonts.Measure(text, TextSize);
         var x = centered ? box.X + ((box.Width - size.X) / 2f) : box.X + 4f;
@@ -155,43 +137,27 @@ internal sealed unsafe class DebugConsoleOverlay : IDisposable
     private static Rectangle ToRaylib(EngineRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     /// <summary>A row's texts, re-encoded only when the entry's name or value changes.</summary>
-    private sealed class RowText : IDisposable
+    private sealed class RowText
     {
-        private int? shownValue;
-        private string? shownTyped;
+        private readonly CachedText name = new();
+        private readonly CachedText value = new();
 
-        public Utf8Text Name { get; } = new();
-
-        private Utf8Text Value { get; } = new();
-
-        public sbyte* ValueFor(int value)
+        public ReadOnlySpan<byte> NameFor(string entryName)
         {
-            if (shownValue != value || shownTyped != null)
-            {
-                shownValue = value;
-                shownTyped = null;
-                Value.Set(value.ToString(CultureInfo.InvariantCulture));
-            }
-
-            return Value.Pointer;
+            name.Text = entryName;
+            return name.Utf8;
         }
 
-        public sbyte* ValueFor(string typed)
+        public ReadOnlySpan<byte> ValueFor(int number)
         {
-            if (shownTyped != typed)
-            {
-                shownTyped = typed;
-                shownValue = null;
-                Value.Set(typed);
-            }
-
-            return Value.Pointer;
+            value.SetNumber(number);
+            return value.Utf8;
         }
 
-        public void Dispose()
+        public ReadOnlySpan<byte> ValueFor(string typed)
         {
-            Name.Dispose();
-            Value.Dispose();
+            value.Text = typed;
+            return value.Utf8;
         }
     }
 }

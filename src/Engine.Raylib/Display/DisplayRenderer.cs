@@ -13,7 +13,7 @@ namespace Corvane.Engine.Raylib.Display;
 /// objects in hierarchy order, later siblings on top. Display coordinates have y up from the bottom edge; raylib's
 /// run down from the top, so every corner is flipped here. World-space canvases go through the scene's camera.
 /// </summary>
-internal sealed unsafe class DisplayRenderer : IDisposable
+internal sealed class DisplayRenderer : IDisposable
 {
     private const int RadialSteps = 64;
 
@@ -286,16 +286,13 @@ internal sealed unsafe class DisplayRenderer : IDisposable
         {
             var line = layout[i];
             var x = topLeft.X + ((size.X - (line.Width * unit)) * h);
-            fixed (byte* bytes = line.Utf8)
+            var position = new Vector2(x, y + (i * lineHeight));
+            if (text.Bold)
             {
-                var position = new Vector2(x, y + (i * lineHeight));
-                if (text.Bold)
-                {
-                    fonts.Draw((sbyte*)bytes, position + new Vector2(MathF.Max(1f, pixels / 24f), 0f), pixels, color);
-                }
-
-                fonts.Draw((sbyte*)bytes, position, pixels, color);
+                fonts.Draw(line.Utf8, position + new Vector2(MathF.Max(1f, pixels / 24f), 0f), pixels, color);
             }
+
+            fonts.Draw(line.Utf8, position, pixels, color);
         }
     }
 }

@@ -51,13 +51,26 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Letter spacing raylib adds between glyphs: none for a TrueType font, the built-in font needs a little.</summary>
     public float Spacing(float size) => loaded ? 0f : MathF.Max(1f, size / 10f);
 
-    public Vector2 Measure(sbyte* text, float size) => MeasureTextEx(For(size), text, size, Spacing(size));
+    /// <summary>The size of zero-terminated UTF-8 <paramref name="utf8"/> drawn at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(ReadOnlySpan<byte> utf8, float size) => Measure(utf8, size, size);
 
-    /// <summary>The size of <paramref name="text"/> at <paramref name="size"/>, with the glyphs of the atlas a draw at <paramref name="drawPixels"/> uses.</summary>
-    public Vector2 Measure(sbyte* text, float size, float drawPixels) => MeasureTextEx(For(drawPixels), text, size, Spacing(size));
+    /// <summary>The size of <paramref name="utf8"/> at <paramref name="size"/>, with the glyphs of the atlas a draw at <paramref name="drawPixels"/> uses.</summary>
+    public Vector2 Measure(ReadOnlySpan<byte> utf8, float size, float drawPixels)
+    {
+        fixed (byte* text = utf8)
+        {
+            return MeasureTextEx(For(drawPixels), (sbyte*)text, size, Spacing(size));
+        }
+    }
 
-    public void Draw(sbyte* text, Vector2 topLeft, float size, Raylib_cs.Color color) =>
-        DrawTextEx(For(size), text, topLeft, size, Spacing(size), color);
+    /// <summary>Draws zero-terminated UTF-8 <paramref name="utf8"/> at <paramref name="size"/> pixels.</summary>
+    public void Draw(ReadOnlySpan<byte> utf8, Vector2 topLeft, float size, Raylib_cs.Color color)
+    {
+        fixed (byte* text = utf8)
+        {
+            DrawTextEx(For(size), (sbyte*)text, topLeft, size, Spacing(size), color);
+        }
+    }
 
     public void Dispose()
     {

@@ -10,7 +10,7 @@ namespace Corvane.Engine.Raylib.Display;
 /// window) changes nothing, so a steady or animated HUD costs no allocation. Texts not drawn for a while are
 /// forgotten.
 /// </summary>
-internal sealed unsafe class TextLayouts : IDisposable
+internal sealed class TextLayouts : IDisposable
 {
     /// <summary>Line advance as a multiple of the font size.</summary>
     public const float LineSpacing = 1.2f;
@@ -59,13 +59,7 @@ internal sealed unsafe class TextLayouts : IDisposable
         return lines;
     }
 
-    private float Measure(string s, float size, float pixels)
-    {
-        fixed (byte* bytes = Utf8(s))
-        {
-            return fonts.Measure((sbyte*)bytes, size, pixels).X;
-        }
-    }
+    private float Measure(string s, float size, float pixels) => fonts.Measure(Utf8(s), size, pixels).X;
 
     private static byte[] Utf8(string s)
     {

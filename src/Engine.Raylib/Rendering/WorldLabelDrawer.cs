@@ -10,7 +10,7 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// facing the camera, drawn over the scene, and hidden when the anchor is behind the camera (a point behind
 /// it still projects, mirrored, onto the screen).
 /// </summary>
-internal sealed unsafe class WorldLabelDrawer
+internal sealed class WorldLabelDrawer
 {
     private const float MinPixels = 3f;
     private const float MaxPixels = 400f;
@@ -45,19 +45,16 @@ internal sealed unsafe class WorldLabelDrawer
             }
 
             pixels = MathF.Min(pixels, MaxPixels);
-            fixed (byte* utf8 = label.Content.Utf8)
+            var text = label.Content.Utf8;
+            var size = fonts.Measure(text, pixels);
+            var topLeft = TextBox.Place(new Vector2(screen.X, view.Height - screen.Y), size, label.Alignment);
+            var color = ColorConvert.ToRaylib(label.Color);
+            if (label.Bold)
             {
-                var text = (sbyte*)utf8;
-                var size = fonts.Measure(text, pixels);
-                var topLeft = TextBox.Place(new Vector2(screen.X, view.Height - screen.Y), size, label.Alignment);
-                var color = ColorConvert.ToRaylib(label.Color);
-                if (label.Bold)
-                {
-                    fonts.Draw(text, topLeft + new Vector2(MathF.Max(1f, pixels / 24f), 0f), pixels, color);
-                }
-
-                fonts.Draw(text, topLeft, pixels, color);
+                fonts.Draw(text, topLeft + new Vector2(MathF.Max(1f, pixels / 24f), 0f), pixels, color);
             }
+
+            fonts.Draw(text, topLeft, pixels, color);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Display;
 using Corvane.Engine.Raylib.Debugging;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Runtime;
@@ -8,19 +9,17 @@ using static Raylib_cs.Raylib;
 namespace Corvane.Engine.Raylib.Window;
 
 /// <summary>What the host itself draws over the game: the pause screen and the debug console.</summary>
-internal sealed unsafe class HostOverlay : IDisposable
+internal sealed class HostOverlay
 {
     private readonly FontSet fonts;
-    private readonly Utf8Text pausedTitle = new();
-    private readonly Utf8Text pausedHint = new();
+    private readonly CachedText pausedTitle = new("Paused");
+    private readonly CachedText pausedHint = new("Press Esc to resume");
     private readonly DebugConsoleOverlay console;
 
     public HostOverlay(FontSet fonts)
     {
         this.fonts = fonts;
         console = new DebugConsoleOverlay(fonts);
-        pausedTitle.Set("Paused");
-        pausedHint.Set("Press Esc to resume");
     }
 
     /// <summary>F1: opens or closes the console (it shows only once the game has started it).</summary>
@@ -42,13 +41,6 @@ internal sealed unsafe class HostOverlay : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        console.Dispose();
-        pausedTitle.Dispose();
-        pausedHint.Dispose();
-    }
-
     private void DrawPause(int width, int height)
     {
         DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 150));
@@ -58,9 +50,9 @@ internal sealed unsafe class HostOverlay : IDisposable
         Centered(pausedHint, hintSize, width, (height / 2f) + (hintSize * 0.5f));
     }
 
-    private void Centered(Utf8Text text, float size, float width, float top)
+    private void Centered(CachedText text, float size, float width, float top)
     {
-        var measured = fonts.Measure(text.Pointer, size);
-        fonts.Draw(text.Pointer, new Vector2((width - measured.X) / 2f, top), size, Raylib_cs.Color.White);
+        var measured = fonts.Measure(text.Utf8, size);
+        fonts.Draw(text.Utf8, new Vector2((width - measured.X) / 2f, top), size, Raylib_cs.Color.White);
     }
 }

@@ -137,7 +137,6 @@ public sealed class RaylibHost : IDisposable
 
         disposed = true;
         audio.Dispose();
-        overlay.Dispose();
         displayRenderer.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
