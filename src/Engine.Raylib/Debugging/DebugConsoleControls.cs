@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Corvane.Engine.Display;
 using Corvane.Engine.Services;
 
@@ -23,13 +22,11 @@ public sealed class DebugConsoleControls
     // Ten digits and a sign always parse as a long, so typing can never overflow.
     private const int MaxTyped = 11;
 
-    private readonly StringBuilder typed = new();
-
     /// <summary>The int option whose value is being typed, if any.</summary>
     public DebugIntOption? Editing { get; private set; }
 
-    /// <summary>What has been typed for <see cref="Editing"/> so far.</summary>
-    public string TypedText => typed.ToString();
+    /// <summary>What has been typed for <see cref="Editing"/> so far; the same string until a key changes it, so drawing it every frame allocates nothing.</summary>
+    public string TypedText { get; private set; } = string.Empty;
 
     public static Rect Panel(int entries, float screenWidth) =>
         new(Margin, Margin, MathF.Min(screenWidth - (2f * Margin), 460f), TitleHeight + (entries * RowHeight) + Margin);
@@ -89,22 +86,22 @@ public sealed class DebugConsoleControls
     /// <summary>A typed character while an int is being edited: digits, and a minus sign first.</summary>
     public void Type(char c)
     {
-        if (Editing == null || typed.Length >= MaxTyped)
+        if (Editing == null || TypedText.Length >= MaxTyped)
         {
             return;
         }
 
-        if (char.IsAsciiDigit(c) || (c == '-' && typed.Length == 0))
+        if (char.IsAsciiDigit(c) || (c == '-' && TypedText.Length == 0))
         {
-            typed.Append(c);
+            TypedText += c;
         }
     }
 
     public void Backspace()
     {
-        if (typed.Length > 0)
+        if (TypedText.Length > 0)
         {
-            typed.Length--;
+            TypedText = TypedText[..^1];
         }
     }
 
@@ -123,6 +120,6 @@ public sealed class DebugConsoleControls
     public void CancelEdit()
     {
         Editing = null;
-        typed.Clear();
+        TypedText = string.Empty;
     }
 }

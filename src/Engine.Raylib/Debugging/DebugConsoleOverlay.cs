@@ -122,7 +122,7 @@ internal sealed class DebugConsoleOverlay
                 DrawRectangleRec(ToRaylib(field), editing ? EditColor : FieldColor);
                 Label(minus.Utf8, minusRect, centered: true);
                 Label(plus.Utf8, plusRect, centered: true);
-                Label(editing ? text.ValueFor(controls.TypedText + "_") : text.ValueFor(option.Value), field, centered: true);
+                Label(editing ? text.TypedFor(controls.TypedText) : text.ValueFor(option.Value), field, centered: true);
                 break;
         }
     }
@@ -141,6 +141,7 @@ internal sealed class DebugConsoleOverlay
     {
         private readonly CachedText name = new();
         private readonly CachedText value = new();
+        private string? shownTyped;
 
         public ReadOnlySpan<byte> NameFor(string entryName)
         {
@@ -150,13 +151,20 @@ internal sealed class DebugConsoleOverlay
 
         public ReadOnlySpan<byte> ValueFor(int number)
         {
+            shownTyped = null;
             value.SetNumber(number);
             return value.Utf8;
         }
 
-        public ReadOnlySpan<byte> ValueFor(string typed)
+        /// <summary>The typed digits with a cursor, joined only when the typing changed.</summary>
+        public ReadOnlySpan<byte> TypedFor(string typed)
         {
-            value.Text = typed;
+            if (!ReferenceEquals(typed, shownTyped))
+            {
+                shownTyped = typed;
+                value.Text = typed + "_";
+            }
+
             return value.Utf8;
         }
     }
