@@ -8,8 +8,9 @@ namespace Corvane.Engine.Raylib.Input;
 /// <summary>
 /// Copies the devices into the engine's input state once per frame, turning the pointer to the engine's
 /// bottom-left origin. A device writes only when it changes, so input given to the state by code (a test, the
-/// autoplay bot) holds until the player actually moves or presses something. A press and release that raylib saw
-/// within one poll still reaches the game as one frame down.
+/// autoplay bot) holds until the player actually moves or presses something. raylib reports a key or button as
+/// pressed only while it is down, so reading the down state is enough; a press released within one poll is lost
+/// there already.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -27,13 +28,7 @@ public sealed class RaylibInput
         var keys = KeyMap.Keys;
         for (var i = 0; i < keys.Count; i++)
         {
-            var key = KeyMap.ToRaylib(keys[i]);
-            if (IsKeyPressed(key))
-            {
-                input.SetKey(keys[i], true);
-            }
-
-            var down = IsKeyDown(key);
+            var down = IsKeyDown(KeyMap.ToRaylib(keys[i]));
             if (down != keysDown[i])
             {
                 keysDown[i] = down;
@@ -43,12 +38,6 @@ public sealed class RaylibInput
 
         for (var b = 0; b < Buttons.Length; b++)
         {
-            var pressed = !PointerCaptured && IsMouseButtonPressed(Buttons[b]);
-            if (pressed)
-            {
-                input.SetMouseButton(b, true);
-            }
-
             var down = !PointerCaptured && IsMouseButtonDown(Buttons[b]);
             if (down != buttonsDown[b])
             {
