@@ -52,6 +52,9 @@ public sealed class AppSession : IDisposable
         }
     }
 
+    /// <summary>Loads the game scene the content registered when the session started.</summary>
+    public void LoadGameScene() => Context.SceneLoader.Load(GameContent.GameScene);
+
     public void Dispose()
     {
         services?.Dispose();

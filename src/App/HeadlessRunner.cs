@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Corvane.Content;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.App;
@@ -7,8 +6,6 @@ namespace Corvane.App;
 /// <summary>Runs the game scene without a window for a number of fixed 1/60 s frames and prints a <see cref="HeadlessSummary"/>.</summary>
 public static class HeadlessRunner
 {
-    public const int GameScene = GameContent.GameScene;
-
     public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
     {
         var frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
@@ -19,13 +16,7 @@ public static class HeadlessRunner
         }
 
         var context = session.Context;
-
-        // Content registers the game scene's builder; without one the run steps an empty scene.
-        if (context.SceneLoader.IsRegistered(GameScene))
-        {
-            context.SceneLoader.Load(GameScene);
-        }
-
+        session.LoadGameScene();
         var host = new HeadlessHost(context);
 
         // The clock is made first so that the allocation figures count the frames alone. The first frame

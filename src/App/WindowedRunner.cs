@@ -31,16 +31,11 @@ public static class WindowedRunner
             return AppRunner.UsageError;
         }
 
-        var context = session.Context;
-        if (context.SceneLoader.IsRegistered(HeadlessRunner.GameScene))
-        {
-            context.SceneLoader.Load(HeadlessRunner.GameScene);
-        }
-
+        session.LoadGameScene();
         RaylibHost host;
         try
         {
-            host = new RaylibHost(context, new RaylibHostOptions
+            host = new RaylibHost(session.Context, new RaylibHostOptions
             {
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
