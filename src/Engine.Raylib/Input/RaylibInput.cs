@@ -20,7 +20,7 @@ public sealed class RaylibInput
     private readonly bool[] buttonsDown = new bool[Buttons.Length];
     private Vector2? lastPointer;
 
-    /// <summary>While true the mouse buttons read as up: an overlay of the host has the pointer.</summary>
+    /// <summary>While true the mouse buttons read as up and the wheel does not turn: an overlay of the host has the pointer.</summary>
     public bool PointerCaptured { get; set; }
 
     public void Poll(InputState input, int screenHeight)
@@ -28,34 +28,52 @@ public sealed class RaylibInput
         var keys = KeyMap.Keys;
         for (var i = 0; i < keys.Count; i++)
         {
-            var down = IsKeyDown(KeyMap.ToRaylib(keys[i]));
-            if (down != keysDown[i])
-            {
-                keysDown[i] = down;
-                input.SetKey(keys[i], down);
-            }
+            SetKey(input, i, IsKeyDown(KeyMap.ToRaylib(keys[i])));
         }
 
         for (var b = 0; b < Buttons.Length; b++)
         {
-            var down = !PointerCaptured && IsMouseButtonDown(Buttons[b]);
-            if (down != buttonsDown[b])
-            {
-                buttonsDown[b] = down;
-                input.SetMouseButton(b, down);
-            }
+            SetButton(input, b, IsMouseButtonDown(Buttons[b]));
         }
 
         var mouse = GetMousePosition();
-        var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
+        SetPointer(input, new Vector2(mouse.X, screenHeight - mouse.Y));
+        AddWheel(input, GetMouseWheelMoveV());
+    }
+
+    /// <summary>Key <paramref name="index"/> of <see cref="KeyMap.Keys"/> as the keyboard has it now.</summary>
+    internal void SetKey(InputState input, int index, bool down)
+    {
+        if (down != keysDown[index])
+        {
+            keysDown[index] = down;
+            input.SetKey(KeyMap.Keys[index], down);
+        }
+    }
+
+    internal void SetButton(InputState input, int button, bool down)
+    {
+        down &= !PointerCaptured;
+        if (down != buttonsDown[button])
+        {
+            buttonsDown[button] = down;
+            input.SetMouseButton(button, down);
+        }
+    }
+
+    /// <summary>The pointer in the engine's pixels, origin bottom-left.</summary>
+    internal void SetPointer(InputState input, Vector2 pointer)
+    {
         if (pointer != lastPointer)
         {
             lastPointer = pointer;
             input.SetMousePosition(pointer);
         }
+    }
 
-        var wheel = GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero)
+    internal void AddWheel(InputState input, Vector2 wheel)
+    {
+        if (wheel != Vector2.Zero && !PointerCaptured)
         {
             input.AddScroll(wheel);
         }
