@@ -6,11 +6,9 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// <summary>Engine colours (0…1 floats) to raylib's bytes and to shader vectors.</summary>
 internal static class ColorConvert
 {
-    public static Raylib_cs.Color ToRaylib(EngineColor c) =>
-        new(MeshBuffers.ToByte(c.R), MeshBuffers.ToByte(c.G), MeshBuffers.ToByte(c.B), MeshBuffers.ToByte(c.A));
-
-    public static Raylib_cs.Color ToRaylib(EngineColor c, float alphaScale) =>
-        new(MeshBuffers.ToByte(c.R), MeshBuffers.ToByte(c.G), MeshBuffers.ToByte(c.B), MeshBuffers.ToByte(c.A * alphaScale));
+    public static Raylib_cs.Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public static Vector3 ToVector3(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

@@ -141,11 +141,11 @@ public sealed class MeshBuffers
         var uv = source < mesh.UV.Length ? mesh.UV[source] : Vector2.Zero;
         uvs[target * 2] = uv.X;
         uvs[(target * 2) + 1] = uv.Y;
-        var color = source < mesh.Colors.Length ? mesh.Colors[source] : EngineColor.White;
-        colors[target * 4] = ToByte(color.R);
-        colors[(target * 4) + 1] = ToByte(color.G);
-        colors[(target * 4) + 2] = ToByte(color.B);
-        colors[(target * 4) + 3] = ToByte(color.A);
+        var color = ColorConvert.ToRaylib(source < mesh.Colors.Length ? mesh.Colors[source] : EngineColor.White);
+        colors[target * 4] = color.R;
+        colors[(target * 4) + 1] = color.G;
+        colors[(target * 4) + 2] = color.B;
+        colors[(target * 4) + 3] = color.A;
     }
 
     private static void Write3(float[] data, int index, Vector3 v)
@@ -154,6 +154,4 @@ public sealed class MeshBuffers
         data[(index * 3) + 1] = v.Y;
         data[(index * 3) + 2] = v.Z;
     }
-
-    internal static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }
