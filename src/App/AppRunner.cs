@@ -32,6 +32,6 @@ public static class AppRunner
 
         return options.Headless && options.Screenshot == null
             ? HeadlessRunner.Run(options, stdout, stderr)
-            : WindowedRunner.Run(options);
+            : WindowedRunner.Run(options, stdout, stderr);
     }
 }

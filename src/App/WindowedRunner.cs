@@ -8,8 +8,6 @@ public static class WindowedRunner
     /// <summary>The exit code when no window can be opened.</summary>
     public const int NoDisplay = 1;
 
-    public static int Run(AppOptions options) => Run(options, Console.Out, Console.Error);
-
     public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
     {
         if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is { } problem)

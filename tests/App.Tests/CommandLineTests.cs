@@ -66,6 +66,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames 10 stray", "stray")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--remote-config", "--remote-config")]
+    [InlineData("--frames 1 --screenshot shot.jpg", "--screenshot")]
     public void BadFlags_GiveOneLineOnStandardError_AndExitCode2(string args, string named)
     {
         var (code, stdout, stderr) = Run(args.Split(' '));
