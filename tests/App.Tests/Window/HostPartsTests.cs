@@ -90,22 +90,15 @@ public sealed class HostPartsTests
     [Fact]
     public void FontLocator_AcceptsOnlyExistingTrueTypeFiles()
     {
-        var folder = Directory.CreateTempSubdirectory("corvane-fonts-");
-        try
-        {
-            var ttf = Path.Combine(folder.FullName, "Some Sans.ttf");
-            var pcf = Path.Combine(folder.FullName, "fixed.pcf.gz");
-            File.WriteAllBytes(ttf, new byte[4]);
-            File.WriteAllBytes(pcf, new byte[4]);
+        using var folder = new TempFolder();
+        var ttf = folder.File("Some Sans.ttf");
+        var pcf = folder.File("fixed.pcf.gz");
+        File.WriteAllBytes(ttf, new byte[4]);
+        File.WriteAllBytes(pcf, new byte[4]);
 
-            Assert.Equal(ttf, FontLocator.Accept(ttf + "\n"));
-            Assert.Null(FontLocator.Accept(pcf));
-            Assert.Null(FontLocator.Accept(Path.Combine(folder.FullName, "missing.ttf")));
-            Assert.Null(FontLocator.Accept(""));
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        Assert.Equal(ttf, FontLocator.Accept(ttf + "\n"));
+        Assert.Null(FontLocator.Accept(pcf));
+        Assert.Null(FontLocator.Accept(folder.File("missing.ttf")));
+        Assert.Null(FontLocator.Accept(""));
     }
 }
