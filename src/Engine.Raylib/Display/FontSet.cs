@@ -105,7 +105,7 @@ internal sealed unsafe class FontSet : IDisposable
         return font;
     }
 
-    /// <summary>ASCII, Latin-1 and the few symbols the game's texts use; anything else draws as '?'.</summary>
+    /// <summary>ASCII, Latin-1 (× among them) and the few symbols the game's texts use; anything else draws as '?'.</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -119,7 +119,7 @@ internal sealed unsafe class FontSet : IDisposable
             list.Add(c);
         }
 
-        list.AddRange(new[] { 0x2022, 0x2026, 0x2013, 0x2014, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x2717, 0x00D7 });
+        list.AddRange(new[] { 0x2022, 0x2026, 0x2013, 0x2014, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2665, 0x2713, 0x2717 });
         return list.ToArray();
     }
 }
