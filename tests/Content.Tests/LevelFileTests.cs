@@ -36,15 +36,17 @@ public sealed class LevelFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EachLevel_HasAnUnbrokenRoad_FromBehindTheStartOn(int level)
+    public void EachLevel_HasAnUnbrokenRoad_FromBehindTheStart_PastItsLastRoadsideObject(int level)
     {
         game = new TestGame(new GameContentOptions { Level = level }).Start();
 
         var parent = game.Find("Level").Transform;
-        var roads = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild)
-            .Where(t => t.SceneObject.Name == "Road").Select(t => t.Position.Z).Order().ToArray();
+        var built = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).ToArray();
+        var roads = built.Where(t => t.SceneObject.Name == TrackTemplates.Road).Select(t => t.Position.Z).Order().ToArray();
         Assert.True(roads[0] < 0f);
         Assert.All(roads.Zip(roads.Skip(1)), pair => Assert.Equal(TrackTemplates.PieceLength, pair.Second - pair.First, 3));
+        var roadEnd = roads[^1] + (TrackTemplates.PieceLength / 2f);
+        Assert.All(built.Where(t => t.SceneObject.Name != TrackTemplates.Road), t => Assert.True(t.Position.Z <= roadEnd, $"{t.SceneObject.Name} at z {t.Position.Z} is past the road's end at {roadEnd}"));
     }
 
     [Fact]
