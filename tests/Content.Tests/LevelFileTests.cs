@@ -49,6 +49,24 @@ public sealed class LevelFileTests : IDisposable
         Assert.All(built.Where(t => t.SceneObject.Name != TrackTemplates.Road), t => Assert.True(t.Position.Z <= roadEnd, $"{t.SceneObject.Name} at z {t.Position.Z} is past the road's end at {roadEnd}"));
     }
 
+    [Theory]
+    [InlineData("{\"levelObjects\": [{\"Object\": \"Road\",")]
+    [InlineData("{\"levels\": []}")]
+    public void ABrokenLevelFile_IsOneLogLine_ThePreviousLevelIsBuilt_AndTheRunStillStarts(string broken)
+    {
+        game = new TestGame(new GameContentOptions { Level = 1 });
+        game.Context.Resources.Content = new MemoryContentSource()
+            .Add($"{GameContent.LevelFolder}/Level 0.json", LevelFiles.Text(0))
+            .Add($"{GameContent.LevelFolder}/Level 1.json", broken);
+        game.Start();
+
+        Assert.Contains($"{GameContent.LevelFolder}/Level 1", Assert.Single(game.Problems));
+        Assert.Equal(LevelFiles.Templates(0).Count, game.Find("Level").Transform.ChildCount);
+        Assert.Equal("Level 2", CORE.UI!.levelText!.Text);
+        game.Tap(GameSceneTests.Track);
+        Assert.Equal(GameStates.OnGame, CORE.DATA!.GameState);
+    }
+
     [Fact]
     public void TheStoredLevelCount_IsTheNumberOfLevelFiles()
     {
