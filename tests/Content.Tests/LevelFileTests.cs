@@ -28,7 +28,7 @@ public sealed class LevelFileTests : IDisposable
         game = new TestGame(new GameContentOptions { Level = level }).Start();
 
         var records = LevelFiles.Templates(level);
-        var parent = game.Find("Level").Transform;
+        var parent = game.LevelParent;
         Assert.Equal(records, Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).SceneObject.Name));
         Assert.Equal($"Level {level + 1}", CORE.UI!.levelText!.Text);
         Assert.Empty(game.Problems);
@@ -40,7 +40,7 @@ public sealed class LevelFileTests : IDisposable
     {
         game = new TestGame(new GameContentOptions { Level = level }).Start();
 
-        var parent = game.Find("Level").Transform;
+        var parent = game.LevelParent;
         var built = Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild).ToArray();
         var roads = built.Where(t => t.SceneObject.Name == TrackTemplates.Road).Select(t => t.Position.Z).Order().ToArray();
         Assert.True(roads[0] < 0f);
@@ -61,7 +61,7 @@ public sealed class LevelFileTests : IDisposable
         game.Start();
 
         Assert.Contains($"{GameContent.LevelFolder}/Level 1", Assert.Single(game.Problems));
-        Assert.Equal(LevelFiles.Templates(0).Count, game.Find("Level").Transform.ChildCount);
+        Assert.Equal(LevelFiles.Templates(0).Count, game.LevelParent.ChildCount);
         Assert.Equal("Level 2", CORE.UI!.levelText!.Text);
         game.Tap(GameSceneTests.Track);
         Assert.Equal(GameStates.OnGame, CORE.DATA!.GameState);
