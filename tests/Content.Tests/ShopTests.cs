@@ -42,6 +42,23 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void AMaxedCard_ShowsMaxInsteadOfItsPrice_AndTakesNoMoney()
+    {
+        game.Preferences.SetInt("Money", 10_000);
+        game.Preferences.SetInt("Fire Rate_Level", UpgradeTables.FireRateLevels);
+        game.Start();
+        var fireRate = Card(UpgradeTables.FireRateName);
+
+        game.Tap(fireRate);
+
+        Assert.True(fireRate.maxArea!.ActiveInHierarchy);
+        Assert.False(fireRate.priceArea!.ActiveInHierarchy);
+        Assert.Equal($"{UpgradeTables.FireRateLevels + 1} lvl", fireRate.LevelText!.Text);
+        Assert.Equal(10_000, game.Preferences.GetInt("Money", 0));
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+    }
+
+    [Fact]
     public void TheEvolutionCard_IsTheHudsUpgradeButton_WithARowForEveryLevelTheEvolutionReads()
     {
         game.Start();
