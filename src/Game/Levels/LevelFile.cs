@@ -73,7 +73,7 @@ public static class LevelFile
         var quoted = string.Join(", ", names.Select(n => $"'{n}'"));
         Log.Warning(records.Count == 1
             ? $"Level file '{source}': record {records[0]} names no known template ({quoted}); it is left out."
-            : $"Level file '{source}': {records.Count} records, the first record {records[0]}, name no known template ({quoted}); they are left out.");
+            : $"Level file '{source}': {records.Count} records name no known template ({quoted}), the first of them record {records[0]}; they are left out.");
     }
 
     /// <summary>Reads a level file from disk; the data remembers the file, so that saving writes it back.</summary>
