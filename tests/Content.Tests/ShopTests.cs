@@ -29,6 +29,22 @@ public sealed class ShopTests : IDisposable
         Assert.True(Card("WeaponXP").grayFilter!.ActiveSelf);
     }
 
+    // The game reads what the shop sells through its own properties: a card whose name drifted from them would sell nothing.
+    [Theory]
+    [InlineData(UpgradeTables.FireRateName, 1.1f)]
+    [InlineData(UpgradeTables.FireRangeName, 1.1f)]
+    [InlineData(UpgradeTables.EvolveName, 2f)]
+    public void EachCardsFirstLevel_ReachesTheValueTheGameReads(string upgrade, float bought)
+    {
+        game.Preferences.SetInt("Money", 1000);
+        game.Start();
+        Assert.Equal(1f, GameReads(upgrade));
+
+        game.Tap(Card(upgrade));
+
+        Assert.Equal(bought, GameReads(upgrade), 4);
+    }
+
     [Fact]
     public void ACardThatCannotBeBought_RefusesTheTap()
     {
@@ -70,4 +86,12 @@ public sealed class ShopTests : IDisposable
 
     private UpgradeButton Card(string upgrade) =>
         game.Scene.FindObjectsOfType<UpgradeButton>().Single(b => b.UpgradeData!.UpgradeName == upgrade);
+
+    private static float GameReads(string upgrade) => upgrade switch
+    {
+        UpgradeTables.FireRateName => CORE.DATA!.FireRateValue,
+        UpgradeTables.FireRangeName => CORE.DATA!.FireRangeValue,
+        UpgradeTables.EvolveName => CORE.DATA!.WeaponXP,
+        _ => throw new ArgumentOutOfRangeException(nameof(upgrade), upgrade, null),
+    };
 }
