@@ -27,7 +27,7 @@ public sealed class RunFlowTests : IDisposable
         Assert.Equal(1, CORE.LEVELMANAGER!.currentLevel);
         Assert.False(game.Find("Win Panel").ActiveInHierarchy);
         Assert.True(game.Find("Upgrade Shop").ActiveInHierarchy);
-        Assert.Equal(LevelFiles.Templates(1).Count, game.Find("Level").Transform.ChildCount);
+        Assert.Equal(LevelFiles.Templates(1).Count, game.LevelParent.ChildCount);
         Assert.Empty(game.Problems);
     }
 
@@ -61,6 +61,6 @@ public sealed class RunFlowTests : IDisposable
         game.Step();
 
         Assert.Equal($"Level {GameContent.LevelCount + 1}", CORE.UI!.levelText!.Text);
-        Assert.Equal(LevelFiles.Templates(GameContent.LoopStartIndex).Count, game.Find("Level").Transform.ChildCount);
+        Assert.Equal(LevelFiles.Templates(GameContent.LoopStartIndex).Count, game.LevelParent.ChildCount);
     }
 }

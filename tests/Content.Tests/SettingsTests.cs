@@ -11,14 +11,20 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void SettingsButton_SitsTwentyPixelsInFromTheTopLeft_AndOpensTheToggles()
+    // A notched phone: the canvas is scaled up and the safe area stops 60 pixels below the top, so only screen
+    // pixels from the safe top put the panel there.
+    [Theory]
+    [InlineData(540, 960, 0f, 960f)]
+    [InlineData(1080, 2340, 80f, 2280f)]
+    public void SettingsButton_SitsTwentyScreenPixelsInFromTheLeftAndBelowTheSafeTop_AndOpensTheToggles(int width, int height, float safeBottom, float safeTop)
     {
+        game.Context.Screen.Resize(width, height);
+        game.Context.Screen.SafeArea = new Rect(0f, safeBottom, width, safeTop - safeBottom);
         game.Start();
         var button = game.Find("Settings Button").GetComponent<DisplayRect>()!;
 
         Assert.Equal(20f, button.WorldRect.X, 2);
-        Assert.Equal(960f - 20f, button.WorldRect.YMax, 2);
+        Assert.Equal(safeTop - 20f, button.WorldRect.YMax, 2);
         Assert.False(game.Find("Sound Toggle").ActiveInHierarchy);
         game.Tap(button);
         Assert.True(game.Find("Sound Toggle").ActiveInHierarchy);
@@ -43,7 +49,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Toggles_TakeEffectAtOnce()
+    public void Toggles_TakeEffectAtOnce_AndTheFramePanelShowsTheFrameRate()
     {
         game.Start();
         game.Tap(game.Find("Settings Button"));
@@ -55,6 +61,8 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0f, AudioListener.Volume);
         Assert.False(Haptics.Enabled);
         Assert.True(game.Find("FPS Panel").ActiveInHierarchy);
+        game.Step(120);
+        Assert.Equal("17ms\n60.0 FPS", game.Find("FPS Text").GetComponent<DisplayText>()!.Text);
     }
 
     [Theory]

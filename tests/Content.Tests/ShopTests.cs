@@ -29,6 +29,22 @@ public sealed class ShopTests : IDisposable
         Assert.True(Card("WeaponXP").grayFilter!.ActiveSelf);
     }
 
+    // The game reads what the shop sells through its own properties: a card whose name drifted from them would sell nothing.
+    [Theory]
+    [InlineData(UpgradeTables.FireRateName, 1.1f)]
+    [InlineData(UpgradeTables.FireRangeName, 1.1f)]
+    [InlineData(UpgradeTables.EvolveName, 2f)]
+    public void EachCardsFirstLevel_ReachesTheValueTheGameReads(string upgrade, float bought)
+    {
+        game.Preferences.SetInt("Money", 1000);
+        game.Start();
+        Assert.Equal(1f, GameReads(upgrade));
+
+        game.Tap(Card(upgrade));
+
+        Assert.Equal(bought, GameReads(upgrade), 4);
+    }
+
     [Fact]
     public void ACardThatCannotBeBought_RefusesTheTap()
     {
@@ -38,6 +54,23 @@ public sealed class ShopTests : IDisposable
 
         Assert.Equal(0, game.Preferences.GetInt("WeaponXP_Level", 0));
         Assert.False(game.Preferences.HasKey("WeaponXP"));
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+    }
+
+    [Fact]
+    public void AMaxedCard_ShowsMaxInsteadOfItsPrice_AndTakesNoMoney()
+    {
+        game.Preferences.SetInt("Money", 10_000);
+        game.Preferences.SetInt("Fire Rate_Level", UpgradeTables.FireRateLevels);
+        game.Start();
+        var fireRate = Card(UpgradeTables.FireRateName);
+
+        game.Tap(fireRate);
+
+        Assert.True(fireRate.maxArea!.ActiveInHierarchy);
+        Assert.False(fireRate.priceArea!.ActiveInHierarchy);
+        Assert.Equal($"{UpgradeTables.FireRateLevels + 1} lvl", fireRate.LevelText!.Text);
+        Assert.Equal(10_000, game.Preferences.GetInt("Money", 0));
         Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
     }
 
@@ -53,4 +86,12 @@ public sealed class ShopTests : IDisposable
 
     private UpgradeButton Card(string upgrade) =>
         game.Scene.FindObjectsOfType<UpgradeButton>().Single(b => b.UpgradeData!.UpgradeName == upgrade);
+
+    private static float GameReads(string upgrade) => upgrade switch
+    {
+        UpgradeTables.FireRateName => CORE.DATA!.FireRateValue,
+        UpgradeTables.FireRangeName => CORE.DATA!.FireRangeValue,
+        UpgradeTables.EvolveName => CORE.DATA!.WeaponXP,
+        _ => throw new ArgumentOutOfRangeException(nameof(upgrade), upgrade, null),
+    };
 }

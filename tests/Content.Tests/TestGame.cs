@@ -3,6 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
+using Corvane.Levels;
 using Corvane.Main;
 
 namespace Corvane.Content.Tests;
@@ -50,6 +51,9 @@ public sealed class TestGame : IDisposable
     /// <summary>The first live object of this name, active or not.</summary>
     public SceneObject Find(string name) =>
         Scene.Objects.FirstOrDefault(o => !o.IsDestroyed && o.Name == name) ?? throw new InvalidOperationException($"No '{name}' in the scene.");
+
+    /// <summary>Where the level editor builds the level (not found by name: every shop card has a "Level" label).</summary>
+    public Transform LevelParent => Scene.FindObjectOfType<LevelEditor>()!.levelParent!;
 
     public void DebugAction(string name) => ((DebugAction)DebugConsole.Find(name)!).Invoke();
 

@@ -23,6 +23,9 @@ internal static class HudBuilder
         var root = new SceneObject("HUD");
         root.SetActive(false);
         root.AddComponent<DisplayCanvas>();
+
+        // The counters items fly to, the evolution bar, the card icon and the progress circle come with the items,
+        // the evolution and the task bars that use them; until then those fields of the manager stay empty.
         var manager = root.AddComponent<UIManager>();
 
         var safe = Fill(root, "Safe Area");

@@ -41,9 +41,8 @@ internal static class Icons
     public static Sprite FireRange(bool gray) => Paint(gray ? "Fire Range Gray" : "Fire Range", p =>
     {
         var d = Vector2.Distance(p, new Vector2(0.5f));
-        var ring = d > 0.48f ? Color.Clear : d > 0.38f || (d > 0.20f && d < 0.28f) ? new Color(0.90f, 0.22f, 0.24f)
-            : d <= 0.10f ? new Color(0.90f, 0.22f, 0.24f) : Color.White;
-        return Tint(ring, gray);
+        var red = d > 0.38f || (d > 0.20f && d < 0.28f) || d <= 0.10f;
+        return Tint(d > 0.48f ? Color.Clear : red ? new Color(0.90f, 0.22f, 0.24f) : Color.White, gray);
     });
 
     public static Sprite Evolve(bool gray) => Paint(gray ? "Evolve Gray" : "Evolve", p => Tint(Inside(p, Star) ? new Color(0.55f, 0.36f, 0.95f) : Color.Clear, gray));

@@ -21,7 +21,8 @@ internal static class SettingsPanelBuilder
 
     public static void Build(SceneObject canvas, UIManager manager)
     {
-        // Pivot at the top-left corner: the display manager puts that corner 20 pixels in from the left and the top.
+        // Pivot at the top-left corner: the display manager puts that corner 20 screen pixels in from the left edge
+        // and below the safe area's top.
         var panel = Place(canvas, "Settings Panel", TopLeft, new Vector2(ButtonSize), new Vector2(HudBuilder.Margin, -HudBuilder.Margin));
         manager.SettingsPanel = panel;
 

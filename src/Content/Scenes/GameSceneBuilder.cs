@@ -43,6 +43,7 @@ internal static class GameSceneBuilder
 
     private static GameData BuildGameData(GameAssets assets)
     {
+        // The task bars' images and XP targets and the card sprites come with the progress tasks that fill them.
         var data = Inactive("GameData").AddComponent<GameData>();
         data.punchit = assets.Punch;
         data.gateSound = assets.GateHit;

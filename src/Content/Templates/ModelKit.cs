@@ -8,7 +8,7 @@ namespace Corvane.Content.Templates;
 internal sealed class ModelKit
 {
     private readonly Dictionary<string, Mesh> meshes = new();
-    private readonly Dictionary<Color, Material> materials = new();
+    private readonly Dictionary<(Color Color, Color Emission), Material> materials = new();
 
     public Mesh Mesh(string key, Func<Mesh> make)
     {
@@ -22,12 +22,12 @@ internal sealed class ModelKit
         return mesh;
     }
 
-    public Material Material(Color color, Color emission = default)
+    private Material Material(Color color, Color emission)
     {
-        if (!materials.TryGetValue(color, out var material))
+        if (!materials.TryGetValue((color, emission), out var material))
         {
             material = new Material("Flat") { BaseColor = color, EmissionColor = emission };
-            materials[color] = material;
+            materials[(color, emission)] = material;
         }
 
         return material;

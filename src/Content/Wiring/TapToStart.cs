@@ -8,7 +8,7 @@ namespace Corvane.Content.Wiring;
 /// The scene's start control: the first finger on the track starts the run. A press on a HUD control (a shop
 /// card, a toggle) belongs to the display and never reaches it, so shopping does not start the run.
 /// </summary>
-public sealed class TapToStart : Behaviour
+internal sealed class TapToStart : Behaviour
 {
     /// <summary>Starts each waiting run by itself, without a finger (the command line's autoplay).</summary>
     public bool startAtOnce;

@@ -10,7 +10,7 @@ namespace Corvane.Levels;
 /// </summary>
 public static class LevelFile
 {
-    /// <summary>Reads a level; a record naming an unknown template is logged and left out.</summary>
+    /// <summary>Reads a level; records naming unknown templates are left out, told in one line for the file.</summary>
     /// <exception cref="InvalidDataException">The text is not a level file; the message says why.</exception>
     public static LevelData Parse(string json, string source, Func<string, SceneObject?> findTemplate)
     {
@@ -30,13 +30,21 @@ public static class LevelFile
         }
 
         var data = new LevelData { Name = source };
+        var leftOut = new List<int>();
+        var unknownNames = new List<string>();
         for (var i = 0; i < file.levelObjects.Count; i++)
         {
             var record = file.levelObjects[i];
             var template = record == null || string.IsNullOrEmpty(record.Object) ? null : findTemplate(record.Object);
             if (record == null || template == null)
             {
-                Log.Warning($"Level file '{source}': record {i} names no known template ('{record?.Object}'); it is left out.");
+                leftOut.Add(i);
+                var name = record?.Object ?? string.Empty;
+                if (!unknownNames.Contains(name))
+                {
+                    unknownNames.Add(name);
+                }
+
                 continue;
             }
 
@@ -50,7 +58,22 @@ public static class LevelFile
             });
         }
 
+        ReportLeftOut(source, leftOut, unknownNames);
         return data;
+    }
+
+    // One line for the file, however many records a renamed or missing template takes out.
+    private static void ReportLeftOut(string source, List<int> records, List<string> names)
+    {
+        if (records.Count == 0)
+        {
+            return;
+        }
+
+        var quoted = string.Join(", ", names.Select(n => $"'{n}'"));
+        Log.Warning(records.Count == 1
+            ? $"Level file '{source}': record {records[0]} names no known template ({quoted}); it is left out."
+            : $"Level file '{source}': {records.Count} records name no known template ({quoted}), the first of them record {records[0]}; they are left out.");
     }
 
     /// <summary>Reads a level file from disk; the data remembers the file, so that saving writes it back.</summary>

@@ -87,10 +87,10 @@ public sealed class LevelFileTests : IDisposable
     }
 
     [Fact]
-    public void Parse_MissingPoseParts_AreTheIdentity_AndUnknownTemplatesAreLeftOutWithALine()
+    public void Parse_MissingPoseParts_AreTheIdentity_AndUnknownTemplatesAreLeftOutWithOneLine()
     {
         var data = LevelFile.Parse(
-            """{"levelObjects": [{"Object": "Ghost"}, {"Object": "Rock", "RootTransfrom": {"LocalPosition": {"z": 3}}}]}""",
+            """{"levelObjects": [{"Object": "Ghost"}, {"Object": "Rock", "RootTransfrom": {"LocalPosition": {"z": 3}}}, {"Object": "Ghost"}, {"Object": "Shade"}, {}]}""",
             "Levels/Level 4",
             Find);
 
@@ -102,7 +102,8 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(Vector3.One, record.RootTransfrom.LocalScale);
         var line = Assert.Single(scene.Log.Messages);
         Assert.Contains("Levels/Level 4", line);
-        Assert.Contains("Ghost", line);
+        Assert.Contains("4 records", line);
+        Assert.Contains("'Ghost', 'Shade'", line);
     }
 
     [Theory]

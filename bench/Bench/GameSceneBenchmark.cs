@@ -1,0 +1,39 @@
+using BenchmarkDotNet.Attributes;
+using Corvane.Content;
+using Corvane.Engine.Runtime;
+
+namespace Corvane.Bench;
+
+/// <summary>The game scene headless, as `corvane --headless --autoplay` runs it: building a level, and one frame of a run.</summary>
+[MemoryDiagnoser]
+public class GameSceneBenchmark
+{
+    private EngineContext context = null!;
+    private HeadlessHost host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        context = new EngineContext(7).MakeCurrent();
+        GameContent.Register(context, new GameContentOptions { Autoplay = true });
+        host = new HeadlessHost(context);
+        context.SceneLoader.Load(GameContent.GameScene);
+
+        // Past the first physics steps, where the physics buffers grow once.
+        host.Step(120);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => context.Release();
+
+    [Benchmark]
+    public void RunFrame() => host.Step();
+
+    /// <summary>Reloads the scene as a reset does: the frame that tears the old level down and builds the next.</summary>
+    [Benchmark]
+    public void BuildLevel()
+    {
+        context.SceneLoader.Load(GameContent.GameScene);
+        host.Step();
+    }
+}
