@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Corvane.Engine.Raylib.Audio;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Raylib.Input;
@@ -23,7 +22,7 @@ public sealed class RaylibHost : IDisposable
     private readonly DisplayRenderer displayRenderer;
     private readonly HostOverlay overlay;
     private readonly AudioPlayer audio;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly FramePacer pacer = new();
     private string? capturePath;
     private bool captureRequested;
     private double lastFrameStart = -1;
@@ -93,13 +92,13 @@ public sealed class RaylibHost : IDisposable
             }
 
             var capturing = captureRequested;
-            var start = Seconds();
-            var delta = lastFrameStart < 0 ? FrameBudget() : start - lastFrameStart;
+            var start = pacer.Seconds;
+            var delta = lastFrameStart < 0 ? pacer.Budget(Context.Quality.TargetFrameRate) : start - lastFrameStart;
             lastFrameStart = start;
             Frame((float)delta);
-            var work = Seconds() - start;
-            Wait(start);
-            Stats.Add(Seconds() - start, work, steady: !capturing);
+            var work = pacer.Seconds - start;
+            pacer.WaitFrom(start, Context.Quality.TargetFrameRate);
+            Stats.Add(pacer.Seconds - start, work, steady: !capturing);
         }
 
         options.Output.WriteLine(Stats.Summary(window.Width, window.Height));
@@ -199,33 +198,4 @@ public sealed class RaylibHost : IDisposable
             UnloadImage(image);
         }
     }
-
-    private double FrameBudget() => 1.0 / PaceRate();
-
-    /// <summary>
-    /// The quality settings' target rate, read every frame so a change applies at once; with none set, the
-    /// monitor's refresh rate (vsync is off, so we pace to it ourselves).
-    /// </summary>
-    private int PaceRate()
-    {
-        var target = Context.Quality.TargetFrameRate;
-        if (target > 0)
-        {
-            return target;
-        }
-
-        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        return refresh > 0 ? refresh : 60;
-    }
-
-    private void Wait(double frameStart)
-    {
-        var remaining = FrameBudget() - (Seconds() - frameStart);
-        if (remaining > 0)
-        {
-            WaitTime(remaining);
-        }
-    }
-
-    private double Seconds() => clock.Elapsed.TotalSeconds;
 }
