@@ -46,8 +46,11 @@ internal sealed class HostOverlay
         DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 150));
         var titleSize = MathF.Min(width / 6f, 72f);
         var hintSize = titleSize * 0.4f;
-        Centered(pausedTitle, titleSize, width, (height / 2f) - titleSize);
-        Centered(pausedHint, hintSize, width, (height / 2f) + (hintSize * 0.5f));
+
+        // In the upper third: games put their own centre-screen hints in the middle.
+        var middle = height / 3f;
+        Centered(pausedTitle, titleSize, width, middle - titleSize);
+        Centered(pausedHint, hintSize, width, middle + (hintSize * 0.5f));
     }
 
     private void Centered(CachedText text, float size, float width, float top)
