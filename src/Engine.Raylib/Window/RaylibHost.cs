@@ -10,7 +10,8 @@ namespace Corvane.Engine.Raylib.Window;
 
 /// <summary>
 /// Runs a context's frame loop in a native window at real time: devices into the input state, the scene and
-/// the display layer drawn in step 9, sounds played from the audio queue, frames paced to the target rate.
+/// the display layer drawn in step 9 (the scene at half resolution below the high quality level), sounds played
+/// from the audio queue, frames paced to the target rate.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly FontSet fonts;
     private readonly SceneRenderer sceneRenderer;
+    private readonly SceneTarget sceneTarget = new();
     private readonly DisplayRenderer displayRenderer;
     private readonly HostOverlay overlay;
     private readonly AudioPlayer audio;
@@ -67,6 +69,8 @@ public sealed class RaylibHost : IDisposable
     internal SceneRenderer SceneRenderer => sceneRenderer;
 
     internal DisplayRenderer DisplayRenderer => displayRenderer;
+
+    internal SceneTarget SceneTarget => sceneTarget;
 
     /// <summary>The pixels of the last frame drawn after <see cref="RequestCapture"/>.</summary>
     public FrameCapture? LastCapture { get; private set; }
@@ -137,6 +141,7 @@ public sealed class RaylibHost : IDisposable
         disposed = true;
         audio.Dispose();
         displayRenderer.Dispose();
+        sceneTarget.Dispose();
         sceneRenderer.Dispose();
         fonts.Dispose();
         window.Dispose();
@@ -164,7 +169,9 @@ public sealed class RaylibHost : IDisposable
     private void DrawFrame()
     {
         BeginDrawing();
+        sceneTarget.Begin(Context.Screen.Width, Context.Screen.Height, Context.Quality.Level);
         sceneRenderer.Draw(Context);
+        sceneTarget.End();
         displayRenderer.Draw(Context, sceneRenderer.LastView);
         overlay.Draw(Context, Pause.Paused);
         if (captureRequested)

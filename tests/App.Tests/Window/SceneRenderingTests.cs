@@ -32,10 +32,14 @@ public sealed class SceneRenderingTests
         return n;
     }
 
-    [WindowFact]
-    public void Shapes_AppearWhereTheCameraPutsThem_WithPlusXOnTheRight()
+    [WindowTheory]
+    [InlineData(1)]
+    // The low level draws the scene at half resolution: the shapes still land where the camera's maths says.
+    [InlineData(0)]
+    public void Shapes_AppearWhereTheCameraPutsThem_WithPlusXOnTheRight(int qualityLevel)
     {
         using var window = new SceneWindow();
+        window.Context.Quality.Level = qualityLevel;
         var frame = window.Frame();
 
         var cube = window.Camera.WorldToScreenPoint(SceneWindow.CubePosition);
