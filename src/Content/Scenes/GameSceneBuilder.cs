@@ -22,7 +22,7 @@ internal static class GameSceneBuilder
 {
     public static void Build(GameAssets assets, RunnerKit runner, GameContentOptions options)
     {
-        var runCamera = WorldBuilder.Build();
+        var runCamera = WorldBuilder.Build(assets.Themes);
         EngineContext.Current.Touch.Steer.Speed = PlayerBuilder.KeySteerSpeed;
 
         var levelParent = new SceneObject("Level");
