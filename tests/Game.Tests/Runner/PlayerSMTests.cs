@@ -207,6 +207,7 @@ public sealed class PlayerSMTests : IDisposable
         var money = rig.Core.UI.moneyText!;
         money.Transform.SetParent(new Engine.SceneObject("Money Pill", rig.Core.UI.SceneObject).Transform);
         var carrier = rig.AddCarrier(rig.Guns[0]);
+        rig.Core.UI.slider!.SceneObject.SetActive(true);
         scene.Step();
 
         carrier.SceneObject.SetActive(false);

@@ -50,6 +50,7 @@ public sealed class RunnerRig
         {
             var holder = ui.SceneObject;
             ui.slider = new SceneObject("Evolution Bar", holder).AddComponent<DisplayRect>();
+            ui.slider.SceneObject.SetActive(false);
             ui.circleProgressImage!.Transform.SetParent(ui.slider.Transform);
             ui.diamondTargetUI = Point(holder, "Diamond Counter", new Vector2(40f, 860f));
             ui.glovesTargetUI = Point(holder, "Gloves Counter", new Vector2(40f, 790f));
