@@ -82,10 +82,10 @@ public sealed class GunShooterTests : IDisposable
         scene.Step();
 
         Assert.False(shot.SceneObject.IsDestroyed);
-        Assert.False(shot.SceneObject.ActiveSelf);
+        Assert.True(shot.Transform.Position.Y < -50f);
         Assert.Equal(0, shooter.FlyingCount);
         scene.Step(15);
-        Assert.True(shot.SceneObject.ActiveSelf);
+        Assert.True(shot.Transform.Position.Y > 0f);
         Assert.Equal(GameStates.OnGame, CORE.DATA!.GameState);
     }
 
