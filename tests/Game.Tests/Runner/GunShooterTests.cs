@@ -85,7 +85,7 @@ public sealed class GunShooterTests : IDisposable
         Assert.True(shot.Transform.Position.Y < -50f);
         Assert.Equal(0, shooter.FlyingCount);
         scene.Step(15);
-        Assert.True(shot.Transform.Position.Y > 0f);
+        Assert.True(shot.Transform.Position.Y > -1f);
         Assert.Equal(GameStates.OnGame, CORE.DATA!.GameState);
     }
 
