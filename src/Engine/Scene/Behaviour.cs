@@ -42,7 +42,11 @@ public abstract class Behaviour : Component
 
     internal override bool EnabledSelf => enabled;
 
-    /// <summary>Starts a frame routine; its first step runs now, before this call returns.</summary>
+    /// <summary>
+    /// Starts a frame routine; its first step runs now, before this call returns. A null yield goes on in the next
+    /// routine phase: this frame's when it was made during the fixed steps (FixedUpdate, trigger and collision calls),
+    /// else the next frame's.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine)
     {
         if (!SceneObject.IsLive)
