@@ -19,6 +19,7 @@ public sealed partial class EngineContext
     {
         Time = new TimeState();
         Routines = new RoutineScheduler(Time);
+        DelayedCalls = new DelayedCalls(Time);
         Random = new RandomSource(seed);
         Scene = new Scene("Scene");
     }
@@ -37,6 +38,8 @@ public sealed partial class EngineContext
     public ScreenState Screen { get; } = new();
 
     public RoutineScheduler Routines { get; }
+
+    public DelayedCalls DelayedCalls { get; }
 
     public RandomSource Random { get; }
 
@@ -87,6 +90,7 @@ public sealed partial class EngineContext
     {
         Scene.Clear();
         Routines.Clear();
+        DelayedCalls.Clear();
         Tweens.KillAll();
         Scene = new Scene(name);
         return Scene;

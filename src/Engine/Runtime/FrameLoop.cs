@@ -34,6 +34,7 @@ public sealed class FrameLoop
 
         ctx.Scene.RunUpdate();
         ctx.Routines.ResumeFrame();
+        ctx.DelayedCalls.RunDue();
         ctx.Tweens.Advance(time.DeltaTime);
         ctx.Scene.RunLateUpdate();
 
