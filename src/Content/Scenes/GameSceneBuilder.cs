@@ -1,5 +1,4 @@
 using Corvane.Content.Display;
-using Corvane.Content.Wiring;
 using Corvane.Engine;
 using Corvane.Engine.Services;
 using Corvane.Levels;

@@ -134,4 +134,21 @@ public sealed class RendererTests
         fog.SharedMaterial = Fog.CreateMaterial("Own", Color.Green, 0f, 100f);
         Assert.Equal(Color.Green, fog.Color);
     }
+
+    [Fact]
+    public void ACopiedTrail_KeepsItsAuthoredSettings_WithAGradientOfItsOwn()
+    {
+        using var scene = TestScene.Create();
+        var trail = new SceneObject("Item").AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.4f;
+        trail.EndWidth = 0f;
+        trail.Colors = new Gradient { Keys = [new(Color.Yellow, 0f), new(Color.Clear, 1f)] };
+
+        var copy = Component.Instantiate(trail);
+        copy.Colors.Keys[0] = new GradientKey(Color.Red, 0f);
+
+        Assert.Equal((0.4f, 0f, 1f), (copy.Lifetime, copy.EndWidth, copy.StartWidth));
+        Assert.Equal(new GradientKey(Color.Clear, 1f), copy.Colors.Keys[1]);
+        Assert.Equal(Color.Yellow, trail.Colors.Keys[0].Color);
+    }
 }
