@@ -32,6 +32,9 @@ public sealed class Transform : Component
 
     internal List<Transform> Children => children;
 
+    /// <summary>The slot in the scene's root list while this is a top-level transform of a scene; otherwise −1.</summary>
+    internal int RootIndex { get; set; } = -1;
+
     /// <summary>Grows on every change of this transform or an ancestor; lets systems notice moves cheaply.</summary>
     public int Version => version;
 
