@@ -149,7 +149,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>
     /// Shows interpolated and extrapolated bodies <paramref name="fraction"/> (0…1) of a step of
     /// <paramref name="step"/> seconds past the last physics step. A body whose transform game code has moved since
-    /// that step keeps the move, which the next step takes up.
+    /// it was last shown is first carried by that move, so the display goes on from where the game put it.
     /// </summary>
     internal void Smooth(float fraction, float step)
     {
@@ -158,10 +158,14 @@ public sealed class PhysicsWorld : IDisposable
         {
             var rigidbody = rigidbodies[i];
             var body = rigidbody.Body;
-            if (rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive
-                || rigidbody.Transform.Version != rigidbody.SyncedVersion)
+            if (rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive)
             {
                 continue;
+            }
+
+            if (rigidbody.Transform.Version != rigidbody.SyncedVersion)
+            {
+                BodyMotion.Teleport(rigidbody, body);
             }
 
             BodyMotion.Smooth(rigidbody, body, fraction, step);
@@ -171,7 +175,11 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Runs only the overlap pass and its calls, for measuring it apart from the step.</summary>
     internal void RunContactPass() => contacts.Update();
 
-    /// <summary>Brings Jitter up to date with the scene for a query; kinematic bodies stay where the last step put them.</summary>
+    /// <summary>
+    /// Brings Jitter up to date with the scene for a query: every collider stands where its transform is now. A
+    /// kinematic body moved since the last step is placed there until the next step, which drives it from the last
+    /// step's pose as if it had never left.
+    /// </summary>
     internal World? SyncForQuery()
     {
         if (world == null && colliders.Count == 0)
@@ -184,9 +192,19 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < rigidbodies.Count; i++)
         {
             var rigidbody = rigidbodies[i];
-            if (rigidbody.Body != null && !rigidbody.IsKinematic && rigidbody.Transform.Version != rigidbody.SyncedVersion)
+            var body = rigidbody.Body;
+            if (body == null || rigidbody.Transform.Version == rigidbody.SyncedVersion)
             {
-                BodyMotion.Teleport(rigidbody, rigidbody.Body);
+                continue;
+            }
+
+            if (rigidbody.IsKinematic)
+            {
+                BodyMotion.PlaceForQuery(rigidbody, body);
+            }
+            else
+            {
+                BodyMotion.Teleport(rigidbody, body);
             }
         }
 
@@ -327,6 +345,8 @@ public sealed class PhysicsWorld : IDisposable
 
         rigidbody.PendingVelocity = Vector3.Zero;
         rigidbody.PendingSpin = Vector3.Zero;
+        rigidbody.Smoothed = false;
+        BodyMotion.ReturnFromQuery(rigidbody, body);
         var kinematic = rigidbody.IsKinematic;
         var type = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != type)

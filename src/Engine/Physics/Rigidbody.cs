@@ -215,6 +215,25 @@ public sealed class Rigidbody : Component
 
     internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>Set while the transform shows the body smoothed, away from its simulated pose; a game-code move then counts from the shown pose.</summary>
+    internal bool Smoothed { get; set; }
+
+    /// <summary>The transform pose the engine last showed the body at.</summary>
+    internal Vector3 ShownPosition { get; set; }
+
+    internal Quaternion ShownRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Set while a kinematic body stands at its moved transform for queries, ahead of the last step's pose.</summary>
+    internal bool PlacedForQuery { get; set; }
+
+    /// <summary>The transform version a kinematic body was placed at for queries.</summary>
+    internal int QueryVersion { get; set; }
+
+    /// <summary>The simulated pose (centre of mass) the last step left a kinematic body at; the next step drives from here.</summary>
+    internal Vector3 StepEndPosition { get; set; }
+
+    internal Quaternion StepEndRotation { get; set; } = Quaternion.Identity;
+
     internal Vector3 StoredVelocity => storedVelocity;
 
     internal Vector3 StoredAngularVelocity => storedAngularVelocity;
