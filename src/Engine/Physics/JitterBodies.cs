@@ -71,7 +71,7 @@ internal sealed class JitterBodies
             shape.Owner = null;
             if (shape.Collider.World == physics)
             {
-                shape.Collider.SyncedVersion = PhysicsWorld.Unsynced;
+                physics.Resync(shape.Collider);
             }
         }
 

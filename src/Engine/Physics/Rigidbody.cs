@@ -205,6 +205,9 @@ public sealed class Rigidbody : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Set while the body waits in the world's list of bodies whose transforms moved since the last query or step.</summary>
+    internal bool MovePending { get; set; }
+
     /// <summary>Velocity and spin changes from forces, applied at the start of the next step.</summary>
     internal Vector3 PendingVelocity { get; set; }
 
