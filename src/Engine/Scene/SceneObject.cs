@@ -219,6 +219,7 @@ public sealed class SceneObject
 
         component.Bind(this);
         components.Add(component);
+        component.HandleAdded();
         Scene?.RegisterComponent(component);
         if (IsLive)
         {
