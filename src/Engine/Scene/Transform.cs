@@ -253,11 +253,10 @@ public sealed class Transform : Component
     /// <summary>Rotates by Euler angles in degrees (z, then x, then y).</summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Turn(EulerMath.ToQuaternion(eulerDegrees), relativeTo);
 
-    /// <summary>Starts telling <paramref name="watcher"/> of changes; the first call comes at once.</summary>
+    /// <summary>Starts telling <paramref name="watcher"/> of changes; the first call comes at once unless one is waiting.</summary>
     internal void Watch(ITransformWatcher watcher)
     {
         Watcher = watcher;
-        watcherTold = false;
         TellWatcher();
     }
 
@@ -272,7 +271,7 @@ public sealed class Transform : Component
         watcherTold = false;
     }
 
-    /// <summary>Tells the watcher of a change that is not a move (the object's layer).</summary>
+    /// <summary>Tells the watcher of a change (a move, or the object's layer), once until it takes the transform up.</summary>
     internal void TellWatcher()
     {
         if (Watcher != null && !watcherTold)
