@@ -112,6 +112,35 @@ public class QueryTests
         Assert.Equal("Box", Assert.Single(Physics.OverlapBox(new Vector3(3f, 0f, 2f), new Vector3(0.3f), Quaternion.Identity)).Name);
     }
 
+    /// <summary>Moves of a grandparent and a parent, with reads and queries between them, all reach a collider two levels down.</summary>
+    [Fact]
+    public void Queries_FollowEveryMoveAbove_AColliderTwoLevelsDown()
+    {
+        using var scene = TestScene.Create();
+        var root = new SceneObject("Gate");
+        var middle = new SceneObject("Frame", root);
+        var plank = new SceneObject("Plank", middle);
+        plank.AddComponent<BoxCollider>();
+        var other = new SceneObject("Post");
+        other.Transform.Position = new Vector3(0f, 0f, 4f);
+
+        bool HitAt(float x) => Physics.Raycast(new Vector3(x, 5f, 0f), -Vector3.UnitY, out var hit) && hit.Collider.Name == "Plank";
+
+        Assert.True(HitAt(0f));
+        root.Transform.Position = new Vector3(2f, 0f, 0f);
+        Assert.True(HitAt(2f));
+        root.Transform.Position = new Vector3(4f, 0f, 0f);
+        _ = middle.Transform.Position;
+        root.Transform.Position = new Vector3(6f, 0f, 0f);
+        Assert.False(HitAt(4f));
+        Assert.True(HitAt(6f));
+        middle.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        plank.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Assert.False(HitAt(8f));
+        other.Transform.Position = new Vector3(-3f, 0f, 0f);
+        Assert.True(HitAt(-3f));
+    }
+
     [Fact]
     public void Overlaps_ReturnCollidersInCreationOrder_TriggersIncluded_FilteredByMask()
     {
