@@ -8,7 +8,8 @@ namespace Corvane.Engine.Physics;
 /// <summary>
 /// Puts its object, with every collider on it and on its descendants (down to the next rigid body), under physics.
 /// A dynamic body is moved by the simulation and written back to its transform after each step; a kinematic body
-/// follows its transform and pushes dynamic bodies out of its way.
+/// follows its transform and pushes dynamic bodies out of its way. Queries see a kinematic body where its transform is
+/// now, even before the step that sweeps it there.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -93,6 +94,8 @@ public sealed class Rigidbody : Component
     /// <summary>
     /// How the transform shows the body between physics steps: as simulated, blended from the pose before the last
     /// step toward the pose after it, or run on ahead by the velocity. Contacts and queries always use the simulated pose.
+    /// Game code that moves or turns a smoothed body's transform moves it by the change from the shown pose, so the
+    /// body keeps the travel the display had not caught up with.
     /// </summary>
     public RigidbodyInterpolation Interpolation
     {
