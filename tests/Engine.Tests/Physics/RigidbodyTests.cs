@@ -170,7 +170,8 @@ public class RigidbodyTests
             pusher.Transform.Position += new Vector3(0.05f, 0f, 0f);
             if (queryBeforeEachStep)
             {
-                Assert.Contains(pusher, Corvane.Engine.Physics.Physics.OverlapSphere(pusher.Transform.Position - new Vector3(0.45f, 0f, 0f), 0.01f));
+                // Just inside the moved box's leading face, and outside the box as the last step left it.
+                Assert.Contains(pusher, Corvane.Engine.Physics.Physics.OverlapSphere(pusher.Transform.Position + new Vector3(0.48f, 0f, 0f), 0.01f));
             }
 
             scene.Steps(1);
@@ -247,16 +248,19 @@ public class RigidbodyTests
     public enum MidFlight
     {
         SidewaysTween,
+        TurnTween,
         ColliderJoins,
     }
 
     /// <summary>
-    /// A glove flies forward at 10 m/s for a second, shown between steps; on the way a tween carries it 2 m sideways,
-    /// or a collider joins it above its centre. Either way it travels as far forward as a glove left alone.
+    /// A glove flies forward at 10 m/s for a second, shown between steps; on the way a tween carries it 2 m sideways
+    /// or turns it a quarter round, or a collider joins it above its centre. Either way it travels as far forward as a
+    /// glove left alone.
     /// </summary>
     [Theory]
     [InlineData(RigidbodyInterpolation.Interpolate, MidFlight.SidewaysTween)]
     [InlineData(RigidbodyInterpolation.Extrapolate, MidFlight.SidewaysTween)]
+    [InlineData(RigidbodyInterpolation.Interpolate, MidFlight.TurnTween)]
     [InlineData(RigidbodyInterpolation.Interpolate, MidFlight.ColliderJoins)]
     public void AnInterpolatedBody_MovedOrReshapedByGameCode_KeepsItsTravel(RigidbodyInterpolation mode, MidFlight change)
     {
@@ -269,6 +273,10 @@ public class RigidbodyTests
             if (change == MidFlight.SidewaysTween)
             {
                 Tweens.MoveX(body.Transform, 2f, 0.9f).SetEase(Ease.Linear);
+            }
+            else if (change == MidFlight.TurnTween)
+            {
+                Tweens.Rotate(body.Transform, new Vector3(0f, 90f, 0f), 0.9f);
             }
 
             scene.Host.RunFor(0.51f);
