@@ -1,13 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Corvane.Engine;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Bench;
 
 /// <summary>
-/// Making and removing one thrown thing (a root with an updating behaviour and a child) in a scene of 1,000 or
-/// 10,000 updating objects, as gloves, shots, pieces and fly-to-display items come and go. Destroy is the call plus
-/// the end of the frame that removes the object; each measured batch starts in a scene of the stated size.
+/// Making and removing one thrown thing (a root with an updating behaviour and a drawn child) in a scene of 1,000
+/// or 10,000 updating, drawn objects, as gloves, shots, pieces and fly-to-display items come and go. Destroy is the
+/// call plus the end of the frame that removes the object; each measured batch starts in a scene of the stated size.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(Batch)]
@@ -30,13 +31,17 @@ public class SceneChurnBenchmark
         context = new EngineContext(7).MakeCurrent();
         for (var i = 0; i < Objects; i++)
         {
-            new SceneObject("Filler").AddComponent<Spinner>();
+            var filler = new SceneObject("Filler");
+            filler.AddComponent<Spinner>();
+            filler.AddComponent<MeshRenderer>();
         }
 
         holder = new SceneObject("Pieces").Transform;
         template = new SceneObject("Shot", (Scene?)null);
         template.AddComponent<Spinner>();
-        new SceneObject("Model", template).AddComponent<Spinner>();
+        var model = new SceneObject("Model", template);
+        model.AddComponent<Spinner>();
+        model.AddComponent<MeshRenderer>();
     }
 
     [GlobalCleanup]

@@ -79,6 +79,43 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void Renderers_KeepTheOrderTheyWereSwitchedOnIn_ThroughManyLeavingAndComing()
+    {
+        using var scene = TestScene.Create();
+        var expected = new List<MeshRenderer>();
+        for (var i = 0; i < 40; i++)
+        {
+            expected.Add(new SceneObject("Box " + i).AddComponent<MeshRenderer>());
+        }
+
+        for (var i = 0; i < 40; i += 3)
+        {
+            Component.DestroyImmediate(expected[i].SceneObject);
+        }
+
+        expected[7].SceneObject.SetActive(false);
+        expected[7].SceneObject.SetActive(true);
+        var kept = new List<MeshRenderer>();
+        for (var i = 0; i < 40; i++)
+        {
+            if (i % 3 != 0 && i != 7)
+            {
+                kept.Add(expected[i]);
+            }
+        }
+
+        kept.Add(expected[7]);
+        var late = new SceneObject("Late").AddComponent<MeshRenderer>();
+        kept.Add(late);
+        Assert.Equal(kept, scene.Context.Rendering.Renderers);
+
+        // A renderer leaving after the roster closed up leaves from its new place.
+        Component.DestroyImmediate(kept[5].SceneObject);
+        kept.RemoveAt(5);
+        Assert.Equal(kept, scene.Context.Rendering.Renderers);
+    }
+
+    [Fact]
     public void BlendShapeWeights_AreClamped_AndMoveTheVertices()
     {
         using var scene = TestScene.Create();
