@@ -1,7 +1,6 @@
 using Corvane.Content.Display;
 using Corvane.Content.Runner;
 using Corvane.Content.Tables;
-using Corvane.Content.Wiring;
 using Corvane.Engine;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
