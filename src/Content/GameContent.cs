@@ -27,8 +27,8 @@ public static class GameContent
     public static void Register(EngineContext context, GameContentOptions? options = null)
     {
         TrackTemplates.AddTo(context.Templates);
-        TrackObjectTemplates.AddTo(context.Templates, new TrackSounds());
         var assets = new GameAssets();
+        TrackObjectTemplates.AddTo(context.Templates, assets.Track);
         var runner = RunnerTemplates.AddTo(context.Templates, GunPictures.For);
         var settings = options ?? new GameContentOptions();
         context.SceneLoader.Register(GameScene, SceneName, () => GameSceneBuilder.Build(assets, runner, settings));
