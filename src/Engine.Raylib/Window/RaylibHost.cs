@@ -24,7 +24,7 @@ public sealed class RaylibHost : IDisposable
     private readonly DisplayRenderer displayRenderer;
     private readonly HostOverlay overlay;
     private readonly AudioPlayer audio;
-    private readonly FramePacer pacer = new();
+    private readonly FramePacer pacer;
     private string? capturePath;
     private bool captureRequested;
     private double lastFrameStart = -1;
@@ -34,6 +34,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(EngineContext context, RaylibHostOptions? options = null)
     {
         this.options = options ?? new RaylibHostOptions();
+        pacer = new FramePacer(this.options.FrameRate);
         Context = context.MakeCurrent();
         Loop = new FrameLoop(Context) { Draw = DrawFrame };
         window = new RaylibWindow(this.options);
@@ -82,12 +83,13 @@ public sealed class RaylibHost : IDisposable
         capturePath = pngPath;
     }
 
-    /// <summary>Runs until the window closes or the frame count is reached; returns the process exit code.</summary>
+    /// <summary>Runs until the window closes, the stop token fires or the frame count is reached; returns the process exit code.</summary>
     public int Run()
     {
         var frames = 0;
         var limit = options.Frames;
-        while (!window.CloseRequested && (limit == null || frames < limit))
+        var stop = options.Stop;
+        while (!window.CloseRequested && !stop.IsCancellationRequested && (limit == null || frames < limit))
         {
             frames++;
             if (frames == limit && options.ScreenshotPath != null)
@@ -97,7 +99,7 @@ public sealed class RaylibHost : IDisposable
 
             var capturing = captureRequested;
             var start = pacer.Seconds;
-            var delta = lastFrameStart < 0 ? pacer.Budget(Context.Quality.TargetFrameRate) : start - lastFrameStart;
+            var delta = lastFrameStart < 0 ? pacer.FirstFrameSeconds(Context.Quality.TargetFrameRate) : start - lastFrameStart;
             lastFrameStart = start;
             Frame((float)delta);
             var work = pacer.Seconds - start;
