@@ -17,7 +17,8 @@ public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibHostOptions options;
     private readonly RaylibWindow window;
-    private readonly RaylibInput input = new();
+    private readonly WindowEvents windowEvents;
+    private readonly RaylibInput input;
     private readonly FontSet fonts;
     private readonly SceneRenderer sceneRenderer;
     private readonly SceneTarget sceneTarget = new();
@@ -47,6 +48,8 @@ public sealed class RaylibHost : IDisposable
             sceneRenderer = new SceneRenderer(fonts);
             displayRenderer = new DisplayRenderer(fonts, log);
             overlay = new HostOverlay(fonts);
+            windowEvents = new WindowEvents(this.options.HookWindowEvents, log);
+            input = new RaylibInput(point => overlay.HasPointer(Context, Pause.Paused, point));
             audio = new AudioPlayer(this.options.Audio, log);
         }
         catch
@@ -66,6 +69,9 @@ public sealed class RaylibHost : IDisposable
     public FrameTimeStats Stats { get; }
 
     public PauseState Pause { get; } = new();
+
+    /// <summary>True when the window's events are heard one by one, false when they are read once a frame.</summary>
+    internal bool WindowEventsHeard => windowEvents.Hooked;
 
     internal SceneRenderer SceneRenderer => sceneRenderer;
 
@@ -120,15 +126,19 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once a capture with a path was written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>: devices, the frame loop with drawing, then sounds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/>: the window's events since the last frame to the host's keys,
+    /// its overlay and the game, in order; the frame loop with drawing (the window reports its next events while the
+    /// frame is shown); then sounds.
+    /// </summary>
     public void Frame(float deltaSeconds)
     {
         Context.MakeCurrent();
         window.SyncScreen(Context.Screen);
+        windowEvents.Collect();
         HandleHostKeys();
-        overlay.HandleInput(Context);
-        input.PointerCaptured = overlay.HasPointer(Context, Pause.Paused);
-        input.Poll(Context.Input, window.Height);
+        overlay.HandleInput(Context, windowEvents.Frame);
+        input.Poll(Context.Input, windowEvents.Frame, GetMousePosition(), window.Height);
         Loop.Step(deltaSeconds);
         audio.Play(Context);
     }
@@ -152,17 +162,17 @@ public sealed class RaylibHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (IsKeyPressed(KeyboardKey.Escape))
+        if (windowEvents.KeyPressed(KeyboardKey.Escape))
         {
             Pause.Toggle(Context.Time);
         }
 
-        if (IsKeyPressed(KeyboardKey.F1))
+        if (windowEvents.KeyPressed(KeyboardKey.F1))
         {
             overlay.ToggleConsole(Context);
         }
 
-        if (IsKeyPressed(KeyboardKey.F11))
+        if (windowEvents.KeyPressed(KeyboardKey.F11))
         {
             window.ToggleFullscreen();
         }

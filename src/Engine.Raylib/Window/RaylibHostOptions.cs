@@ -24,6 +24,9 @@ public sealed class RaylibHostOptions
     /// <summary>Ends the run like closing the window: the summary is printed and <see cref="RaylibHost.Run"/> returns.</summary>
     public CancellationToken Stop { get; init; }
 
+    /// <summary>Hears the window's events one by one (false: reads raylib's state once a frame, as where that cannot be done).</summary>
+    internal bool HookWindowEvents { get; init; } = true;
+
     /// <summary>Plays sounds; off in tests so no audio device is opened.</summary>
     public bool Audio { get; init; } = true;
 
