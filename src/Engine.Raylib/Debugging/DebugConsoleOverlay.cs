@@ -79,18 +79,6 @@ internal sealed class DebugConsoleOverlay
         }
     }
 
-    private void TypeKey(KeyboardKey key)
-    {
-        if (key == KeyboardKey.Backspace)
-        {
-            controls.Backspace();
-        }
-        else if (key is KeyboardKey.Enter or KeyboardKey.KpEnter)
-        {
-            controls.Commit();
-        }
-    }
-
     public void Draw(DebugConsoleRegistry registry, float screenWidth)
     {
         if (!registry.IsVisible)
@@ -110,6 +98,18 @@ internal sealed class DebugConsoleOverlay
         for (var i = 0; i < entries.Count; i++)
         {
             DrawRow(entries[i], rows[i], DebugConsoleControls.Row(i, screenWidth));
+        }
+    }
+
+    private void TypeKey(KeyboardKey key)
+    {
+        if (key == KeyboardKey.Backspace)
+        {
+            controls.Backspace();
+        }
+        else if (key is KeyboardKey.Enter or KeyboardKey.KpEnter)
+        {
+            controls.Commit();
         }
     }
 
