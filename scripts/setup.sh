@@ -45,7 +45,7 @@ apt_install() {
   fi
 
   if [ -z "$apt_updated" ]; then
-    as_root apt-get update -q
+    as_root apt-get update -qq
     apt_updated=1
   fi
 
@@ -86,7 +86,7 @@ ensure_sdk() {
   has_sdk && return
 
   if command -v apt-get >/dev/null; then
-    [ -n "$apt_updated" ] || { as_root apt-get update -q; apt_updated=1; }
+    [ -n "$apt_updated" ] || { as_root apt-get update -qq; apt_updated=1; }
     if apt-cache policy "$sdk_package" 2>/dev/null | grep -q "Candidate: [0-9]"; then
       apt_install "$sdk_package"
       has_sdk && return
