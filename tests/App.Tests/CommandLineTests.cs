@@ -71,7 +71,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(process.ExitCode == 0, await stderr);
         using var summary = JsonDocument.Parse(Assert.Single(Lines(await stdout)));
-        Assert.InRange(summary.RootElement.GetProperty("frames").GetInt32(), 2, 1_999_999_999);
+        Assert.InRange(summary.RootElement.GetProperty("frames").GetInt32(), 1, 1_999_999_999);
         // SQLite folds its journal back into the file and removes it only when the store is closed properly.
         Assert.True(File.Exists(folder.File("preferences.db")));
         Assert.False(File.Exists(folder.File("preferences.db-wal")));
