@@ -9,9 +9,10 @@ using static Raylib_cs.Raylib;
 namespace Corvane.Engine.Raylib.Window;
 
 /// <summary>
-/// Runs a context's frame loop in a native window at real time: devices into the input state, the scene and
-/// the display layer drawn in step 9 (the scene at half resolution below the high quality level), sounds played
-/// from the audio queue, frames paced to the target rate.
+/// Runs a context's frame loop in a native window at real time: the window's events since the last frame into the
+/// input state, in order, the scene and the display layer drawn in step 9 (the scene at half resolution below the
+/// high quality level), sounds played from the audio queue, frames paced to the game's target rate capped at the
+/// monitor's refresh rate (or to a fixed rate).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
