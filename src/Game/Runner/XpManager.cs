@@ -1,0 +1,9 @@
+using Corvane.Engine;
+
+namespace Corvane.Runner;
+
+/// <summary>Holds the authored evolution XP of a character; nothing reads it.</summary>
+public sealed class XpManager : Behaviour
+{
+    public float characterevolveXp;
+}
