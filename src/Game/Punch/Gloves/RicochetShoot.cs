@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane;
 using Corvane.Enemy;
 using Corvane.Engine;
 using Corvane.Engine.Physics;

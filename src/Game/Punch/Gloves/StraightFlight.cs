@@ -1,3 +1,4 @@
+using Corvane;
 using Corvane.Enemy;
 using Corvane.Engine.Physics;
 using Corvane.PunchGloveSM;

@@ -88,7 +88,7 @@ public sealed class PunchGloveSM : StateMachine, ILevelObject
     internal void ShowValue()
     {
         var value = Data.currentValue;
-        text_currentValue?.SetNumber(value, value % 1f == 0f ? "0" : "0.0", English);
+        text_currentValue?.Content.SetNumber(value, value % 1f == 0f ? "0" : "0.0", English);
     }
 
     protected override void Start() => ChangeState(new Idle(this));
