@@ -25,6 +25,7 @@ public sealed class GameData : Behaviour
     private const int GloveLevelCap = 4;
     private const int NewMapIndexMax = 5;
     private const int NewMapLevelCap = 2;
+    private const float FullBarTolerance = 0.001f;
 
     public int MoneyPerBill = 10;
     public bool DynamicGameSpeed;
@@ -330,8 +331,17 @@ public sealed class GameData : Behaviour
         }
 
         var fill = image.FillAmount;
+        var goal = xp / targets[index];
         var share = Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
-        image.FillAmount = fill + (((xp / targets[index]) - fill) * share);
+        var next = fill + ((goal - fill) * share);
+
+        // Easing towards exactly 1 stalls a hair below it in floats; a bar whose XP has reached its target completes.
+        if (goal >= 1f && next > 1f - FullBarTolerance)
+        {
+            next = 1f;
+        }
+
+        image.FillAmount = next;
         return image.FillAmount >= 1f;
     }
 
