@@ -1,3 +1,4 @@
+using Corvane.Content.Runner;
 using Corvane.Content.Scenes;
 using Corvane.Content.Templates;
 using Corvane.Engine.Runtime;
@@ -26,7 +27,8 @@ public static class GameContent
     {
         TrackTemplates.AddTo(context.Templates);
         var assets = new GameAssets();
+        var runner = RunnerTemplates.AddTo(context.Templates, GunPictures.For);
         var settings = options ?? new GameContentOptions();
-        context.SceneLoader.Register(GameScene, SceneName, () => GameSceneBuilder.Build(assets, settings));
+        context.SceneLoader.Register(GameScene, SceneName, () => GameSceneBuilder.Build(assets, runner, settings));
     }
 }

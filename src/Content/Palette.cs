@@ -20,6 +20,17 @@ internal static class Palette
     public static readonly Color Lamp = new(1f, 0.90f, 0.55f);
     public static readonly Color Wood = new(0.86f, 0.66f, 0.42f);
 
+    public static readonly Color Skin = new(0.96f, 0.76f, 0.60f);
+    public static readonly Color Hair = new(0.25f, 0.16f, 0.10f);
+    public static readonly Color RunnerShirt = new(0.98f, 0.78f, 0.12f);
+    public static readonly Color RunnerPants = new(0.16f, 0.30f, 0.62f);
+    public static readonly Color Shoes = new(0.14f, 0.14f, 0.18f);
+    public static readonly Color Eyes = new(0.08f, 0.08f, 0.12f);
+    public static readonly Color GunMetal = new(0.22f, 0.23f, 0.27f);
+    public static readonly Color GunSteel = new(0.55f, 0.58f, 0.64f);
+    public static readonly Color GunWood = new(0.55f, 0.34f, 0.18f);
+    public static readonly Color Token = new(0.66f, 0.42f, 1f);
+
     public static readonly Color Ink = new(0.12f, 0.13f, 0.20f);
     public static readonly Color Shade = new(0.08f, 0.09f, 0.16f, 0.55f);
     public static readonly Color Veil = new(0.10f, 0.10f, 0.14f, 0.55f);

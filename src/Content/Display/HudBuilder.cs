@@ -9,8 +9,9 @@ using static Corvane.Content.Display.DisplayKit;
 namespace Corvane.Content.Display;
 
 /// <summary>
-/// The heads-up display on a 540×960 portrait canvas: level and money at the top, the frame-rate panel below the
-/// money, the settings panel top left, the start hint and the upgrade shop at the bottom, and the result panels.
+/// The heads-up display on a 540×960 portrait canvas: level and money at the top, the evolution bar under the level,
+/// the counters items fly to down the left edge, the frame-rate panel below the money, the settings panel top left,
+/// the start hint and the upgrade shop at the bottom, and the result panels.
 /// </summary>
 internal static class HudBuilder
 {
@@ -24,8 +25,7 @@ internal static class HudBuilder
         root.SetActive(false);
         root.AddComponent<DisplayCanvas>();
 
-        // The counters items fly to, the evolution bar, the card icon and the progress circle come with the items,
-        // the evolution and the task bars that use them; until then those fields of the manager stay empty.
+        // The card icon comes with the task bars that use it; until then that field of the manager stays empty.
         var manager = root.AddComponent<UIManager>();
 
         var safe = Fill(root, "Safe Area");
@@ -42,6 +42,8 @@ internal static class HudBuilder
         manager.moneyText = Label(Place(moneyPill.SceneObject, "Money Text", Right, new Vector2(92f, PillHeight), new Vector2(-16f, 0f)), "0", 28f, Palette.Text, TextAlignment.MiddleRight);
 
         manager.fpsPanel = BuildFpsPanel(area);
+        CountersBuilder.Build(area, manager);
+        EvolutionBarBuilder.Build(area, manager);
         var startHint = BuildStartHint(area);
         var shopRow = ShopBuilder.Build(area, manager, assets);
         var win = ResultPanelBuilder.Build(area, "Win Panel", "LEVEL COMPLETE", "Well done!", "NEXT", Palette.Win);

@@ -17,6 +17,11 @@ internal static class Icons
 
     private static readonly Vector2[] Star = StarPoints(5, 0.47f, 0.20f);
 
+    private static readonly Vector2[] Gem =
+    {
+        new(0.5f, 0.06f), new(0.94f, 0.62f), new(0.74f, 0.86f), new(0.26f, 0.86f), new(0.06f, 0.62f),
+    };
+
     /// <summary>A card of the given size in pixels with rounded corners, lighter at the top.</summary>
     public static Sprite Card(bool gray, int width, int height, float radius)
     {
@@ -45,6 +50,26 @@ internal static class Icons
         return Tint(d > 0.48f ? Color.Clear : red ? new Color(0.90f, 0.22f, 0.24f) : Color.White, gray);
     });
 
+    /// <summary>The counter stones' diamonds fly to: a cut gem.</summary>
+    public static Sprite Diamond() => Paint("Diamond", p => Inside(p, Gem) ? (p.Y > 0.62f ? new Color(0.70f, 0.95f, 1f) : new Color(0.25f, 0.75f, 0.98f)) : Color.Clear);
+
+    /// <summary>The counter caught gloves fly to: a red boxing glove.</summary>
+    public static Sprite Glove() => Paint("Glove", p =>
+    {
+        var fist = Vector2.Distance(p, new Vector2(0.52f, 0.58f)) < 0.3f;
+        var thumb = Vector2.Distance(p, new Vector2(0.24f, 0.5f)) < 0.12f;
+        var cuff = p.X > 0.3f && p.X < 0.74f && p.Y > 0.1f && p.Y < 0.32f;
+        return cuff ? Color.White : fist || thumb ? new Color(0.92f, 0.20f, 0.22f) : Color.Clear;
+    });
+
+    /// <summary>The counter enemy splashes fly to: a skull.</summary>
+    public static Sprite Enemy() => Paint("Enemy", p =>
+    {
+        var skull = Vector2.Distance(p, new Vector2(0.5f, 0.58f)) < 0.32f || (p.X > 0.32f && p.X < 0.68f && p.Y > 0.16f && p.Y < 0.4f);
+        var eye = Vector2.Distance(p, new Vector2(0.38f, 0.56f)) < 0.08f || Vector2.Distance(p, new Vector2(0.62f, 0.56f)) < 0.08f;
+        return !skull ? Color.Clear : eye ? Palette.Ink : new Color(0.80f, 0.62f, 0.98f);
+    });
+
     public static Sprite Evolve(bool gray) => Paint(gray ? "Evolve Gray" : "Evolve", p => Tint(Inside(p, Star) ? new Color(0.55f, 0.36f, 0.95f) : Color.Clear, gray));
 
     private static Color Tint(Color color, bool gray)
@@ -59,7 +84,7 @@ internal static class Icons
     }
 
     /// <summary>Paints a sprite from a colour per point of the unit square (y up), averaging a few samples per pixel.</summary>
-    private static Sprite Paint(string name, Func<Vector2, Color> shade) => Paint(name, Size, Size, shade);
+    public static Sprite Paint(string name, Func<Vector2, Color> shade) => Paint(name, Size, Size, shade);
 
     private static Sprite Paint(string name, int width, int height, Func<Vector2, Color> shade)
     {

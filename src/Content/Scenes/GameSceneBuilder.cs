@@ -1,10 +1,14 @@
 using Corvane.Content.Display;
+using Corvane.Content.Runner;
+using Corvane.Content.Tables;
 using Corvane.Content.Wiring;
 using Corvane.Engine;
+using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Levels;
 using Corvane.Main;
 using Corvane.Tutorial;
+using Corvane.Upgrades;
 using static Corvane.Main.LevelManager;
 
 namespace Corvane.Content.Scenes;
@@ -12,13 +16,14 @@ namespace Corvane.Content.Scenes;
 /// <summary>
 /// Builds the game scene. Objects whose creation depends on others are built switched off and switched on in the
 /// start-up order the game needs: the feedbacks and the display before the game data, the level editor before
-/// the level manager.
+/// the level manager, and the player once the level manager is there to tell it when the run starts.
 /// </summary>
 internal static class GameSceneBuilder
 {
-    public static void Build(GameAssets assets, GameContentOptions options)
+    public static void Build(GameAssets assets, RunnerKit runner, GameContentOptions options)
     {
-        WorldBuilder.Build();
+        var runCamera = WorldBuilder.Build();
+        EngineContext.Current.Touch.Steer.Speed = PlayerBuilder.KeySteerSpeed;
 
         var levelParent = new SceneObject("Level");
         var editor = Inactive("Level Editor").AddComponent<LevelEditor>();
@@ -37,8 +42,27 @@ internal static class GameSceneBuilder
         editor.SceneObject.SetActive(true);
         levels.SceneObject.SetActive(true);
 
+        var evolveButton = EvolveButton(hud.Root);
+        var player = PlayerBuilder.Build(runner, runCamera, evolveButton);
+
+        // Buying an evolution level sends its tokens from the card to the evolution bar.
+        evolveButton?.OnUpgrade.AddListener(player.Evolver!.UpgradeEvolver);
+
         new SceneObject("Tutorial").AddComponent<TutorialSM>();
         new SceneObject("Start Control").AddComponent<TapToStart>().startAtOnce = options.Autoplay;
+    }
+
+    private static UpgradeButton? EvolveButton(SceneObject hud)
+    {
+        foreach (var button in hud.GetComponentsInChildren<UpgradeButton>(includeInactive: true))
+        {
+            if (button.UpgradeData?.UpgradeName == UpgradeTables.EvolveName)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     private static GameData BuildGameData(GameAssets assets)

@@ -13,13 +13,14 @@ internal static class WorldBuilder
     public static readonly Vector3 StartPoint = new(0.5f, 0f, 0f);
 
     /// <summary>The run camera's place behind and above what it follows, and how far ahead of it it looks.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 8f, -13f);
-    public static readonly Vector3 LookAhead = new(0f, 0f, 8f);
+    public static readonly Vector3 CameraOffset = new(0f, 6.8f, -10f);
+    public static readonly Vector3 LookAhead = new(0f, 0f, 9f);
 
     public const float FogStart = 35f;
     public const float FogEnd = 110f;
 
-    public static void Build()
+    /// <summary>Builds the world and returns the run camera's rig, which the runner takes over.</summary>
+    public static FollowCamera Build()
     {
         EngineContext.Current.Rendering.AmbientColor = Palette.Ambient;
 
@@ -52,6 +53,7 @@ internal static class WorldBuilder
         new SceneObject("Fog").AddComponent<Fog>().SharedMaterial = Fog.CreateMaterial("Day Fog", Palette.SkyHorizon, FogStart, FogEnd);
 
         BuildGrass();
+        return rig;
     }
 
     private static void BuildGrass()

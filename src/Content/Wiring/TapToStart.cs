@@ -5,8 +5,9 @@ using Corvane.Main;
 namespace Corvane.Content.Wiring;
 
 /// <summary>
-/// The scene's start control: the first finger on the track starts the run. A press on a HUD control (a shop
-/// card, a toggle) belongs to the display and never reaches it, so shopping does not start the run.
+/// The scene's start control: the first press on the track, Space, Enter or the gamepad's A button starts the run.
+/// A press on a HUD control (a shop card, a toggle) belongs to the display and never reaches it, so shopping does
+/// not start the run; nor do the steering keys, which only steer.
 /// </summary>
 internal sealed class TapToStart : Behaviour
 {
@@ -27,13 +28,19 @@ internal sealed class TapToStart : Behaviour
 
     protected override void Update()
     {
-        if (startAtOnce)
+        if (startAtOnce || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Gamepad.GetButtonDown(GamepadButton.South))
         {
             StartRun();
         }
     }
 
-    private static void OnFinger(Finger finger) => StartRun();
+    private static void OnFinger(Finger finger)
+    {
+        if (finger.Index == 0)
+        {
+            StartRun();
+        }
+    }
 
     private static void StartRun()
     {

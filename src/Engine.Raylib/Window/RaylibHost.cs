@@ -18,6 +18,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibHostOptions options;
     private readonly RaylibWindow window;
     private readonly RaylibInput input = new();
+    private readonly RaylibGamepad gamepad = new();
     private readonly FontSet fonts;
     private readonly SceneRenderer sceneRenderer;
     private readonly SceneTarget sceneTarget = new();
@@ -127,6 +128,7 @@ public sealed class RaylibHost : IDisposable
         overlay.HandleInput(Context);
         input.PointerCaptured = overlay.HasPointer(Context, Pause.Paused);
         input.Poll(Context.Input, window.Height);
+        gamepad.Poll(Context.Gamepad);
         Loop.Step(deltaSeconds);
         audio.Play(Context);
     }

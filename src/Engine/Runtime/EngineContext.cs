@@ -68,8 +68,9 @@ public sealed partial class EngineContext
     internal void RunInputPhase()
     {
         Input.BeginFrame();
+        Gamepad.BeginFrame();
         RouteDisplayPointer();
-        Touch.Raise(Input, Screen.Width, Time.UnscaledDeltaTime);
+        Touch.Raise(Input, Gamepad, Screen.Width, Time.UnscaledDeltaTime);
         RouteWorldPointer();
     }
 

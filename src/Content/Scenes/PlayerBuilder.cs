@@ -1,0 +1,104 @@
+using System.Numerics;
+using Corvane.Content.Runner;
+using Corvane.Engine;
+using Corvane.Engine.Animation;
+using Corvane.Engine.Physics;
+using Corvane.Engine.Rendering;
+using Corvane.Runner;
+using Corvane.Runner.Player;
+using Corvane.Upgrades;
+
+namespace Corvane.Content.Scenes;
+
+/// <summary>
+/// The player: the runner in the middle of its band with the turret on its back, the gun evolution, three gun
+/// carriers beside it (the evolution adds a fourth at the start), and the cameras that follow it.
+/// </summary>
+internal static class PlayerBuilder
+{
+    /// <summary>Forward speed, world units per second.</summary>
+    public const float RunSpeed = 8f;
+
+    /// <summary>How far the runner may steer either side of the road's middle, keeping the outer carriers on the road.</summary>
+    public const float BandHalfWidth = 1.8f;
+
+    /// <summary>
+    /// Steering per finger movement: a drag of a third of the window's width crosses the band. The finger's delta
+    /// comes in screen widths per second and is multiplied by the frame time, so the window size and frame rate drop out.
+    /// </summary>
+    public const float SwipeSpeed = 3f * 2f * BandHalfWidth;
+
+    /// <summary>The steering keys' and the stick's finger, in screen widths per second: the band crossed in about a second.</summary>
+    public const float KeySteerSpeed = 0.3f;
+
+    /// <summary>The carriers' sideways places by index / 10: close pairs first, then the outer pair.</summary>
+    public static Curve GunPositions() => new(new CurveKey(0f, -1.3f), new CurveKey(0.1f, 1.3f), new CurveKey(0.2f, -2.5f), new CurveKey(0.3f, 2.5f));
+
+    private const int AuthoredCarriers = 3;
+
+    public static PlayerSM Build(RunnerKit kit, FollowCamera runCamera, UpgradeButton? evolveButton)
+    {
+        var root = new SceneObject("Player");
+        root.Transform.Position = WorldBuilder.StartPoint;
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = root.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 1f, 0f);
+        box.Size = new Vector3(0.9f, 2f, 0.9f);
+
+        var player = root.AddComponent<PlayerSM>();
+        player.rb = body;
+        player.Collider = box;
+        player.speed = RunSpeed;
+        player.swipeSpeed = SwipeSpeed;
+        player.minSwipeClamp = WorldBuilder.StartPoint.X - BandHalfWidth;
+        player.maxSwipeClamp = WorldBuilder.StartPoint.X + BandHalfWidth;
+
+        var runner = Component.Instantiate(kit.RunnerBody, root.Transform);
+        runner.Name = "Runner";
+        var runnerAnimation = runner.GetComponent<AnimationController>();
+        player.playerAC = runnerAnimation;
+
+        var turret = new SceneObject("Punch Turret", root);
+        turret.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.4f);
+        player.PunchSM = turret.AddComponent<PunchSM.PunchSM>();
+
+        var evolver = root.AddComponent<Evolver>();
+        evolver.EvolveTable = kit.EvolveTable;
+        evolver.GunSlot = kit.GunSlot;
+        evolver.GunPositions = GunPositions();
+        evolver.stackElements = kit.EvolveToken;
+        evolver.soldierEvolveUpgradeButtons = evolveButton;
+        evolver.soldierEvolveUpgradeButton = evolveButton?.UpgradeData;
+        player.Evolver = evolver;
+
+        var relay = root.AddComponent<PoseRelay>();
+        relay.player = player;
+        relay.body = runnerAnimation;
+
+        for (var i = 0; i < AuthoredCarriers; i++)
+        {
+            var carrier = Component.Instantiate(kit.GunSlot, evolver.Transform);
+            carrier.Transform.LocalPosition = new Vector3(evolver.GunPositions.Evaluate(i / 10f), 0f, 0f);
+        }
+
+        runCamera.SetTargets(root.Transform);
+        player.camera = new SceneObject?[] { BuildPickUpCamera(root.Transform) };
+        return player;
+    }
+
+    // Switched on at the finish line: closer and lower, it watches the carriers being taken.
+    private static SceneObject BuildPickUpCamera(Transform player)
+    {
+        var rig = new SceneObject("Pick Up Camera").AddComponent<FollowCamera>();
+        rig.SetTargets(player);
+        rig.Offset = new Vector3(0f, 5f, -7.5f);
+        rig.LookAtOffset = new Vector3(0f, 1f, 4f);
+        rig.Priority = 20;
+        rig.BlendTime = 1f;
+        rig.SceneObject.SetActive(false);
+        return rig.SceneObject;
+    }
+}

@@ -1,0 +1,12 @@
+using Corvane.Engine;
+using Corvane.Engine.Audio;
+
+namespace Corvane.Extentions;
+
+/// <summary>Plays its source's clip each time its object is switched on or made, for effects that sound as they appear.</summary>
+public sealed class SoundOnEnable : Behaviour
+{
+    public AudioSource? source;
+
+    protected override void OnEnable() => source?.Play();
+}
