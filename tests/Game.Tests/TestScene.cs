@@ -44,7 +44,7 @@ public sealed class TestScene : IDisposable
     {
         var fxHolder = Inactive("FX");
         var fx = fxHolder.AddComponent<FXManager>();
-        foreach (var name in new[] { "OnStart", "OnWin", "OnLose", "EnableHaptics", "DisableHaptics", "Soft", "Rigid" })
+        foreach (var name in new[] { "OnStart", "OnWin", "OnLose", "EnableHaptics", "DisableHaptics", "Soft", "Rigid", "OnObstacleHit", "OnFinishCapsuleDestroy" })
         {
             var player = new SceneObject(name, fxHolder).AddComponent<FeedbackPlayer>();
             player.Add(new RecordingEffect(Played, name));

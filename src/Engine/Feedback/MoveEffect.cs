@@ -5,8 +5,8 @@ namespace Corvane.Engine.Feedback;
 
 /// <summary>
 /// Moves a transform to a world destination (a transform's position when <see cref="DestinationTransform"/> is set,
-/// else <see cref="Destination"/>) over <see cref="Duration"/> seconds. Change the destination, then initialise and
-/// play the player again.
+/// else <see cref="Destination"/>, which <see cref="Local"/> reads in the target's parent space) over
+/// <see cref="Duration"/> seconds. Change the destination, then initialise and play the player again.
 /// </summary>
 public sealed class MoveEffect : FeedbackEffect
 {
@@ -17,6 +17,9 @@ public sealed class MoveEffect : FeedbackEffect
     public Vector3 Destination { get; set; }
 
     public Transform? DestinationTransform { get; set; }
+
+    /// <summary>Reads <see cref="Destination"/> as a local position, so it moves along when the target's parent does.</summary>
+    public bool Local { get; set; }
 
     public float Duration { get; set; } = 0.5f;
 
@@ -31,15 +34,25 @@ public sealed class MoveEffect : FeedbackEffect
             return false;
         }
 
-        var destination = DestinationTransform != null && Component.Alive(DestinationTransform) ? DestinationTransform.Position : Destination;
+        var toTransform = DestinationTransform != null && Component.Alive(DestinationTransform);
+        var local = Local && !toTransform;
+        var destination = toTransform ? DestinationTransform!.Position : Destination;
         tween.Kill();
         if (Duration <= 0f)
         {
-            Target.Position = destination;
+            if (local)
+            {
+                Target.LocalPosition = destination;
+            }
+            else
+            {
+                Target.Position = destination;
+            }
+
             return false;
         }
 
-        tween = Tweens.Move(Target, destination, Duration).SetEase(Ease);
+        tween = (local ? Tweens.LocalMove(Target, destination, Duration) : Tweens.Move(Target, destination, Duration)).SetEase(Ease);
         return tween.IsActive;
     }
 

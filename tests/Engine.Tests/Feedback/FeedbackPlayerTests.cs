@@ -199,6 +199,22 @@ public sealed class FeedbackPlayerTests
     }
 
     [Fact]
+    public void LocalMoveEffect_ReadsItsDestinationInTheTargetsParentSpace()
+    {
+        using var scene = TestScene.Create();
+        var area = new SceneObject("Finish");
+        area.Transform.Position = new Vector3(0f, 0f, 100f);
+        var flag = new SceneObject("Flag", area).Transform;
+        var player = new SceneObject("OnHighScore").AddComponent<FeedbackPlayer>();
+        player.Add(new MoveEffect { Target = flag, Destination = new Vector3(-1f, 0f, 37f), Duration = 0.2f, Local = true });
+
+        player.Play();
+        scene.Host.RunFor(0.25f);
+
+        Assert.Equal(new Vector3(-1f, 0f, 137f), flag.Position);
+    }
+
+    [Fact]
     public void CopiedPlayer_HasItsOwnEffects_PointingIntoTheCopy()
     {
         using var scene = TestScene.Create();

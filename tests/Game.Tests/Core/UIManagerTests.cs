@@ -101,7 +101,7 @@ public sealed class UIManagerTests : IDisposable
         var core = scene.Core();
         FXManager.Play("Nope");
         Assert.Contains("'Nope'", Assert.Single(scene.Log.Messages));
-        Assert.Equal(7, core.FX.List.Count);
+        Assert.Equal(9, core.FX.List.Count);
     }
 
     [Fact]
