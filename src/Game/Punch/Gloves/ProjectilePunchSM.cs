@@ -233,7 +233,9 @@ public sealed class ProjectilePunchSM : StateMachine
     internal void StraightenUp(bool body)
     {
         var factor = Math.Clamp(Time.DeltaTime * 5f, 0f, 1f);
-        if (body)
+
+        // Poses already reached are left unwritten: a write moves a smoothed body back to where it is shown.
+        if (body && Transform.Rotation != Quaternion.Identity)
         {
             Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Quaternion.Identity, factor);
         }
@@ -241,7 +243,10 @@ public sealed class ProjectilePunchSM : StateMachine
         if (Transform.ChildCount > 0)
         {
             var model = Transform.GetChild(0);
-            model.LocalRotation = Quaternion.Lerp(model.LocalRotation, FlightModelRotation, factor);
+            if (model.LocalRotation != FlightModelRotation)
+            {
+                model.LocalRotation = Quaternion.Lerp(model.LocalRotation, FlightModelRotation, factor);
+            }
         }
     }
 

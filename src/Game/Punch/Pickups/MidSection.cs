@@ -96,7 +96,7 @@ public sealed class MidSection : Behaviour
     public void TrimSpline()
     {
         var ground = Env?.Ground;
-        if (sp == null || ground == null || ground.Channels.Count < 4)
+        if (sp?.Spline == null || ground == null || ground.Channels.Count < 4)
         {
             return;
         }

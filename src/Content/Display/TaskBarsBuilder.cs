@@ -1,0 +1,57 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Display;
+using Corvane.Engine.Rendering;
+using Corvane.Main;
+using static Corvane.Content.Display.DisplayKit;
+
+namespace Corvane.Content.Display;
+
+/// <summary>
+/// The three long-term task bars down the right edge under the money: the card bar with the card icon, the glove
+/// bar and the new-area bar. The group is the card icon's grandparent, which the finish line hides.
+/// </summary>
+internal static class TaskBarsBuilder
+{
+    private const float RowHeight = 40f;
+    private const float Gap = 8f;
+    private const float Width = 176f;
+    private const float IconSize = 38f;
+
+    /// <summary>The XP each task level asks for: enemy splashes, caught gloves' damage, stones' diamonds.</summary>
+    public static readonly float[] CardTargets = { 6f, 12f, 20f, 30f };
+    public static readonly float[] GloveTargets = { 8f, 14f, 20f, 28f, 36f };
+    public static readonly float[] NewAreaTargets = { 25f, 50f, 80f };
+
+    public static void Build(SceneObject area, UIManager manager, GameData data, GameAssets assets)
+    {
+        // Below the money and the frame-rate panel, which share the corner.
+        var top = -HudBuilder.Margin - (2f * HudBuilder.PillHeight) - 24f;
+        var group = Place(area, "Task Bars", TopRight, new Vector2(Width, (3f * RowHeight) + (2f * Gap)), new Vector2(-HudBuilder.Margin, top));
+
+        var (cardIcon, cardBar) = Row(group.SceneObject, "Card Task", 0, assets.TaskCards[0], Palette.Accent);
+        manager.cardICON = cardIcon;
+        data.cardTaskImage = cardBar;
+        data.currenCardTargetXP = CardTargets;
+        data.cardSprite = assets.TaskCards;
+
+        data.gloveTaskImage = Row(group.SceneObject, "Glove Task", 1, assets.GloveIcon, new Color(0.92f, 0.25f, 0.25f)).Bar;
+        data.currenGloveTargetXP = GloveTargets;
+        data.newAreaFillImage = Row(group.SceneObject, "Area Task", 2, assets.AreaIcon, new Color(0.35f, 0.80f, 0.40f)).Bar;
+        data.currenNewMapTargetXP = NewAreaTargets;
+    }
+
+    private static (DisplayImage Icon, DisplayImage Bar) Row(SceneObject group, string name, int index, Sprite icon, Color fill)
+    {
+        var row = Place(group, name, TopRight, new Vector2(Width, RowHeight), new Vector2(0f, -index * (RowHeight + Gap)));
+        Panel(row, Palette.Shade, RowHeight / 2f);
+        var image = Image(Place(row.SceneObject, "Icon", Right, new Vector2(IconSize), new Vector2(-2f, 0f)), Color.White, icon);
+
+        var track = Place(row.SceneObject, "Track", Left, new Vector2(Width - IconSize - 26f, 14f), new Vector2(14f, 0f));
+        Panel(track, new Color(1f, 1f, 1f, 0.25f), 7f);
+        var bar = Image(Fill(track.SceneObject, "Fill"), fill);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        return (image, bar);
+    }
+}
