@@ -66,7 +66,7 @@ internal static class HudBuilder
 
     private static SceneObject BuildStartHint(SceneObject area)
     {
-        var hint = Place(area, "Start Hint", Bottom, new Vector2(440f, 60f), new Vector2(0f, 420f));
+        var hint = Place(area, "Start Hint", Bottom, new Vector2(440f, 60f), new Vector2(0f, 500f));
         Panel(hint, Palette.Shade, 30f);
         Label(Fill(hint.SceneObject, "Hint Text"), "TAP AND DRAG TO PLAY", 28f, Palette.Text);
 

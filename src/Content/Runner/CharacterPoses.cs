@@ -17,8 +17,8 @@ internal static class CharacterPoses
     public const string Shoot = "isShoot";
     public const string Die = "isDie";
 
-    private static readonly Vector3 AimRight = new(-84f, 0f, 0f);
-    private static readonly Vector3 AimLeft = new(-72f, 0f, 28f);
+    private static readonly Vector3 AimRight = new(-62f, 0f, 14f);
+    private static readonly Vector3 AimLeft = new(-58f, 0f, 32f);
 
     public static PoseSet Runner() => new PoseSet()
         .On(Idle, new PoseClip(

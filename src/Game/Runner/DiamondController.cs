@@ -34,10 +34,6 @@ public sealed class DiamondController : Behaviour
         initPos = Transform.Position;
     }
 
-    protected override void Start()
-    {
-    }
-
     protected override void Update()
     {
         var target = CORE.UI?.diamondTargetUI;

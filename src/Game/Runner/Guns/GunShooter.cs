@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 using Corvane.Main;
 
@@ -10,7 +11,8 @@ namespace Corvane.Runner;
 /// <summary>
 /// The trigger of a gun model: while its carrier may shoot and a run is on, it fires shots straight down the track
 /// at the gun's rate from its muzzle. Shots fly their range and are kept for the next ones, so a steady run makes no
-/// new objects; a shot that hits something is taken back the same way.
+/// new objects; a shot that hits something is taken back the same way. A kept shot is hidden and parked out of
+/// reach below the world rather than switched off: switching a body off and on again rebuilds it in the physics.
 /// </summary>
 public sealed class GunShooter : Behaviour
 {
@@ -30,6 +32,8 @@ public sealed class GunShooter : Behaviour
 
     /// <summary>Gets "isShoot" on every shot, for the recoil pose.</summary>
     public AnimationController? anim;
+
+    private static readonly Vector3 Parking = new(0f, -100f, 0f);
 
     private readonly List<Projectile> flying = new();
     private readonly List<float> travelled = new();
@@ -93,7 +97,7 @@ public sealed class GunShooter : Behaviour
         {
             var reused = spare.Pop();
             reused.Transform.Position = position;
-            reused.SceneObject.SetActive(true);
+            Show(reused, true);
             return reused;
         }
 
@@ -127,7 +131,19 @@ public sealed class GunShooter : Behaviour
 
         flying.RemoveAt(index);
         travelled.RemoveAt(index);
-        projectile.SceneObject.SetActive(false);
+        Show(projectile, false);
+
+        // Apart from each other, so parked shots never touch.
+        projectile.Transform.Position = Parking + new Vector3(2f * spare.Count, 0f, 0f);
         spare.Push(projectile);
+    }
+
+    private static void Show(Projectile projectile, bool shown)
+    {
+        var look = projectile.GetComponentInChildren<Renderer>();
+        if (look != null)
+        {
+            look.Enabled = shown;
+        }
     }
 }

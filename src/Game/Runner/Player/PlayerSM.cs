@@ -104,6 +104,17 @@ public sealed class PlayerSM : StateMachine
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+
+        // A player that is gone is nobody's player: a reloaded scene's items must not aim at it.
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
     protected override void Start()
     {
         initSpeed = speed;
