@@ -100,11 +100,11 @@ internal static class GateTemplates
     private static SceneObject BuildArch(SceneObject root, ModelKit kit)
     {
         var half = Width / 2f;
-        var frame = kit.Mesh("gate arch", () => Mesh.Combine(
+        var frame = kit.Mesh("gate arch", () => OnePart(Mesh.Combine(
             "gate arch",
             MeshPart.At(Primitives.Cube(new Vector3(0.3f, Height, 0.4f)), new Vector3(-half, Height / 2f, 0f)),
             MeshPart.At(Primitives.Cube(new Vector3(0.3f, Height, 0.4f)), new Vector3(half, Height / 2f, 0f)),
-            MeshPart.At(Primitives.Cube(new Vector3(Width + 0.3f, 0.45f, 0.45f)), new Vector3(0f, Height + 0.2f, 0f))));
+            MeshPart.At(Primitives.Cube(new Vector3(Width + 0.3f, 0.45f, 0.45f)), new Vector3(0f, Height + 0.2f, 0f)))));
         return Visual(root, kit, frame, Primitives.Cube(new Vector3(Width - 0.3f, Height - 0.2f, 0.04f)), new Vector3(0f, (Height / 2f) - 0.05f, 0f));
     }
 
@@ -116,15 +116,22 @@ internal static class GateTemplates
         {
             var pillar = Primitives.Cylinder(0.24f, Height, 12);
             var ball = Primitives.Sphere(0.36f, 10, 8);
-            return Mesh.Combine(
+            return OnePart(Mesh.Combine(
                 "gate pillars",
                 MeshPart.At(pillar, new Vector3(-half, Height / 2f, 0f)),
                 MeshPart.At(pillar, new Vector3(half, Height / 2f, 0f)),
                 MeshPart.At(ball, new Vector3(-half, Height + 0.2f, 0f)),
                 MeshPart.At(ball, new Vector3(half, Height + 0.2f, 0f)),
-                new MeshPart(Primitives.Cylinder(0.08f, Width, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, Height - 0.1f, 0f)));
+                new MeshPart(Primitives.Cylinder(0.08f, Width, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, Height - 0.1f, 0f))));
         });
         return Visual(root, kit, frame, Primitives.Cube(new Vector3(Width - 0.4f, Height - 0.5f, 0.04f)), new Vector3(0f, (Height / 2f) - 0.2f, 0f));
+    }
+
+    /// <summary>The frame takes the gate colour as one material: its parts become one sub-mesh.</summary>
+    private static Mesh OnePart(Mesh mesh)
+    {
+        mesh.SetSubMeshes(mesh.Triangles);
+        return mesh;
     }
 
     private static SceneObject Visual(SceneObject root, ModelKit kit, Mesh frame, Mesh panel, Vector3 panelAt)

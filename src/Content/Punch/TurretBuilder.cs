@@ -18,11 +18,11 @@ internal static class TurretBuilder
     public const int SlotCount = 5;
 
     /// <summary>The hub's place behind the runner's shoulders, and the slots' distance from it.</summary>
-    public static readonly Vector3 HubPosition = new(0f, 1.35f, -0.85f);
-    public const float Radius = 0.55f;
+    public static readonly Vector3 HubPosition = new(0f, 1.35f, -0.9f);
+    public const float Radius = 0.6f;
 
-    /// <summary>A slot's scale: a seated glove (scale 3) is then about 0.4 units across.</summary>
-    public const float SlotScale = 0.2f;
+    /// <summary>A slot's scale: a seated glove (scale 3) is then about half a unit across.</summary>
+    public const float SlotScale = 0.24f;
 
     /// <summary>Degrees a second before the fire-rate multiplier.</summary>
     public const float RotateSpeed = 150f;
