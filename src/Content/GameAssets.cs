@@ -1,4 +1,5 @@
 using Corvane.Content.Display;
+using Corvane.Content.Areas;
 using Corvane.Content.Tables;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
@@ -13,6 +14,9 @@ namespace Corvane.Content;
 internal sealed class GameAssets
 {
     public Sprite Coin { get; } = Icons.Coin();
+
+    /// <summary>The three areas' buildings, skies and fogs.</summary>
+    public AreaThemes Themes { get; } = new();
 
     public Sprite Card { get; } = Icons.Card(gray: false, (int)ShopBuilder.CardSize.X, (int)ShopBuilder.CardSize.Y, ShopBuilder.CardRadius);
 

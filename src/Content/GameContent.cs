@@ -2,6 +2,7 @@ using Corvane.Content.Punch;
 using Corvane.Content.Runner;
 using Corvane.Content.Scenes;
 using Corvane.Content.Templates;
+using Corvane.Content.Track;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Content;
@@ -27,6 +28,7 @@ public static class GameContent
     public static void Register(EngineContext context, GameContentOptions? options = null)
     {
         TrackTemplates.AddTo(context.Templates);
+        TrackObjectTemplates.AddTo(context.Templates, new TrackSounds());
         var assets = new GameAssets();
         var runner = RunnerTemplates.AddTo(context.Templates, GunPictures.For);
         var punch = PunchTemplates.AddTo(context.Templates);

@@ -23,7 +23,7 @@ internal static class GameSceneBuilder
 {
     public static void Build(GameAssets assets, RunnerKit runner, PunchKit punch, GameContentOptions options)
     {
-        var runCamera = WorldBuilder.Build();
+        var runCamera = WorldBuilder.Build(assets.Themes);
         EngineContext.Current.Touch.Steer.Speed = PlayerBuilder.KeySteerSpeed;
 
         var levelParent = new SceneObject("Level");

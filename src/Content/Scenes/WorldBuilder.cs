@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Content.Areas;
 using Corvane.Engine;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
@@ -6,7 +7,7 @@ using Corvane.Engine.Runtime;
 
 namespace Corvane.Content.Scenes;
 
-/// <summary>The world around the level: the camera and its rig, the sun, the sky, the fog and the grass.</summary>
+/// <summary>The world around the level: the camera and its rig, the sun, and the environment with its sky, fog and grass.</summary>
 internal static class WorldBuilder
 {
     /// <summary>Where the run begins: the middle of the road at its first piece.</summary>
@@ -16,11 +17,10 @@ internal static class WorldBuilder
     public static readonly Vector3 CameraOffset = new(0f, 6.8f, -10f);
     public static readonly Vector3 LookAhead = new(0f, 0f, 9f);
 
-    public const float FogStart = 35f;
-    public const float FogEnd = 110f;
+    public const float FogEnd = AreaThemes.FogEnd;
 
     /// <summary>Builds the world and returns the run camera's rig, which the runner takes over.</summary>
-    public static FollowCamera Build()
+    public static FollowCamera Build(AreaThemes themes)
     {
         EngineContext.Current.Rendering.AmbientColor = Palette.Ambient;
 
@@ -49,24 +49,7 @@ internal static class WorldBuilder
         sun.Intensity = 1.05f;
         sun.Transform.LocalEulerAngles = new Vector3(55f, -30f, 0f);
 
-        new SceneObject("Sky").AddComponent<Sky>().Material = Sky.CreateMaterial("Day Sky", Palette.SkyTop, Palette.SkyHorizon);
-        new SceneObject("Fog").AddComponent<Fog>().SharedMaterial = Fog.CreateMaterial("Day Fog", Palette.SkyHorizon, FogStart, FogEnd);
-
-        BuildGrass();
+        EnvironmentBuilder.Build(themes).SceneObject.SetActive(true);
         return rig;
-    }
-
-    private static void BuildGrass()
-    {
-        const float width = 240f;
-        const float depth = 600f;
-        var grass = new SceneObject("Ground") { Tag = "Ground" };
-        grass.Transform.Position = new Vector3(StartPoint.X, -0.05f, (depth / 2f) - 60f);
-        var renderer = grass.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Plane(width, depth, 1);
-        renderer.SharedMaterial = new Material("Grass") { BaseColor = Palette.Grass };
-        var box = grass.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, -0.05f, 0f);
-        box.Size = new Vector3(width, 0.1f, depth);
     }
 }

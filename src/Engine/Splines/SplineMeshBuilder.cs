@@ -5,7 +5,8 @@ namespace Corvane.Engine.Splines;
 
 /// <summary>
 /// Bends channel meshes along a path: each copy's z span maps onto its share of the channel's length, its x and y
-/// onto the path's right and normal, scaled by the path's size. Keeps its buffers between builds.
+/// onto the path's right and normal, scaled by the path's size. A source's sub-meshes land in the sub-mesh of the
+/// same index, so a renderer gives each its own material. Keeps its buffers between builds.
 /// </summary>
 internal sealed class SplineMeshBuilder
 {
@@ -13,7 +14,8 @@ internal sealed class SplineMeshBuilder
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uvs = new();
     private readonly List<Color> colors = new();
-    private readonly List<int> triangles = new();
+    private readonly List<List<int>> triangles = new();
+    private int subMeshes;
 
     public void Build(Mesh output, SplinePath? path, List<SplineMeshChannel> channels, Transform space)
     {
@@ -21,7 +23,12 @@ internal sealed class SplineMeshBuilder
         normals.Clear();
         uvs.Clear();
         colors.Clear();
-        triangles.Clear();
+        for (var i = 0; i < triangles.Count; i++)
+        {
+            triangles[i].Clear();
+        }
+
+        subMeshes = 1;
 
         if (path != null && path.PointCount >= 2)
         {
@@ -35,8 +42,32 @@ internal sealed class SplineMeshBuilder
         output.Normals = normals.Count == vertices.Count ? normals.ToArray() : Array.Empty<Vector3>();
         output.UV = uvs.ToArray();
         output.Colors = colors.ToArray();
-        output.Triangles = triangles.ToArray();
+        if (subMeshes == 1)
+        {
+            output.Triangles = Triangles(0).ToArray();
+        }
+        else
+        {
+            var lists = new int[subMeshes][];
+            for (var i = 0; i < subMeshes; i++)
+            {
+                lists[i] = Triangles(i).ToArray();
+            }
+
+            output.SetSubMeshes(lists);
+        }
+
         output.Vertices = vertices.ToArray();
+    }
+
+    private List<int> Triangles(int subMesh)
+    {
+        while (triangles.Count <= subMesh)
+        {
+            triangles.Add(new List<int>());
+        }
+
+        return triangles[subMesh];
     }
 
     private void AddChannel(SplineMeshChannel channel, SplinePath path, Transform space)
@@ -97,10 +128,15 @@ internal sealed class SplineMeshBuilder
             colors.Add(hasColors ? source.Colors[i] * sample.Color : sample.Color);
         }
 
-        var sourceTriangles = source.Triangles;
-        for (var i = 0; i < sourceTriangles.Length; i++)
+        subMeshes = Math.Max(subMeshes, source.SubMeshCount);
+        for (var s = 0; s < source.SubMeshCount; s++)
         {
-            triangles.Add(first + sourceTriangles[i]);
+            var target = Triangles(s);
+            var sourceTriangles = source.GetTriangles(s);
+            for (var i = 0; i < sourceTriangles.Length; i++)
+            {
+                target.Add(first + sourceTriangles[i]);
+            }
         }
     }
 

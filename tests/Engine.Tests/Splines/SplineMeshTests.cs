@@ -68,6 +68,22 @@ public class SplineMeshTests
     }
 
     [Fact]
+    public void ASourceWithSubMeshes_GivesEachItsOwnSubMeshAlongThePath()
+    {
+        using var t = TestScene.Create();
+        var path = SplinePathTests.Path(SplineType.Linear, Vector3.Zero, new Vector3(0f, 0f, 20f));
+        var walls = Quad();
+        var source = Mesh.Combine("House", new MeshPart(walls), MeshPart.At(walls, new Vector3(0f, 1f, 0f)), MeshPart.At(walls, new Vector3(0f, 2f, 0f)));
+        source.SetSubMeshes(source.Triangles[..12], source.Triangles[12..]);
+
+        var mesh = Extrusion(path, 3, source).Mesh;
+
+        Assert.Equal(2, mesh.SubMeshCount);
+        Assert.Equal((12, 6), (mesh.GetTriangles(0).Length / 3, mesh.GetTriangles(1).Length / 3));
+        Assert.All(mesh.GetTriangles(1).ToArray(), i => Assert.Equal(2f, mesh.Vertices[i].Y, 3));
+    }
+
+    [Fact]
     public void Geometry_IsRebuiltOnlyWhenSomethingChanges()
     {
         using var t = TestScene.Create();
