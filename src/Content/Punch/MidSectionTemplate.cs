@@ -10,18 +10,20 @@ using Corvane.PunchGloveSM;
 namespace Corvane.Content.Punch;
 
 /// <summary>
-/// The mid-section: a platform across the track that the runner crosses, with a conveyor belt running up to it along
-/// the road's left edge, the slots collected pickups wait in, and a backdrop whose colour follows the area.
-/// Placed at the road's middle, its conveyor runs at world x −3.99, where riding pickups move.
+/// The mid-section: a platform across the track that the runner crosses, where the area's conveyor along the road's
+/// left edge ends in the slots collected pickups wait in, and a backdrop whose colour follows the area. Placed at
+/// the road's middle, its conveyor point and slots stand at world x −3.99, where riding pickups move.
 /// </summary>
 internal static class MidSectionTemplate
 {
     public const float Length = 6f;
-    public const float BeltLength = 40f;
     public const int Slots = 5;
 
     /// <summary>The conveyor's x from the section's middle, with the section on the road's middle (x 0.5).</summary>
     private const float BeltX = -4.49f;
+
+    /// <summary>How high seated pickups wait, just clear of the belt.</summary>
+    private const float SeatHeight = 0.75f;
 
     public static void Build(SceneObject root, ModelKit kit)
     {
@@ -44,34 +46,18 @@ internal static class MidSectionTemplate
         kit.Part(model, "Post Left", post, PunchPalette.Hub, new Vector3(-5.35f, 1.8f, -Length / 2f));
         kit.Part(model, "Post Right", post, PunchPalette.Hub, new Vector3(5.35f, 1.8f, -Length / 2f));
         kit.Part(model, "Banner", kit.Mesh("section banner", () => Primitives.Cube(new Vector3(10.9f, 0.5f, 0.2f))), PunchPalette.Hub, new Vector3(0f, 3.6f, -Length / 2f));
-        BuildBelt(model, kit);
 
         var conveyorEnd = new SceneObject("Conveyor Follow", root);
-        conveyorEnd.Transform.LocalPosition = new Vector3(BeltX, PickupTemplate.Height, -(Length / 2f) - 1f);
+        conveyorEnd.Transform.LocalPosition = new Vector3(BeltX, SeatHeight, -(Length / 2f) - 1f);
         section.ConveyorFollowTR = conveyorEnd.Transform;
         var pad = kit.Mesh("section pad", () => Primitives.Cylinder(0.45f, 0.06f, 12));
         for (var i = 0; i < Slots; i++)
         {
             var slot = new SceneObject($"Slot {i}", root);
             var z = (-Length / 2f) + 0.6f + (i * 1.2f);
-            slot.Transform.LocalPosition = new Vector3(BeltX, PickupTemplate.Height, z);
-            kit.Part(model, $"Pad {i}", pad, PunchPalette.BeltMark, new Vector3(BeltX, 0.1f, z));
+            slot.Transform.LocalPosition = new Vector3(BeltX, SeatHeight, z);
+            kit.Part(model, $"Pad {i}", pad, PunchPalette.BeltMark, new Vector3(BeltX, 0.3f, z));
             section.slotTR.Add(slot.Transform);
-        }
-    }
-
-    // The belt runs from far behind the section up to it, with chevrons pointing the way the pickups ride.
-    private static void BuildBelt(SceneObject model, ModelKit kit)
-    {
-        var start = -(Length / 2f) - BeltLength;
-        kit.Part(model, "Belt", kit.Mesh("section belt", () => Primitives.Cube(new Vector3(0.9f, 0.06f, BeltLength + Length))), PunchPalette.Belt, new Vector3(BeltX, 0.03f, start + ((BeltLength + Length) / 2f)));
-        var chevron = kit.Mesh("belt chevron", () => Primitives.Cube(new Vector3(0.5f, 0.02f, 0.14f)));
-        for (var z = start + 1f; z < -Length / 2f; z += 2f)
-        {
-            var left = kit.Part(model, "Chevron", chevron, PunchPalette.BeltMark, new Vector3(BeltX - 0.15f, 0.07f, z));
-            left.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
-            var right = kit.Part(model, "Chevron", chevron, PunchPalette.BeltMark, new Vector3(BeltX + 0.15f, 0.07f, z));
-            right.Transform.LocalEulerAngles = new Vector3(0f, -45f, 0f);
         }
     }
 }

@@ -41,7 +41,6 @@ internal static class PunchPalette
     public static readonly Color PlankDark = new(0.58f, 0.40f, 0.22f);
     public static readonly Color GateStone = new(0.75f, 0.77f, 0.82f);
 
-    public static readonly Color Belt = new(0.18f, 0.19f, 0.23f);
     public static readonly Color BeltMark = new(1f, 0.82f, 0.20f);
     public static readonly Color SectionFloor = new(0.30f, 0.32f, 0.40f);
 
