@@ -73,6 +73,44 @@ public sealed class GloveRunTests : IDisposable
     }
 
     [Fact]
+    public void GlovesHitAStone_ItsDiamondCreditsTheArea_AndTheBouncedGloveLandsAndIsCaught_FillingTheGloveBar()
+    {
+        game.Start();
+        var holder = Place(Track.TargetTemplates.StoneName, 12f);
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, 12f);
+        var stone = holder.GetComponentInChildren<Stone>()!;
+        stone.Transform.LocalPosition = new Vector3(Player.Transform.Position.X, 0f, 0f);
+        stone.Data.HP = 40f;
+        var data = CORE.DATA!;
+
+        RunUntil(() => stone.Data.HP < 40f);
+        Assert.Equal(39.5f, stone.Data.HP);
+
+        // The glove that hit it bounces back onto the collected layer and lands on the road ahead of the runner.
+        var bounced = game.Scene.FindObjectsOfType<Glove>().Single(g => g.isProjectile && g.SceneObject.Layer == 11);
+        Assert.Equal(3f, bounced.backwardJumpZ);
+        Assert.Equal(2.25f, stone.backwardJumpZ);
+        RunUntil(() => bounced.currentState is ProjectilePunchSM.ProjectileGround);
+        Assert.Equal(-0.1f, bounced.Transform.Position.Y, 2);
+        Assert.True(bounced.Transform.Position.Z > Player.Transform.Position.Z);
+
+        // The running player catches it; its look-alike flies to the glove counter and credits the glove bar there.
+        RunUntil(() => !bounced.SceneObject.ActiveSelf);
+        var lookAlike = game.Scene.FindObjectsOfType<StackElement>().Single(e => e.isGloves);
+        Assert.Equal(0.5f, lookAlike.xpValue);
+        RunUntil(() => data.currentGloveXP > 0f);
+        Assert.Equal(0.5f, data.currentGloveXP);
+        Assert.False(lookAlike.SceneObject.ActiveSelf);
+        game.Step(30);
+        Assert.True(data.gloveTaskImage!.FillAmount > 0f);
+
+        // The stone's diamond reaches its counter and credits the new-area bar.
+        RunUntil(() => data.currentNewMapXP > 0f);
+        Assert.True(data.currentNewMapXP >= 0.5f);
+        Assert.Empty(game.Problems);
+    }
+
+    [Fact]
     public void TheTurret_StartsWithFiveSeatedGloves_AndKeepsThrowingThemDownTheTrack()
     {
         game.Start();

@@ -19,9 +19,9 @@ internal static class TaskBarsBuilder
     private const float IconSize = 38f;
 
     /// <summary>The XP each task level asks for: enemy splashes, caught gloves' damage, stones' diamonds.</summary>
-    public static readonly float[] CardTargets = { 6f, 12f, 20f, 30f };
-    public static readonly float[] GloveTargets = { 8f, 14f, 20f, 28f, 36f };
-    public static readonly float[] NewAreaTargets = { 25f, 50f, 80f };
+    public static readonly float[] CardTargets = { 3f, 6f, 10f, 15f };
+    public static readonly float[] GloveTargets = { 3f, 6f, 10f, 15f, 20f };
+    public static readonly float[] NewAreaTargets = { 6f, 12f, 20f };
 
     public static void Build(SceneObject area, UIManager manager, GameData data, GameAssets assets)
     {

@@ -154,8 +154,8 @@ internal static class GateTemplates
         glow.negative = PunchPalette.HologramNegative;
         glow.fullAt = 30f;
 
-        gate.Text_Value = Label(root, "Value", new Vector3(0f, 1.7f, -0.3f), 9f);
-        gate.Text_Type = Label(root, "Type", new Vector3(0f, Height + 0.75f, -0.3f), 4.5f);
+        gate.Text_Value = Label(root, "Value", new Vector3(0f, 1.45f, -0.3f), 9f);
+        gate.Text_Type = Label(root, "Type", new Vector3(0f, Height - 0.45f, -0.3f), 5f);
         return root;
     }
 

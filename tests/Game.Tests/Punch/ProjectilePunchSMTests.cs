@@ -84,7 +84,8 @@ public sealed class ProjectilePunchSMTests : IDisposable
         Assert.IsType<ForwardMove>(glove.currentState);
         Assert.Equal(2f, glove.moveRange);
         Assert.NotNull(glove.projectileRB);
-        Assert.Equal(RigidbodyConstraints.FreezeRotation, glove.projectileRB!.Constraints);
+        Assert.Equal(Glove.ThrownMass, glove.projectileRB!.Mass);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, glove.projectileRB.Constraints);
         Assert.Equal(CollisionDetectionMode.Continuous, glove.projectileRB.CollisionDetection);
         Assert.True(glove.SceneObject.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Equal(15f, glove.moveSpeed);

@@ -29,6 +29,9 @@ public sealed class ProjectilePunchSM : StateMachine
     internal const int BouncedLayer = 11;
     internal const float ArmSpeed = 15f;
 
+    /// <summary>The mass of the body a glove is given when it is thrown.</summary>
+    internal const float ThrownMass = 2f;
+
     /// <summary>The model's pose in flight: its fist points down the track.</summary>
     internal static readonly Quaternion FlightModelRotation = EulerMath.ToQuaternion(-90f, -180f, 0f);
 
@@ -163,10 +166,19 @@ public sealed class ProjectilePunchSM : StateMachine
 
         ChangeState(flight);
         Animator?.SetTrigger("isHit");
-        projectileRB = SceneObject.GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>();
+        projectileRB = SceneObject.GetComponent<Rigidbody>() ?? AddBody();
         projectileRB.CollisionDetection = CollisionDetectionMode.Continuous;
         projectileRB.Interpolation = RigidbodyInterpolation.Interpolate;
         projectileRB.Constraints = RigidbodyConstraints.FreezeRotation;
+    }
+
+    // Heavier than a unit body, a bounce sends the glove back slower than the runner runs, so it lands ahead of the
+    // runner, who collects it there.
+    private Rigidbody AddBody()
+    {
+        var body = SceneObject.AddComponent<Rigidbody>();
+        body.Mass = ThrownMass;
+        return body;
     }
 
     /// <summary>Puts the arm out: the joint slides forward, then the seated parts of the mesh are emptied.</summary>
