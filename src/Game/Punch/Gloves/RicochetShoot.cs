@@ -26,7 +26,7 @@ public sealed class RicochetShoot : State
     private const float ResearchAhead = 4f;
 
     // One buffer for every search: queries run one at a time on the main thread.
-    private static readonly Collider[] Found = new Collider[64];
+    private static readonly Collider[] Found = new Collider[256];
 
     private readonly ProjectilePunchSM glove;
     private SceneObject? currentGO;
