@@ -66,7 +66,7 @@ internal static class PunchTemplates
         glove.moveSpeed = Glove.ArmSpeed;
         var model = GloveModel.Build(root, kit, PunchPalette.Levels[level]);
         glove.meshRenderer = model.GetComponent<SkinnedMeshRenderer>();
-        glove.jointY = FindJoint(model.Transform);
+        glove.jointY = MidSection.FindJoint(model.Transform);
         DamageLabel(root);
         return glove;
     }
@@ -80,25 +80,6 @@ internal static class PunchTemplates
         label.Color = Color.White;
         label.Text = "0.0";
         return label;
-    }
-
-    public static Transform? FindJoint(Transform root)
-    {
-        if (root.Name == GloveModel.JointName)
-        {
-            return root;
-        }
-
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var found = FindJoint(root.GetChild(i));
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     // A small card with a pip per card index; the turret sizes and turns it on the slot.

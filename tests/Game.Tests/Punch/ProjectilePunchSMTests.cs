@@ -128,6 +128,10 @@ public sealed class ProjectilePunchSMTests : IDisposable
         Assert.All(thrown, g => Assert.Equal(card != CardType.FORWARDMOVE, g.isDecoy));
         Assert.All(thrown, g => Assert.True(g.Transform.Position.Z > 1.5f));
         Assert.All(thrown, g => Assert.Equal(2, g.SceneObject.Layer));
+        if (card == CardType.TRIPLESHOOT)
+        {
+            Assert.Equal(new[] { false, true, true }, thrown.Select(g => ((TripleShoot)g.currentState!).IsDecoy));
+        }
     }
 
     [Fact]

@@ -143,7 +143,7 @@ public sealed class PunchSMTests : IDisposable
         var rig = Rig(0.5f, 0.5f, 0.5f, 0.5f, 0.5f);
         rig.Face(0);
         scene.Step(3);
-        Assert.IsType<Idle>(rig.Turret.currentState);
+        Assert.Same(rig.Turret, Assert.IsType<Idle>(rig.Turret.currentState).Owner);
         Assert.Empty(rig.Thrown());
 
         rig.StartLevel();

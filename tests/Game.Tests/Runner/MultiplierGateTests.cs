@@ -332,5 +332,11 @@ public sealed class MultiplierGateTests : IDisposable
         Assert.Equal(new Vector3(3f, 0f, 0f), other.PathFollower.Spline.GetPoint(1).position);
         Assert.Equal("-1", Visual(other).Text_Value!.Text);
         Assert.Contains("\"Type\": 1", json);
+
+        // The authoring tools show the loaded record on demand.
+        other.UpdateOnEditor();
+        Assert.Equal("+4", Visual(other).Text_Value!.Text);
+        Assert.Equal("RANGE", Visual(other).Text_Type!.Text);
+        Assert.Equal(new[] { true, true, false, false, false }, other.WoodenPlanks.Select(p => p.SceneObject.ActiveSelf));
     }
 }

@@ -160,8 +160,8 @@ public sealed class MidSection : Behaviour
         replaced.SceneObject.SetActive(false);
     }
 
-    /// <summary>The first transform of that name, the object first, then its descendants depth-first.</summary>
-    private static Transform? FindJoint(Transform root)
+    /// <summary>The first transform named "Joint_2", the object first, then its descendants depth-first.</summary>
+    internal static Transform? FindJoint(Transform root)
     {
         if (root.Name == ArmJointName)
         {
