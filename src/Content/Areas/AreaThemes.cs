@@ -4,8 +4,8 @@ using Corvane.Runner;
 namespace Corvane.Content.Areas;
 
 /// <summary>
-/// The three areas a player unlocks in turn: a green town under a blue sky, a bright desert, and a volcano land
-/// under a red sky. Each table has one entry per area level; the ground's colours for the areas after the first
+/// The three areas a player unlocks in turn: a green town under a blue sky, a desert under a hot orange one, and a
+/// volcano land under a dark red sky. Each table has one entry per area level; the ground's colours for the areas after the first
 /// are <see cref="AreaGround"/>, the dry earth both later areas share.
 /// </summary>
 internal sealed class AreaThemes
@@ -16,7 +16,7 @@ internal sealed class AreaThemes
     public AreaThemes()
     {
         AddArea("Town", BuildingSets.Town(), new Color(0.1f, 0.13f, 0.16f), new Color(0.30f, 0.58f, 0.95f), new Color(0.82f, 0.92f, 1f), new Color(0.80f, 0.91f, 1f), TownFogStart);
-        AddArea("Desert", BuildingSets.Desert(), new Color(0.05f, 0.04f, 0.02f), new Color(0.30f, 0.68f, 0.96f), new Color(1f, 0.91f, 0.68f), new Color(0.98f, 0.88f, 0.66f), 45f);
+        AddArea("Desert", BuildingSets.Desert(), new Color(0.05f, 0.04f, 0.02f), new Color(0.96f, 0.62f, 0.30f), new Color(1f, 0.90f, 0.66f), new Color(0.98f, 0.86f, 0.62f), 45f);
         AddArea("Volcano", BuildingSets.Volcano(), new Color(1f, 0.5f, 0.12f), new Color(0.22f, 0.04f, 0.06f), new Color(0.96f, 0.46f, 0.20f), new Color(0.52f, 0.22f, 0.18f), 22f);
     }
 

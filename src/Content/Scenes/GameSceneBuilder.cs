@@ -88,6 +88,9 @@ internal static class GameSceneBuilder
         levels.startIndexAfterLoop = GameContent.LoopStartIndex;
         levels.customLevel = options.Level != null;
         levels.customLevelNo = options.Level ?? 0;
+
+        // Whatever the run picked up is stored when it ends, won or lost, so a reload loses none of it.
+        levels.OnLevelEnd.AddListener(() => CORE.DATA?.SaveMoney());
         return levels;
     }
 

@@ -41,7 +41,7 @@ internal static class BreakableTemplates
         var part = new SceneObject("Part", root);
         var outer = new Material("Shell Outside") { BaseColor = Color.White };
         var inner = new Material("Shell Inside") { BaseColor = Color.White };
-        foreach (var (mesh, middle) in ShellPieces.Build(BallRadius, BallRadius * 0.8f))
+        foreach (var (mesh, middle, corners) in ShellPieces.Build(BallRadius, BallRadius * 0.8f))
         {
             var piece = new SceneObject(mesh.Name, part);
             piece.Transform.LocalPosition = middle;
@@ -49,7 +49,7 @@ internal static class BreakableTemplates
             renderer.Mesh = mesh;
             renderer.SharedMaterials = new Material?[] { outer, inner };
             var collider = piece.AddComponent<MeshCollider>();
-            collider.Mesh = mesh;
+            collider.Points = corners;
             collider.Enabled = false;
         }
 

@@ -50,7 +50,7 @@ internal static class FinishTemplates
         kit.Part(body, "Band", kit.Mesh("capsule band", () => Primitives.Cylinder(0.9f, 0.16f, 14)), Color.White, Vector3.Zero);
 
         capsule.skinnedMeshRenderer = skin;
-        capsule.hpText = TrackKit.Label(model, "HP", new Vector3(0f, 3f, 0f), 10f, Color.White);
+        capsule.hpText = TrackKit.Label(model, "HP", new Vector3(0f, 3f, 0f), 8f, Color.White);
         capsule.audioSource = root.AddComponent<AudioSource>();
 
         var money = Component.Instantiate(coin, root.Transform);
@@ -62,7 +62,7 @@ internal static class FinishTemplates
 
         var tag = root.AddComponent<PriceTag>();
         tag.money = money.GetComponent<Money>();
-        tag.label = TrackKit.Label(model, "Price", new Vector3(0f, 0.5f, -1.25f), 8f, Palette.Gold);
+        tag.label = TrackKit.Label(model, "Price", new Vector3(0f, 0.35f, -1.2f), 6f, Palette.Gold);
 
         var sparks = TrackKit.Burst(root, "Hit Sparks", Color.White, 8, 5f, 0.14f);
         var hit = TrackKit.Feedback(root, "On Bullet Hit");
@@ -93,7 +93,7 @@ internal static class FinishTemplates
         finish.CapsuleArea = area;
 
         var flag = new SceneObject("High Score Flag", root);
-        flag.Transform.LocalPosition = new Vector3(-5.49f, 0f, 0f);
+        flag.Transform.LocalPosition = new Vector3(-5.49f, 0f, 6f);
         kit.Part(flag, "Pole", kit.Mesh("flag pole", () => Primitives.Cylinder(0.07f, 3.4f, 8)), Palette.Metal, new Vector3(0f, 1.7f, 0f));
         kit.Part(flag, "Cloth", kit.Mesh("flag cloth", () => Primitives.Cube(new Vector3(1.3f, 0.8f, 0.05f))), Palette.Gold, new Vector3(0.68f, 2.95f, 0f), emission: Palette.CoinGlow);
         TrackKit.Label(flag, "Label", new Vector3(0.68f, 2.95f, -0.1f), 5.5f, Palette.Ink, "BEST");
@@ -115,17 +115,17 @@ internal static class FinishTemplates
     {
         line.Tag = "Finish";
         TrackKit.Trigger(line, new Vector3(11f, 3f, 0.6f), new Vector3(RoadMiddle, 1.5f, 0f));
-        var pillar = kit.Mesh("finish pillar", () => Primitives.Cube(new Vector3(0.5f, 4.6f, 0.5f)));
-        kit.Part(line, "Pillar Left", pillar, Palette.FinishArch, new Vector3(RoadMiddle - 5.4f, 2.3f, 0f));
-        kit.Part(line, "Pillar Right", pillar, Palette.FinishArch, new Vector3(RoadMiddle + 5.4f, 2.3f, 0f));
-        var square = kit.Mesh("finish square", () => Primitives.Cube(new Vector3(0.55f, 0.55f, 0.12f)));
+        var pillar = kit.Mesh("finish pillar", () => Primitives.Cube(new Vector3(0.5f, 6.4f, 0.5f)));
+        kit.Part(line, "Pillar Left", pillar, Palette.FinishArch, new Vector3(RoadMiddle - 5.4f, 3.2f, 0f));
+        kit.Part(line, "Pillar Right", pillar, Palette.FinishArch, new Vector3(RoadMiddle + 5.4f, 3.2f, 0f));
+        var square = kit.Mesh("finish square", () => Primitives.Cube(new Vector3(0.55f, 0.45f, 0.12f)));
         var tile = kit.Mesh("finish tile", () => Primitives.Cube(new Vector3(0.5f, 0.03f, 0.5f)));
         for (var i = 0; i < 20; i++)
         {
             for (var row = 0; row < 2; row++)
             {
                 var dark = (i + row) % 2 == 0;
-                kit.Part(line, $"Banner {row}.{i}", square, dark ? Palette.Ink : Color.White, new Vector3(RoadMiddle - 5.225f + (i * 0.55f), 4.05f + (row * 0.55f), 0f));
+                kit.Part(line, $"Banner {row}.{i}", square, dark ? Palette.Ink : Color.White, new Vector3(RoadMiddle - 5.225f + (i * 0.55f), 5.8f + (row * 0.45f), 0f));
                 kit.Part(line, $"Strip {row}.{i}", tile, dark ? Palette.Ink : Color.White, new Vector3(RoadMiddle - 4.75f + (i * 0.5f), 0.02f, -0.25f + (row * 0.5f)));
             }
         }

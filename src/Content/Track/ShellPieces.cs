@@ -13,9 +13,10 @@ internal static class ShellPieces
     private const int Steps = 3;
     private const float Gap = 0.93f;
 
-    public static (Mesh Mesh, Vector3 Middle)[] Build(float outer, float inner)
+    /// <summary>Each piece's mesh, its middle in the shell's space, and the corners its collider wraps.</summary>
+    public static (Mesh Mesh, Vector3 Middle, Vector3[] Corners)[] Build(float outer, float inner)
     {
-        var pieces = new (Mesh, Vector3)[8];
+        var pieces = new (Mesh, Vector3, Vector3[])[8];
         for (var i = 0; i < 8; i++)
         {
             var azimuth = (i % 4) * MathF.PI / 2f;
@@ -26,7 +27,7 @@ internal static class ShellPieces
         return pieces;
     }
 
-    private static (Mesh, Vector3) Piece(string name, float a0, float a1, float p0, float p1, float outer, float inner)
+    private static (Mesh, Vector3, Vector3[]) Piece(string name, float a0, float a1, float p0, float p1, float outer, float inner)
     {
         var n = Steps + 1;
         var outside = new Vector3[n * n];
@@ -70,7 +71,20 @@ internal static class ShellPieces
 
         var mesh = new Mesh { Name = name, Vertices = vertices.ToArray() };
         mesh.SetSubMeshes(shell.ToArray(), cut.ToArray());
-        return (mesh, middle);
+
+        // A loose piece tumbles as the box of its eight corners: a hull of a few points is quick to make and to test.
+        var corners = new Vector3[8];
+        var corner = 0;
+        foreach (var i in new[] { 0, Steps })
+        {
+            foreach (var j in new[] { 0, Steps })
+            {
+                corners[corner++] = (outside[(i * n) + j] - middle) * Gap;
+                corners[corner++] = (inside[(i * n) + j] - middle) * Gap;
+            }
+        }
+
+        return (mesh, middle, corners);
     }
 
     private static void Side(List<Vector3> vertices, List<int> triangles, Vector3[] outside, Vector3[] inside, int from, int to, Vector3 middle)
