@@ -8,15 +8,16 @@ using static Corvane.Content.Display.DisplayKit;
 namespace Corvane.Content.Display;
 
 /// <summary>
-/// The three long-term task bars down the right edge under the money: the card bar with the card icon, the glove
-/// bar and the new-area bar. The group is the card icon's grandparent, which the finish line hides.
+/// The three long-term task bars, each beside the counter whose items feed it: the new-area bar by the diamonds, the
+/// glove bar by the gloves, and the card bar with the card icon by the enemy splashes. The group is the card icon's
+/// grandparent, which the finish line hides.
 /// </summary>
 internal static class TaskBarsBuilder
 {
     private const float RowHeight = 40f;
-    private const float Gap = 8f;
-    private const float Width = 176f;
-    private const float IconSize = 38f;
+    private const float Width = 150f;
+    private const float IconSize = 36f;
+    private const float Beside = 8f;
 
     /// <summary>The XP each task level asks for: enemy splashes, caught gloves' damage, stones' diamonds.</summary>
     public static readonly float[] CardTargets = { 3f, 6f, 10f, 15f };
@@ -25,25 +26,26 @@ internal static class TaskBarsBuilder
 
     public static void Build(SceneObject area, UIManager manager, GameData data, GameAssets assets)
     {
-        // Below the money and the frame-rate panel, which share the corner.
-        var top = -HudBuilder.Margin - (2f * HudBuilder.PillHeight) - 24f;
-        var group = Place(area, "Task Bars", TopRight, new Vector2(Width, (3f * RowHeight) + (2f * Gap)), new Vector2(-HudBuilder.Margin, top));
+        const float stride = CountersBuilder.Size + CountersBuilder.Gap;
+        var group = Place(area, "Task Bars", TopLeft, new Vector2(Width, (3f * stride) - CountersBuilder.Gap), new Vector2(HudBuilder.Margin + CountersBuilder.Size + Beside, CountersBuilder.Top));
 
-        var (cardIcon, cardBar) = Row(group.SceneObject, "Card Task", 0, assets.TaskCards[0], Palette.Accent);
+        data.newAreaFillImage = Row(group.SceneObject, "Area Task", 0, assets.AreaIcon, new Color(0.35f, 0.80f, 0.40f)).Bar;
+        data.currenNewMapTargetXP = NewAreaTargets;
+        data.gloveTaskImage = Row(group.SceneObject, "Glove Task", 1, assets.GloveIcon, new Color(0.92f, 0.25f, 0.25f)).Bar;
+        data.currenGloveTargetXP = GloveTargets;
+
+        var (cardIcon, cardBar) = Row(group.SceneObject, "Card Task", 2, assets.TaskCards[0], Palette.Accent);
         manager.cardICON = cardIcon;
         data.cardTaskImage = cardBar;
         data.currenCardTargetXP = CardTargets;
         data.cardSprite = assets.TaskCards;
-
-        data.gloveTaskImage = Row(group.SceneObject, "Glove Task", 1, assets.GloveIcon, new Color(0.92f, 0.25f, 0.25f)).Bar;
-        data.currenGloveTargetXP = GloveTargets;
-        data.newAreaFillImage = Row(group.SceneObject, "Area Task", 2, assets.AreaIcon, new Color(0.35f, 0.80f, 0.40f)).Bar;
-        data.currenNewMapTargetXP = NewAreaTargets;
     }
 
+    // Each row is centred on its counter's height.
     private static (DisplayImage Icon, DisplayImage Bar) Row(SceneObject group, string name, int index, Sprite icon, Color fill)
     {
-        var row = Place(group, name, TopRight, new Vector2(Width, RowHeight), new Vector2(0f, -index * (RowHeight + Gap)));
+        var y = -(index * (CountersBuilder.Size + CountersBuilder.Gap)) - ((CountersBuilder.Size - RowHeight) / 2f);
+        var row = Place(group, name, TopLeft, new Vector2(Width, RowHeight), new Vector2(0f, y));
         Panel(row, Palette.Shade, RowHeight / 2f);
         var image = Image(Place(row.SceneObject, "Icon", Right, new Vector2(IconSize), new Vector2(-2f, 0f)), Color.White, icon);
 
