@@ -9,7 +9,8 @@ namespace Corvane.Bench;
 /// <summary>
 /// One physics step of a level-sized scene: 500 static colliders (floor tiles, turned obstacles, gate triggers),
 /// 100 kinematic movers (some with trigger volumes) driven by their transforms, 50 dynamic boxes and spheres
-/// kept awake by impulses. The step includes syncing transforms, Jitter's step, the write-back and the trigger pass.
+/// kept awake by impulses. The step includes syncing transforms, Jitter's step, the write-back and the trigger pass;
+/// the ray casts include bringing the world up to date with what moved.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
@@ -87,6 +88,19 @@ public class PhysicsStepBenchmark
 
     [Benchmark]
     public void TriggerPass() => context.Physics.RunContactPass();
+
+    /// <summary>A ray cast across the scene when nothing has moved since the last query.</summary>
+    [Benchmark]
+    public bool RaycastNothingMoved() => context.Physics.Raycast(new Vector3(-40f, 0.6f, 0.3f), Vector3.UnitX, out _);
+
+    /// <summary>A ray cast fixed to a mover, as a turret's ray on the running player: the mover moves before each cast.</summary>
+    [Benchmark]
+    public bool RaycastAfterAMove()
+    {
+        var mover = movers[0];
+        mover.Position += new Vector3(0f, 0f, (step++ & 1) == 0 ? 0.01f : -0.01f);
+        return context.Physics.Raycast(mover.Position - new Vector3(3f, 0f, 0f), Vector3.UnitX, out _);
+    }
 
     private void StepOnce()
     {

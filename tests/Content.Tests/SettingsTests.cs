@@ -49,6 +49,18 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void AFirstStart_ShowsTheSettings_WithoutWritingThem()
+    {
+        game.Start();
+        game.Step(10);
+
+        Assert.True(game.Find("Sound Toggle").GetComponent<DisplayToggle>()!.IsOn);
+        Assert.True(game.Find("Vibration Toggle").GetComponent<DisplayToggle>()!.IsOn);
+        Assert.False(game.Find("FPS Toggle").GetComponent<DisplayToggle>()!.IsOn);
+        Assert.All(new[] { "Sound", "Vibration", "FPS" }, key => Assert.False(game.Preferences.HasKey(key), key));
+    }
+
+    [Fact]
     public void Toggles_TakeEffectAtOnce_AndTheFramePanelShowsTheFrameRate()
     {
         game.Start();

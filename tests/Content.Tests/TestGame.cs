@@ -4,7 +4,6 @@ using Corvane.Engine.Display;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Levels;
-using Corvane.Main;
 
 namespace Corvane.Content.Tests;
 
@@ -13,7 +12,6 @@ public sealed class TestGame : IDisposable
 {
     public TestGame(GameContentOptions? options = null, bool debugger = false)
     {
-        ResetRegistry();
         Context = new EngineContext(7).MakeCurrent();
         Context.Log.AddSink(Log);
         Remote.Set("Debugger", debugger);
@@ -72,19 +70,5 @@ public sealed class TestGame : IDisposable
 
     public void Tap(Component element) => Tap(element.SceneObject);
 
-    public void Dispose()
-    {
-        ResetRegistry();
-        Context.Release();
-    }
-
-    private static void ResetRegistry()
-    {
-        CORE.SDK = null;
-        CORE.FX = null;
-        CORE.UI = null;
-        CORE.DATA = null;
-        CORE.DEBUG = null;
-        CORE.LEVELMANAGER = null;
-    }
+    public void Dispose() => Context.Release();
 }

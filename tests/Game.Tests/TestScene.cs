@@ -8,7 +8,7 @@ using Corvane.Main;
 
 namespace Corvane.Game.Tests;
 
-/// <summary>A fresh context, headless host and captured log per test.</summary>
+/// <summary>A fresh context, headless host and captured log per test; the game's registry lives on the context, so it starts empty.</summary>
 public sealed class TestScene : IDisposable
 {
     private TestScene(int seed)
@@ -16,7 +16,6 @@ public sealed class TestScene : IDisposable
         Context = new EngineContext(seed).MakeCurrent();
         Context.Log.AddSink(Log);
         Host = new HeadlessHost(Context);
-        ResetRegistry();
     }
 
     public EngineContext Context { get; }
@@ -109,19 +108,5 @@ public sealed class TestScene : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose()
-    {
-        ResetRegistry();
-        Context.Release();
-    }
-
-    private static void ResetRegistry()
-    {
-        CORE.SDK = null;
-        CORE.FX = null;
-        CORE.UI = null;
-        CORE.DATA = null;
-        CORE.DEBUG = null;
-        CORE.LEVELMANAGER = null;
-    }
+    public void Dispose() => Context.Release();
 }

@@ -2,7 +2,6 @@ using Corvane.Content.Display;
 using Corvane.Content.Punch;
 using Corvane.Content.Runner;
 using Corvane.Content.Tables;
-using Corvane.Content.Wiring;
 using Corvane.Engine;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;

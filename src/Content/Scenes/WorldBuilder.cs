@@ -24,6 +24,9 @@ internal static class WorldBuilder
     {
         EngineContext.Current.Rendering.AmbientColor = Palette.Ambient;
 
+        // Broken shells' pieces pile up where they fall instead of pushing each other about.
+        Physics.IgnoreLayerCollision(Track.BreakableTemplates.DebrisLayer, Track.BreakableTemplates.DebrisLayer);
+
         var start = new SceneObject("Start Point");
         start.Transform.Position = StartPoint;
 

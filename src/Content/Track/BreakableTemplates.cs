@@ -21,6 +21,9 @@ internal static class BreakableTemplates
     public const string SpeedZoneName = "Speed Zone";
     public const string CoinName = "Coin";
 
+    /// <summary>The layer loose shell pieces fall on: they land on the road but pass through one another.</summary>
+    public const int DebrisLayer = 12;
+
     /// <summary>The outer shell's radius at scale 1; each shell inside is a smaller copy.</summary>
     public const float BallRadius = 1.2f;
 
@@ -43,7 +46,7 @@ internal static class BreakableTemplates
         var inner = new Material("Shell Inside") { BaseColor = Color.White };
         foreach (var (mesh, middle, corners) in ShellPieces.Build(BallRadius, BallRadius * 0.8f))
         {
-            var piece = new SceneObject(mesh.Name, part);
+            var piece = new SceneObject(mesh.Name, part) { Layer = DebrisLayer };
             piece.Transform.LocalPosition = middle;
             var renderer = piece.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;

@@ -79,6 +79,7 @@ internal static class EnemyTemplates
         death.Trigger = EnemyPoses.Dead;
         death.Integer = "Dead";
         death.Clips = EnemyPoses.Deaths;
+        death.Final = true;
         var cry = root.AddComponent<SoundOnTrigger>();
         cry.controller = controller;
         cry.trigger = EnemyPoses.Dead;

@@ -36,14 +36,13 @@ internal static class TrackKit
         return body;
     }
 
-    /// <summary>A number over an object that always faces the camera.</summary>
+    /// <summary>A number over an object; world labels always face the camera.</summary>
     public static WorldText Label(SceneObject parent, string name, Vector3 position, float size, Color color, string text = "")
     {
         var label = new SceneObject(name, parent).AddComponent<WorldText>();
         label.Transform.LocalPosition = position;
         label.FontSize = size;
         label.Color = color;
-        label.FaceCamera = true;
         label.Text = text;
         return label;
     }

@@ -3,7 +3,8 @@ namespace Corvane.Engine.Animation;
 /// <summary>
 /// Plays one of several clips on a <see cref="PoseAnimator"/> when <see cref="Trigger"/> fires, picked by the
 /// controller's integer <see cref="Integer"/> (1 for the first clip, clamped to the list): a death pose out of three.
-/// It listens to the controller it has when it is enabled.
+/// It listens to the controller it has when it is enabled. A <see cref="Final"/> choice (a death) ends the model's
+/// reactions: the animator no longer reads triggers and holds the chosen clip.
 /// </summary>
 public sealed class PoseChoice : Behaviour
 {
@@ -12,6 +13,7 @@ public sealed class PoseChoice : Behaviour
     public string Trigger = string.Empty;
     public string Integer = string.Empty;
     public PoseClip[] Clips = Array.Empty<PoseClip>();
+    public bool Final;
 
     private Action<AnimationController, string>? onTrigger;
 
@@ -39,6 +41,10 @@ public sealed class PoseChoice : Behaviour
         if (trigger == Trigger && Animator != null && Pick(controller.GetInteger(Integer)) is { } clip)
         {
             Animator.Play(clip);
+            if (Final)
+            {
+                Animator.Controller = null;
+            }
         }
     }
 }

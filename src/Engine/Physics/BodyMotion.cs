@@ -66,6 +66,7 @@ internal static class BodyMotion
         }
 
         ShowPose(rigidbody, position, rotation);
+        rigidbody.Smoothed = true;
     }
 
     /// <summary>Before a step: takes up a moved transform, pending forces and the spin limit, or drives a kinematic body.</summary>
@@ -112,19 +113,85 @@ internal static class BodyMotion
         rigidbody.StepStartRotation = body.Orientation.ToNumerics();
     }
 
+    /// <summary>
+    /// Takes up a game-code move of a dynamic body's transform. A body shown smoothed is carried by the change from
+    /// its shown pose, so it keeps the travel the display had not caught up with; otherwise it jumps to the transform.
+    /// </summary>
     public static void Teleport(Rigidbody rigidbody, RigidBody body)
     {
         var t = rigidbody.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        rigidbody.SyncedVersion = t.Version;
+        if (rigidbody.Smoothed)
+        {
+            var shift = position - rigidbody.ShownPosition;
+            var turn = rotation * Quaternion.Conjugate(rigidbody.ShownRotation);
+            var (bodyPosition, bodyRotation) = Carry(rigidbody, body.Position.ToNumerics(), body.Orientation.ToNumerics(), shift, turn);
+            body.Position = bodyPosition.ToJitter();
+            body.Orientation = bodyRotation.ToJitter();
+            (rigidbody.StepStartPosition, rigidbody.StepStartRotation) =
+                Carry(rigidbody, rigidbody.StepStartPosition, rigidbody.StepStartRotation, shift, turn);
+            rigidbody.ShownPosition = position;
+            rigidbody.ShownRotation = rotation;
+            return;
+        }
+
+        body.Position = CentreOfMassAt(rigidbody, position, rotation).ToJitter();
+        body.Orientation = rotation.ToJitter();
+        MarkStepStart(rigidbody, body);
+    }
+
+    /// <summary>
+    /// Stands a kinematic body moved since the last step at its transform's pose for queries, keeping the last step's
+    /// pose for the next step to drive from.
+    /// </summary>
+    public static void PlaceForQuery(Rigidbody rigidbody, RigidBody body)
+    {
+        var t = rigidbody.Transform;
+        if (rigidbody.PlacedForQuery && rigidbody.QueryVersion == t.Version)
+        {
+            return;
+        }
+
+        if (!rigidbody.PlacedForQuery)
+        {
+            rigidbody.PlacedForQuery = true;
+            rigidbody.StepEndPosition = body.Position.ToNumerics();
+            rigidbody.StepEndRotation = body.Orientation.ToNumerics();
+        }
+
+        rigidbody.QueryVersion = t.Version;
         var rotation = t.Rotation;
         body.Position = CentreOfMassAt(rigidbody, t.Position, rotation).ToJitter();
         body.Orientation = rotation.ToJitter();
-        rigidbody.SyncedVersion = t.Version;
-        MarkStepStart(rigidbody, body);
+    }
+
+    /// <summary>Puts a kinematic body placed for queries back where the last step left it.</summary>
+    public static void ReturnFromQuery(Rigidbody rigidbody, RigidBody body)
+    {
+        if (!rigidbody.PlacedForQuery)
+        {
+            return;
+        }
+
+        rigidbody.PlacedForQuery = false;
+        body.Position = rigidbody.StepEndPosition.ToJitter();
+        body.Orientation = rigidbody.StepEndRotation.ToJitter();
+    }
+
+    /// <summary>Moves a centre-of-mass pose with its transform, which moves by <paramref name="shift"/> and turns by <paramref name="turn"/>.</summary>
+    private static (Vector3 Position, Quaternion Rotation) Carry(Rigidbody rigidbody, Vector3 position, Quaternion rotation, Vector3 shift, Quaternion turn)
+    {
+        var origin = position - Vector3.Transform(rigidbody.CentreOfMass, rotation) + shift;
+        var turned = Quaternion.Normalize(turn * rotation);
+        return (CentreOfMassAt(rigidbody, origin, turned), turned);
     }
 
     /// <summary>Sets the velocities that carry a kinematic body onto its transform's pose over this step, so it pushes what it meets.</summary>
     private static void Drive(Rigidbody rigidbody, RigidBody body, float dt)
     {
+        ReturnFromQuery(rigidbody, body);
         var t = rigidbody.Transform;
         if (t.Version == rigidbody.SyncedVersion)
         {
@@ -173,6 +240,7 @@ internal static class BodyMotion
         }
 
         ShowPose(rigidbody, body.Position.ToNumerics(), body.Orientation.ToNumerics());
+        rigidbody.Smoothed = false;
     }
 
     /// <summary>Puts the transform where the body's centre of mass is at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
@@ -182,6 +250,8 @@ internal static class BodyMotion
         t.Rotation = rotation;
         t.Position = position - Vector3.Transform(rigidbody.CentreOfMass, rotation);
         rigidbody.SyncedVersion = t.Version;
+        rigidbody.ShownPosition = t.Position;
+        rigidbody.ShownRotation = t.Rotation;
 
         // Colliders below moved with the transform; they are still where their shapes say.
         var shapes = rigidbody.Shapes;

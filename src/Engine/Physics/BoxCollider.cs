@@ -1,9 +1,13 @@
 using System.Numerics;
+using Corvane.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 
 namespace Corvane.Engine.Physics;
 
-/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's own space.</summary>
+/// <summary>
+/// A box of <see cref="Size"/> around <see cref="Center"/>, both in the object's own space. Added to an object with a
+/// renderer, it starts as the box around the renderer's mesh; without one, as a unit box.
+/// </summary>
 public sealed class BoxCollider : Collider
 {
     [Serialized]
@@ -36,6 +40,19 @@ public sealed class BoxCollider : Collider
     internal override Vector3 LocalCenter => center;
 
     internal override RigidBodyShape CreateGeometry() => new BoxShape(Extents());
+
+    internal override void HandleAdded()
+    {
+        var mesh = SceneObject.GetComponent<Renderer>()?.Mesh;
+        if (mesh == null || mesh.Vertices.Length == 0)
+        {
+            return;
+        }
+
+        var (min, max) = mesh.Bounds;
+        center = (min + max) * 0.5f;
+        size = max - min;
+    }
 
     internal override bool UpdateGeometry(RigidBodyShape geometry)
     {

@@ -47,6 +47,9 @@ public abstract class Collider : Behaviour
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Set while the collider waits in the world's list of shapes to place again.</summary>
+    internal bool ResyncPending { get; set; }
+
     /// <summary>Set when the shape must be rebuilt from the collider's settings.</summary>
     internal bool GeometryDirty { get; set; }
 

@@ -48,6 +48,8 @@ internal sealed class JitterBodies
         }
 
         rigidbody.ForgetStoredMotion();
+        rigidbody.Smoothed = false;
+        rigidbody.PlacedForQuery = false;
         rigidbody.SyncedVersion = t.Version;
         rigidbody.MassDirty = true;
         BodyMotion.MarkStepStart(rigidbody, body);
@@ -69,7 +71,7 @@ internal sealed class JitterBodies
             shape.Owner = null;
             if (shape.Collider.World == physics)
             {
-                shape.Collider.SyncedVersion = PhysicsWorld.Unsynced;
+                physics.Resync(shape.Collider);
             }
         }
 
@@ -268,6 +270,7 @@ internal sealed class JitterBodies
         var centre = total > 0f ? weighted / total : Vector3.Zero;
         if (centre != rigidbody.CentreOfMass)
         {
+            var moved = centre - rigidbody.CentreOfMass;
             rigidbody.CentreOfMass = centre;
             for (var i = 0; i < shapes.Count; i++)
             {
@@ -275,9 +278,10 @@ internal sealed class JitterBodies
                 shape.Place(shape.Transformation, shape.BaseTranslation - centre);
             }
 
-            var t = rigidbody.Transform;
-            body.Position = BodyMotion.CentreOfMassAt(rigidbody, t.Position, t.Rotation).ToJitter();
-            BodyMotion.MarkStepStart(rigidbody, body);
+            // The body keeps its simulated pose, whatever its transform shows; only the point Jitter tracks moves in it.
+            body.Position = (body.Position.ToNumerics() + Vector3.Transform(moved, body.Orientation.ToNumerics())).ToJitter();
+            rigidbody.StepStartPosition += Vector3.Transform(moved, rigidbody.StepStartRotation);
+            rigidbody.StepEndPosition += Vector3.Transform(moved, rigidbody.StepEndRotation);
         }
 
         body.SetMassInertia(rigidbody.Mass);

@@ -7,7 +7,7 @@ namespace Corvane.Engine.Physics;
 
 /// <summary>
 /// The convex hull of a mesh's vertices, or of plain points when no mesh is set. A flat set of points becomes a thin
-/// box around them, so a plane still works as a floor.
+/// box around them, so a plane still works as a floor. Added to an object with a renderer, it takes the renderer's mesh.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -43,6 +43,8 @@ public sealed class MeshCollider : Collider
             MarkGeometryChanged();
         }
     }
+
+    internal override void HandleAdded() => mesh ??= SceneObject.GetComponent<Renderer>()?.Mesh;
 
     internal override RigidBodyShape? CreateGeometry()
     {

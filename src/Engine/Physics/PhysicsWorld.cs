@@ -8,9 +8,10 @@ namespace Corvane.Engine.Physics;
 /// <summary>
 /// The physics of one context, stepped in the fixed-step phase of the frame. Colliders and rigid bodies join and leave
 /// as their objects come and go; the changes reach Jitter in one batch before the next step or query, never in the
-/// middle of one. Stepping is single-threaded and deterministic, so the same inputs give the same motion.
+/// middle of one. Transforms tell the world when they move, so bringing Jitter up to date costs nothing when nothing
+/// moved. Stepping is single-threaded and deterministic, so the same inputs give the same motion.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed class PhysicsWorld : IDisposable, ITransformWatcher
 {
     /// <summary>A synced version no transform has, so the next flush places the collider or body again.</summary>
     internal const int Unsynced = int.MinValue;
@@ -21,6 +22,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> removedBodies = new();
     private readonly List<ColliderShape> removedShapes = new();
     private readonly List<Collider> subtree = new();
+    private readonly List<Transform> movedTransforms = new();
+    private readonly List<Collider> staleColliders = new();
+    private readonly List<Rigidbody> movedBodies = new();
     private readonly LayerMatrix layers = new();
     private readonly ContactTracker contacts;
     private readonly JitterBodies bodies;
@@ -132,6 +136,15 @@ public sealed class PhysicsWorld : IDisposable
 
         Flush();
         SyncColliders();
+        UpdateMasses();
+
+        // Every body is prepared below; none is left to place for a query.
+        for (var i = 0; i < movedBodies.Count; i++)
+        {
+            movedBodies[i].MovePending = false;
+        }
+
+        movedBodies.Clear();
         for (var i = 0; i < rigidbodies.Count; i++)
         {
             BodyMotion.Prepare(rigidbodies[i], dt);
@@ -149,7 +162,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>
     /// Shows interpolated and extrapolated bodies <paramref name="fraction"/> (0…1) of a step of
     /// <paramref name="step"/> seconds past the last physics step. A body whose transform game code has moved since
-    /// that step keeps the move, which the next step takes up.
+    /// it was last shown is first carried by that move, so the display goes on from where the game put it.
     /// </summary>
     internal void Smooth(float fraction, float step)
     {
@@ -158,10 +171,14 @@ public sealed class PhysicsWorld : IDisposable
         {
             var rigidbody = rigidbodies[i];
             var body = rigidbody.Body;
-            if (rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive
-                || rigidbody.Transform.Version != rigidbody.SyncedVersion)
+            if (rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive)
             {
                 continue;
+            }
+
+            if (rigidbody.Transform.Version != rigidbody.SyncedVersion)
+            {
+                BodyMotion.Teleport(rigidbody, body);
             }
 
             BodyMotion.Smooth(rigidbody, body, fraction, step);
@@ -171,7 +188,11 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Runs only the overlap pass and its calls, for measuring it apart from the step.</summary>
     internal void RunContactPass() => contacts.Update();
 
-    /// <summary>Brings Jitter up to date with the scene for a query; kinematic bodies stay where the last step put them.</summary>
+    /// <summary>
+    /// Brings Jitter up to date with the scene for a query: every collider stands where its transform is now. A
+    /// kinematic body moved since the last step is placed there until the next step, which drives it from the last
+    /// step's pose as if it had never left.
+    /// </summary>
     internal World? SyncForQuery()
     {
         if (world == null && colliders.Count == 0)
@@ -181,15 +202,27 @@ public sealed class PhysicsWorld : IDisposable
 
         Flush();
         SyncColliders();
-        for (var i = 0; i < rigidbodies.Count; i++)
+        for (var i = 0; i < movedBodies.Count; i++)
         {
-            var rigidbody = rigidbodies[i];
-            if (rigidbody.Body != null && !rigidbody.IsKinematic && rigidbody.Transform.Version != rigidbody.SyncedVersion)
+            var rigidbody = movedBodies[i];
+            rigidbody.MovePending = false;
+            var body = rigidbody.Body;
+            if (rigidbody.World != this || body == null || rigidbody.Transform.Version == rigidbody.SyncedVersion)
             {
-                BodyMotion.Teleport(rigidbody, rigidbody.Body);
+                continue;
+            }
+
+            if (rigidbody.IsKinematic)
+            {
+                BodyMotion.PlaceForQuery(rigidbody, body);
+            }
+            else
+            {
+                BodyMotion.Teleport(rigidbody, body);
             }
         }
 
+        movedBodies.Clear();
         return world;
     }
 
@@ -225,7 +258,10 @@ public sealed class PhysicsWorld : IDisposable
 
         addedBodies.Clear();
         SyncColliders();
+        UpdateMasses();
     }
+
+    void ITransformWatcher.Changed(Transform transform) => movedTransforms.Add(transform);
 
     internal void Register(Collider collider)
     {
@@ -236,9 +272,10 @@ public sealed class PhysicsWorld : IDisposable
 
         collider.World = this;
         collider.RegistryIndex = colliders.Count;
-        collider.SyncedVersion = Unsynced;
         collider.SyncedLayer = -1;
         colliders.Add(collider);
+        collider.Transform.Watch(this);
+        Resync(collider);
         structureDirty = true;
     }
 
@@ -274,13 +311,17 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.RegistryIndex = rigidbodies.Count;
         rigidbodies.Add(rigidbody);
         addedBodies.Add(rigidbody);
+        rigidbody.Transform.Watch(this);
 
         // Colliders below may belong to this body now instead of a parent's body or the static world.
         subtree.Clear();
         rigidbody.SceneObject.GetComponentsInChildren(subtree, includeInactive: true);
         for (var i = 0; i < subtree.Count; i++)
         {
-            subtree[i].SyncedVersion = Unsynced;
+            if (subtree[i].World == this)
+            {
+                Resync(subtree[i]);
+            }
         }
 
         subtree.Clear();
@@ -304,8 +345,19 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Makes the collider's shape be placed again at the next flush.</summary>
     internal void Invalidate(Collider collider)
     {
-        collider.SyncedVersion = Unsynced;
+        Resync(collider);
         structureDirty = true;
+    }
+
+    /// <summary>Makes the collider's shape be placed again at the next sync, moved or not.</summary>
+    internal void Resync(Collider collider)
+    {
+        collider.SyncedVersion = Unsynced;
+        if (!collider.ResyncPending)
+        {
+            collider.ResyncPending = true;
+            staleColliders.Add(collider);
+        }
     }
 
     internal void Reattach(Collider collider)
@@ -327,6 +379,8 @@ public sealed class PhysicsWorld : IDisposable
 
         rigidbody.PendingVelocity = Vector3.Zero;
         rigidbody.PendingSpin = Vector3.Zero;
+        rigidbody.Smoothed = false;
+        BodyMotion.ReturnFromQuery(rigidbody, body);
         var kinematic = rigidbody.IsKinematic;
         var type = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != type)
@@ -393,17 +447,56 @@ public sealed class PhysicsWorld : IDisposable
         return created;
     }
 
+    /// <summary>
+    /// Places the shapes of the colliders that moved, changed layer or were marked since the last sync, and notes the
+    /// moved bodies for the next query. Only what changed is visited.
+    /// </summary>
     private void SyncColliders()
     {
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < staleColliders.Count; i++)
         {
-            var collider = colliders[i];
-            if (collider.Transform.Version != collider.SyncedVersion || collider.SceneObject.Layer != collider.SyncedLayer)
+            var collider = staleColliders[i];
+            collider.ResyncPending = false;
+            if (collider.World == this)
             {
-                bodies.Resolve(collider);
+                Sync(collider);
             }
         }
 
+        staleColliders.Clear();
+
+        for (var i = 0; i < movedTransforms.Count; i++)
+        {
+            var t = movedTransforms[i];
+            t.TakeUpChanges();
+            var components = t.SceneObject.ComponentList;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Collider collider && collider.World == this)
+                {
+                    Sync(collider);
+                }
+                else if (components[c] is Rigidbody rigidbody && rigidbody.World == this && !rigidbody.MovePending)
+                {
+                    rigidbody.MovePending = true;
+                    movedBodies.Add(rigidbody);
+                }
+            }
+        }
+
+        movedTransforms.Clear();
+    }
+
+    private void Sync(Collider collider)
+    {
+        if (collider.Transform.Version != collider.SyncedVersion || collider.SceneObject.Layer != collider.SyncedLayer)
+        {
+            bodies.Resolve(collider);
+        }
+    }
+
+    private void UpdateMasses()
+    {
         for (var i = 0; i < rigidbodies.Count; i++)
         {
             var rigidbody = rigidbodies[i];

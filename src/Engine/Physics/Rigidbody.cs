@@ -8,7 +8,8 @@ namespace Corvane.Engine.Physics;
 /// <summary>
 /// Puts its object, with every collider on it and on its descendants (down to the next rigid body), under physics.
 /// A dynamic body is moved by the simulation and written back to its transform after each step; a kinematic body
-/// follows its transform and pushes dynamic bodies out of its way.
+/// follows its transform and pushes dynamic bodies out of its way. Queries see a kinematic body where its transform is
+/// now, even before the step that sweeps it there.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -93,6 +94,8 @@ public sealed class Rigidbody : Component
     /// <summary>
     /// How the transform shows the body between physics steps: as simulated, blended from the pose before the last
     /// step toward the pose after it, or run on ahead by the velocity. Contacts and queries always use the simulated pose.
+    /// Game code that moves or turns a smoothed body's transform moves it by the change from the shown pose, so the
+    /// body keeps the travel the display had not caught up with.
     /// </summary>
     public RigidbodyInterpolation Interpolation
     {
@@ -205,6 +208,9 @@ public sealed class Rigidbody : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Set while the body waits in the world's list of bodies whose transforms moved since the last query or step.</summary>
+    internal bool MovePending { get; set; }
+
     /// <summary>Velocity and spin changes from forces, applied at the start of the next step.</summary>
     internal Vector3 PendingVelocity { get; set; }
 
@@ -214,6 +220,25 @@ public sealed class Rigidbody : Component
     internal Vector3 StepStartPosition { get; set; }
 
     internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Set while the transform shows the body smoothed, away from its simulated pose; a game-code move then counts from the shown pose.</summary>
+    internal bool Smoothed { get; set; }
+
+    /// <summary>The transform pose the engine last showed the body at.</summary>
+    internal Vector3 ShownPosition { get; set; }
+
+    internal Quaternion ShownRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Set while a kinematic body stands at its moved transform for queries, ahead of the last step's pose.</summary>
+    internal bool PlacedForQuery { get; set; }
+
+    /// <summary>The transform version a kinematic body was placed at for queries.</summary>
+    internal int QueryVersion { get; set; }
+
+    /// <summary>The simulated pose (centre of mass) the last step left a kinematic body at; the next step drives from here.</summary>
+    internal Vector3 StepEndPosition { get; set; }
+
+    internal Quaternion StepEndRotation { get; set; } = Quaternion.Identity;
 
     internal Vector3 StoredVelocity => storedVelocity;
 

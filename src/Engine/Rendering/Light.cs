@@ -16,9 +16,6 @@ public sealed class Light : RenderComponent
     [field: Serialized]
     public float Range { get; set; } = 10f;
 
-    [field: Serialized]
-    public bool CastShadows { get; set; }
-
     private protected override void Register(RenderWorld world) => world.Add(this);
 
     private protected override void Unregister(RenderWorld world) => world.Remove(this);

@@ -10,6 +10,9 @@ public abstract class RenderComponent : Behaviour
 {
     private RenderWorld? world;
 
+    /// <summary>Where this component sits in its roster of the render world while live, else -1.</summary>
+    internal int RosterSlot = -1;
+
     /// <summary>The render world this component is listed in, while it is live.</summary>
     protected internal RenderWorld? World => world;
 

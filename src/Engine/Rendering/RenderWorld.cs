@@ -2,30 +2,29 @@ namespace Corvane.Engine.Rendering;
 
 /// <summary>
 /// What the backend draws this frame: the live renderers, cameras, lights, particle systems, world texts,
-/// skies and fogs of one context, kept in the order they were switched on, plus the ambient light and the
+/// skies and fogs of one context, kept in the order they were switched on (a component leaving costs the same in any size of scene), plus the ambient light and the
 /// camera shake. Components join while enabled and active and leave when switched off or destroyed.
 /// </summary>
 public sealed class RenderWorld
 {
-    private readonly List<Renderer> renderers = new();
-    private readonly List<Camera> cameras = new();
-    private readonly List<Light> lights = new();
-    private readonly List<ParticleSystem> particleSystems = new();
-    private readonly List<WorldText> worldTexts = new();
-    private readonly List<Sky> skies = new();
-    private readonly List<Fog> fogs = new();
-    private readonly List<FollowCamera> followCameras = new();
+    private readonly RenderRoster<Renderer> renderers = new();
+    private readonly RenderRoster<Camera> cameras = new();
+    private readonly RenderRoster<Light> lights = new();
+    private readonly RenderRoster<ParticleSystem> particleSystems = new();
+    private readonly RenderRoster<WorldText> worldTexts = new();
+    private readonly RenderRoster<Sky> skies = new();
+    private readonly RenderRoster<Fog> fogs = new();
+    private readonly RenderRoster<FollowCamera> followCameras = new();
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Renderer> Renderers => renderers.Live;
 
-    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<Camera> Cameras => cameras.Live;
 
-    public IReadOnlyList<Light> Lights => lights;
+    public IReadOnlyList<Light> Lights => lights.Live;
 
-    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems.Live;
 
-    public IReadOnlyList<WorldText> WorldTexts => worldTexts;
-
+    public IReadOnlyList<WorldText> WorldTexts => worldTexts.Live;
 
     /// <summary>The light that reaches every surface regardless of the lights.</summary>
     public Color AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f);
@@ -33,10 +32,10 @@ public sealed class RenderWorld
     public CameraShake Shake { get; } = new();
 
     /// <summary>The sky drawn behind everything: the first live one.</summary>
-    public Sky? Sky => skies.Count > 0 ? skies[0] : null;
+    public Sky? Sky => skies.Live.Count > 0 ? skies.Live[0] : null;
 
     /// <summary>The fog applied to the scene: the first live one.</summary>
-    public Fog? Fog => fogs.Count > 0 ? fogs[0] : null;
+    public Fog? Fog => fogs.Live.Count > 0 ? fogs.Live[0] : null;
 
     /// <summary>
     /// The camera the game and the screen see: the first live camera tagged "MainCamera", else the first live
@@ -46,15 +45,16 @@ public sealed class RenderWorld
     {
         get
         {
-            for (var i = 0; i < cameras.Count; i++)
+            var live = cameras.Live;
+            for (var i = 0; i < live.Count; i++)
             {
-                if (cameras[i].CompareTag(Camera.MainCameraTag))
+                if (live[i].CompareTag(Camera.MainCameraTag))
                 {
-                    return cameras[i];
+                    return live[i];
                 }
             }
 
-            return cameras.Count > 0 ? cameras[0] : null;
+            return live.Count > 0 ? live[0] : null;
         }
     }
 
@@ -67,11 +67,12 @@ public sealed class RenderWorld
         get
         {
             FollowCamera? best = null;
-            for (var i = 0; i < followCameras.Count; i++)
+            var live = followCameras.Live;
+            for (var i = 0; i < live.Count; i++)
             {
-                if (best == null || followCameras[i].Priority >= best.Priority)
+                if (best == null || live[i].Priority >= best.Priority)
                 {
-                    best = followCameras[i];
+                    best = live[i];
                 }
             }
 

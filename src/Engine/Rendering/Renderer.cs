@@ -19,12 +19,6 @@ public abstract class Renderer : RenderComponent
     [field: Serialized]
     public Mesh? Mesh { get; set; }
 
-    [field: Serialized]
-    public bool CastShadows { get; set; } = true;
-
-    [field: Serialized]
-    public bool ReceiveShadows { get; set; } = true;
-
     /// <summary>This renderer's own materials (copied from shared ones on first read); a copy of the slot array.</summary>
     public Material?[] Materials
     {

@@ -4,8 +4,8 @@ using Corvane.Engine.Display;
 namespace Corvane.Engine.Rendering;
 
 /// <summary>
-/// A text label in the world at its transform's position plus <see cref="Offset"/> (world axes), readable by a viewer
-/// looking along the transform's forward, or always facing the camera when <see cref="FaceCamera"/> is set.
+/// A text label in the world at its transform's position plus <see cref="Offset"/> (world axes), always facing the
+/// camera: the transform's rotation does not turn it.
 /// Numbers set through <see cref="SetNumber(float, string)"/> rebuild the string only when the value changes.
 /// </summary>
 public sealed class WorldText : RenderComponent
@@ -35,9 +35,6 @@ public sealed class WorldText : RenderComponent
 
     [field: Serialized]
     public bool Visible { get; set; } = true;
-
-    [field: Serialized]
-    public bool FaceCamera { get; set; }
 
     [field: Serialized]
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;

@@ -19,6 +19,7 @@ public sealed partial class EngineContext
     {
         Time = new TimeState();
         Routines = new RoutineScheduler(Time);
+        DelayedCalls = new DelayedCalls(Time);
         Random = new RandomSource(seed);
         Scene = new Scene("Scene");
     }
@@ -38,6 +39,8 @@ public sealed partial class EngineContext
 
     public RoutineScheduler Routines { get; }
 
+    public DelayedCalls DelayedCalls { get; }
+
     public RandomSource Random { get; }
 
     public LogHub Log { get; } = new();
@@ -47,6 +50,9 @@ public sealed partial class EngineContext
     public PhysicsWorld Physics { get; } = new();
 
     public TweenSystem Tweens { get; } = new();
+
+    /// <summary>The values of the game's <see cref="ContextSlot{T}"/> keys (its registry, its singletons); cleared with the scene.</summary>
+    public SlotStore Slots { get; } = new();
 
     /// <summary>Makes this the context the facades use on this thread.</summary>
     public EngineContext MakeCurrent()
@@ -81,14 +87,17 @@ public sealed partial class EngineContext
     partial void RouteWorldPointer();
 
     /// <summary>
-    /// Removes every object of the scene (with their destroy calls) and starts an empty one. Internal because it must
+    /// Removes every object of the scene (with their destroy calls), forgets the slot values, and starts an empty
+    /// scene. The old objects' destroy calls still see the slots. Internal because it must
     /// not run inside a pass over the scene: game code loads scenes through <see cref="Services.SceneLoader"/>, which waits for the frame's end.
     /// </summary>
     internal Scene ReplaceScene(string name)
     {
         Scene.Clear();
         Routines.Clear();
+        DelayedCalls.Clear();
         Tweens.KillAll();
+        Slots.Clear();
         Scene = new Scene(name);
         return Scene;
     }

@@ -1,8 +1,9 @@
 namespace Corvane.Engine.Runtime;
 
 /// <summary>
-/// One frame in the documented order: time, input, start, fixed steps, update, routines, tweens, late update,
-/// drawing, end of frame (then a scene load asked for during the frame). The same inputs give the same frames.
+/// One frame in the documented order: time, input, start, fixed steps, update, routines and delayed calls, tweens,
+/// late update, drawing, end of frame (then a scene load asked for during the frame). The same inputs give the
+/// same frames.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -34,6 +35,7 @@ public sealed class FrameLoop
 
         ctx.Scene.RunUpdate();
         ctx.Routines.ResumeFrame();
+        ctx.DelayedCalls.RunDue();
         ctx.Tweens.Advance(time.DeltaTime);
         ctx.Scene.RunLateUpdate();
 

@@ -22,7 +22,8 @@ public sealed class Routine
 
     internal float WakeTime { get; set; }
 
-    internal int YieldFrame { get; set; }
+    /// <summary>The first frame whose routine phase may resume it after a one-frame or timed wait.</summary>
+    internal int DueFrame { get; set; }
 
     internal Routine? WaitingFor { get; set; }
 

@@ -94,11 +94,11 @@ public sealed class RoutineScheduler
             case WaitKind.EndOfFrame:
                 return phase == WaitKind.EndOfFrame;
             case WaitKind.NextFrame:
-                return phase == WaitKind.NextFrame && time.FrameCount > routine.YieldFrame;
+                return phase == WaitKind.NextFrame && time.FrameCount >= routine.DueFrame;
             case WaitKind.Seconds:
-                return phase == WaitKind.NextFrame && time.FrameCount > routine.YieldFrame && time.Time >= routine.WakeTime - WakeTolerance;
+                return phase == WaitKind.NextFrame && time.FrameCount >= routine.DueFrame && time.Time >= routine.WakeTime - WakeTolerance;
             case WaitKind.Realtime:
-                return phase == WaitKind.NextFrame && time.FrameCount > routine.YieldFrame && time.UnscaledTime >= routine.WakeTime - WakeTolerance;
+                return phase == WaitKind.NextFrame && time.FrameCount >= routine.DueFrame && time.UnscaledTime >= routine.WakeTime - WakeTolerance;
             case WaitKind.Routine:
                 return phase == WaitKind.NextFrame && routine.WaitingFor is { IsRunning: false };
             default:
@@ -115,7 +115,10 @@ public sealed class RoutineScheduler
             return;
         }
 
-        routine.YieldFrame = time.FrameCount;
+        // The fixed steps come before this frame's routine phase, so a wait begun there is first looked at
+        // later in the same frame (a routine started in a trigger call that yields null goes on after Update).
+        // A wait begun anywhere else is first looked at in the next frame.
+        routine.DueFrame = time.InFixedStep ? time.FrameCount : time.FrameCount + 1;
         routine.WaitingFor = null;
         switch (yielded)
         {

@@ -14,7 +14,9 @@ public abstract class Behaviour : Component
 
     private List<Routine>? routines;
 
-    /// <summary>Switching off calls <see cref="OnDisable"/>, switching on calls <see cref="OnEnable"/>; routines keep running.</summary>
+    private List<DelayedCall>? invokes;
+
+    /// <summary>Switching off calls <see cref="OnDisable"/>, switching on calls <see cref="OnEnable"/>; routines and delayed calls keep running.</summary>
     public bool Enabled
     {
         get => enabled;
@@ -42,7 +44,11 @@ public abstract class Behaviour : Component
 
     internal override bool EnabledSelf => enabled;
 
-    /// <summary>Starts a frame routine; its first step runs now, before this call returns.</summary>
+    /// <summary>
+    /// Starts a frame routine; its first step runs now, before this call returns. A null yield goes on in the next
+    /// routine phase: this frame's when it was made during the fixed steps (FixedUpdate, trigger and collision calls),
+    /// else the next frame's.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine)
     {
         if (!SceneObject.IsLive)
@@ -85,6 +91,40 @@ public abstract class Behaviour : Component
     }
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+
+    /// <summary>
+    /// Calls <paramref name="action"/> once, <paramref name="seconds"/> of scaled time from now, in the routine phase
+    /// of the frame. Like a routine, the call is cancelled when the object is deactivated or the behaviour destroyed,
+    /// and kept while the behaviour is only disabled. Pass a delegate kept in a field to call without allocating.
+    /// </summary>
+    public void Invoke(Action action, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!SceneObject.IsLive || IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot invoke a call on '{SceneObject.Name}': the object is inactive or destroyed.");
+        }
+
+        (invokes ??= new List<DelayedCall>()).Add(EngineContext.Current.DelayedCalls.Add(this, action, seconds));
+    }
+
+    /// <summary>Cancels every call of this behaviour that is still waiting; deactivating its object does the same.</summary>
+    public void CancelInvoke()
+    {
+        if (invokes == null || invokes.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < invokes.Count; i++)
+        {
+            invokes[i].Action = null;
+        }
+
+        invokes.Clear();
+    }
+
+    internal void ForgetInvoke(DelayedCall call) => invokes?.Remove(call);
 
     /// <summary>Runs once, when the behaviour first becomes part of an active object in a scene.</summary>
     protected internal virtual void Awake()

@@ -122,6 +122,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs once when game or content code adds the component, before it wakes; copies made by Instantiate skip it.</summary>
+    internal virtual void HandleAdded()
+    {
+    }
+
     /// <summary>Called after the object was copied, on the copy, before it joins the scene.</summary>
     internal virtual void AfterCopy(Component original)
     {

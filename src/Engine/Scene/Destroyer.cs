@@ -52,7 +52,8 @@ internal static class Destroyer
             return;
         }
 
-        var removed = new List<SceneObject>();
+        var scene = obj.Scene;
+        var removed = scene?.RentList() ?? new List<SceneObject>();
         Collect(obj, removed);
 
         // Disable everything first, then destroy, so OnDestroy code sees its siblings already off.
@@ -104,6 +105,8 @@ internal static class Destroyer
 
             item.Scene?.Unregister(item);
         }
+
+        scene?.ReturnList(removed);
     }
 
     public static void DestroyImmediate(Component? component)

@@ -45,6 +45,7 @@ internal static class Lifecycle
         if (stopRoutines && component is Behaviour behaviour)
         {
             behaviour.StopAllRoutines();
+            behaviour.CancelInvoke();
         }
 
         if (!component.EnabledLive)

@@ -2,22 +2,30 @@ namespace Corvane.Engine;
 
 /// <summary>
 /// The live objects of one context in creation order, with the per-frame passes over their behaviours.
-/// Adds during a pass join the next pass; removals leave holes that are compacted at the end of the frame.
+/// Adds during a pass join the next pass. A removal costs the same in any size of scene: it leaves a hole (a
+/// destroyed object or behaviour, an empty root slot) that the lists close up between phases, once holes make up
+/// an eighth of a list, keeping the order of what stays.
 /// </summary>
 public sealed class Scene
 {
+    /// <summary>A list is closed up once one entry in this many is a hole.</summary>
+    private const int HoleShare = 8;
+
     private readonly List<SceneObject> objects = new();
-    private readonly List<Transform> roots = new();
+    private readonly List<Transform?> roots = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
-    private readonly List<Behaviour?> fixedUpdates = new();
-    private readonly List<Behaviour?> updates = new();
-    private readonly List<Behaviour?> lateUpdates = new();
+    private readonly List<Behaviour> fixedUpdates = new();
+    private readonly List<Behaviour> updates = new();
+    private readonly List<Behaviour> lateUpdates = new();
     private readonly List<PendingDestroy> delayedDestroys = new();
     private readonly List<SceneObject> endOfFrameDestroys = new();
     private readonly List<Component> componentDestroys = new();
+    private readonly Stack<List<SceneObject>> spareLists = new();
     private long nextOrder;
-    private bool needsCompaction;
+    private int deadObjects;
+    private int deadPassEntries;
+    private int emptyRoots;
 
     public Scene(string name = "Scene")
     {
@@ -27,10 +35,24 @@ public sealed class Scene
     public string Name { get; }
 
     /// <summary>Every object of the scene, active or not, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get
+        {
+            CloseObjectHoles();
+            return objects;
+        }
+    }
 
     /// <summary>The top-level transforms in sibling order.</summary>
-    public IReadOnlyList<Transform> Roots => roots;
+    public IReadOnlyList<Transform> Roots
+    {
+        get
+        {
+            CloseRootHoles();
+            return roots!;
+        }
+    }
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object, in creation order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false)
@@ -126,16 +148,21 @@ public sealed class Scene
     /// <summary>Applies the removals that fall due this frame: plain destroys, elapsed delayed ones, then holes.</summary>
     internal void ProcessDestroys(float time)
     {
+        var kept = 0;
         for (var i = 0; i < delayedDestroys.Count; i++)
         {
             var pending = delayedDestroys[i];
             if (pending.Due <= time)
             {
                 endOfFrameDestroys.Add(pending.Target);
-                delayedDestroys.RemoveAt(i);
-                i--;
+            }
+            else
+            {
+                delayedDestroys[kept++] = pending;
             }
         }
+
+        delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
 
         for (var i = 0; i < componentDestroys.Count; i++)
         {
@@ -161,7 +188,7 @@ public sealed class Scene
         objects.Add(obj);
         if (obj.Transform.Parent == null)
         {
-            roots.Add(obj.Transform);
+            AddRoot(obj.Transform);
         }
 
         var components = obj.ComponentList;
@@ -196,17 +223,14 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Takes out a destroyed object; it stays in the list as a hole until the list is closed up.</summary>
     internal void Unregister(SceneObject obj)
     {
-        var index = objects.IndexOf(obj);
-        if (index >= 0)
-        {
-            objects.RemoveAt(index);
-        }
-
-        roots.Remove(obj.Transform);
+        deadObjects++;
+        RemoveRoot(obj.Transform);
     }
 
+    /// <summary>Takes out a destroyed component; its pass entries stay as holes, which no pass calls.</summary>
     internal void UnregisterComponent(Component component)
     {
         if (component is not Behaviour behaviour)
@@ -214,9 +238,8 @@ public sealed class Scene
             return;
         }
 
-        ClearSlot(fixedUpdates, behaviour);
-        ClearSlot(updates, behaviour);
-        ClearSlot(lateUpdates, behaviour);
+        var hooks = BehaviourHooks.For(behaviour.GetType());
+        deadPassEntries += (hooks.FixedUpdate ? 1 : 0) + (hooks.Update ? 1 : 0) + (hooks.LateUpdate ? 1 : 0);
     }
 
     internal void QueueStart(Component component) => pendingStart.Add(component);
@@ -235,50 +258,95 @@ public sealed class Scene
 
     internal void QueueDestroy(Component component) => componentDestroys.Add(component);
 
-    internal void AddRoot(Transform transform) => roots.Add(transform);
+    internal void AddRoot(Transform transform)
+    {
+        transform.RootIndex = roots.Count;
+        roots.Add(transform);
+    }
 
-    internal void RemoveRoot(Transform transform) => roots.Remove(transform);
+    internal void RemoveRoot(Transform transform)
+    {
+        var index = transform.RootIndex;
+        if (index < 0)
+        {
+            return;
+        }
 
-    internal int RootIndexOf(Transform transform) => roots.IndexOf(transform);
+        roots[index] = null;
+        transform.RootIndex = -1;
+        emptyRoots++;
+    }
+
+    internal int RootIndexOf(Transform transform)
+    {
+        CloseRootHoles();
+        return transform.RootIndex;
+    }
 
     internal void SetRootIndex(Transform transform, int index)
     {
-        roots.Remove(transform);
+        CloseRootHoles();
+        if (transform.RootIndex < 0)
+        {
+            return;
+        }
+
+        roots.RemoveAt(transform.RootIndex);
         roots.Insert(Math.Clamp(index, 0, roots.Count), transform);
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i]!.RootIndex = i;
+        }
+    }
+
+    /// <summary>A list of the spare ones for collecting a hierarchy being removed; hand it back with <see cref="ReturnList"/>.</summary>
+    internal List<SceneObject> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<SceneObject>();
+
+    internal void ReturnList(List<SceneObject> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
     }
 
     /// <summary>Removes every object, with disable and destroy calls, as when the scene is unloaded.</summary>
     internal void Clear()
     {
-        while (roots.Count > 0)
+        // Destroy calls may make new objects; they go too.
+        while (true)
         {
-            Destroyer.DestroyImmediate(roots[^1].SceneObject);
+            while (roots.Count > 0 && roots[^1] == null)
+            {
+                roots.RemoveAt(roots.Count - 1);
+                emptyRoots--;
+            }
+
+            if (roots.Count == 0)
+            {
+                break;
+            }
+
+            Destroyer.DestroyImmediate(roots[^1]!.SceneObject);
         }
 
+        emptyRoots = 0;
         pendingStart.Clear();
         delayedDestroys.Clear();
         endOfFrameDestroys.Clear();
         componentDestroys.Clear();
-        Compact();
+        CloseObjectHoles();
+        ClosePassHoles();
     }
 
-    private void ClearSlot(List<Behaviour?> list, Behaviour behaviour)
-    {
-        var index = list.IndexOf(behaviour);
-        if (index >= 0)
-        {
-            list[index] = null;
-            needsCompaction = true;
-        }
-    }
+    private static bool Crowded(int holes, int count) => holes > 0 && holes * HoleShare >= count;
 
-    private void RunPass(List<Behaviour?> list, Pass pass)
+    private void RunPass(List<Behaviour> list, Pass pass)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
+            // A destroyed behaviour left as a hole is never enabled.
             var behaviour = list[i];
-            if (behaviour == null || !behaviour.EnabledLive || !behaviour.Started)
+            if (!behaviour.EnabledLive || !behaviour.Started)
             {
                 continue;
             }
@@ -298,17 +366,67 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Closes up the lists whose holes have grown past their share; between phases only.</summary>
     private void Compact()
     {
-        if (!needsCompaction)
+        if (Crowded(deadObjects, objects.Count))
+        {
+            CloseObjectHoles();
+        }
+
+        if (Crowded(emptyRoots, roots.Count))
+        {
+            CloseRootHoles();
+        }
+
+        if (Crowded(deadPassEntries, fixedUpdates.Count + updates.Count + lateUpdates.Count))
+        {
+            ClosePassHoles();
+        }
+    }
+
+    private void CloseObjectHoles()
+    {
+        if (deadObjects > 0)
+        {
+            objects.RemoveAll(static o => o.IsDestroyed);
+            deadObjects = 0;
+        }
+    }
+
+    private void CloseRootHoles()
+    {
+        if (emptyRoots == 0)
         {
             return;
         }
 
-        fixedUpdates.RemoveAll(static b => b == null);
-        updates.RemoveAll(static b => b == null);
-        lateUpdates.RemoveAll(static b => b == null);
-        needsCompaction = false;
+        var kept = 0;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root != null)
+            {
+                root.RootIndex = kept;
+                roots[kept++] = root;
+            }
+        }
+
+        roots.RemoveRange(kept, roots.Count - kept);
+        emptyRoots = 0;
+    }
+
+    private void ClosePassHoles()
+    {
+        if (deadPassEntries == 0)
+        {
+            return;
+        }
+
+        fixedUpdates.RemoveAll(static b => b.IsDestroyed);
+        updates.RemoveAll(static b => b.IsDestroyed);
+        lateUpdates.RemoveAll(static b => b.IsDestroyed);
+        deadPassEntries = 0;
     }
 
     private enum Pass

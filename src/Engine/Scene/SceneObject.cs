@@ -52,7 +52,11 @@ public sealed class SceneObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is between 0 and 31.");
             }
 
-            layer = value;
+            if (layer != value)
+            {
+                layer = value;
+                Transform.TellWatcher();
+            }
         }
     }
 
@@ -215,6 +219,7 @@ public sealed class SceneObject
 
         component.Bind(this);
         components.Add(component);
+        component.HandleAdded();
         Scene?.RegisterComponent(component);
         if (IsLive)
         {

@@ -25,12 +25,19 @@ public sealed class Transform : Component
     private Quaternion worldRotation;
     private Vector3 lossyScale;
     private int version;
+    private bool watcherTold;
 
     public Transform? Parent => parent;
 
     public int ChildCount => children.Count;
 
     internal List<Transform> Children => children;
+
+    /// <summary>The slot in the scene's root list while this is a top-level transform of a scene; otherwise −1.</summary>
+    internal int RootIndex { get; set; } = -1;
+
+    /// <summary>The system told of this transform's changes; it stays once set, and ignores transforms it no longer needs.</summary>
+    internal ITransformWatcher? Watcher { get; private set; }
 
     /// <summary>Grows on every change of this transform or an ancestor; lets systems notice moves cheaply.</summary>
     public int Version => version;
@@ -246,6 +253,34 @@ public sealed class Transform : Component
     /// <summary>Rotates by Euler angles in degrees (z, then x, then y).</summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self) => Turn(EulerMath.ToQuaternion(eulerDegrees), relativeTo);
 
+    /// <summary>Starts telling <paramref name="watcher"/> of changes; the first call comes at once unless one is waiting.</summary>
+    internal void Watch(ITransformWatcher watcher)
+    {
+        Watcher = watcher;
+        TellWatcher();
+    }
+
+    /// <summary>
+    /// Brings the world pose up to date and re-arms the watcher's call. Reading the pose here keeps the rule the call
+    /// rests on: a transform that is not waiting to be taken up is clean, and so are its ancestors, so the next change
+    /// above it walks down to it.
+    /// </summary>
+    internal void TakeUpChanges()
+    {
+        Refresh();
+        watcherTold = false;
+    }
+
+    /// <summary>Tells the watcher of a change (a move, or the object's layer), once until it takes the transform up.</summary>
+    internal void TellWatcher()
+    {
+        if (Watcher != null && !watcherTold)
+        {
+            watcherTold = true;
+            Watcher.Changed(this);
+        }
+    }
+
     internal void CopyPoseFrom(Transform source)
     {
         localPosition = source.localPosition;
@@ -298,6 +333,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         version++;
+        TellWatcher();
         if (dirty)
         {
             return;

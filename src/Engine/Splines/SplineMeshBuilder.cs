@@ -15,6 +15,13 @@ internal sealed class SplineMeshBuilder
     private readonly List<Vector2> uvs = new();
     private readonly List<Color> colors = new();
     private readonly List<List<int>> triangles = new();
+
+    // Vertices of a copy that lie at the same depth share one sample of the path: a box has only two depths.
+    private readonly Dictionary<float, SplineSample> samples = new();
+
+    // World to the mesh object's space, worked out once per build rather than once per vertex.
+    private Matrix4x4 toLocal;
+    private Quaternion toLocalTurn;
     private int subMeshes;
 
     public void Build(Mesh output, SplinePath? path, List<SplineMeshChannel> channels, Transform space)
@@ -29,12 +36,14 @@ internal sealed class SplineMeshBuilder
         }
 
         subMeshes = 1;
+        Matrix4x4.Invert(space.LocalToWorldMatrix, out toLocal);
+        toLocalTurn = Quaternion.Inverse(space.Rotation);
 
         if (path != null && path.PointCount >= 2)
         {
             for (var c = 0; c < channels.Count; c++)
             {
-                AddChannel(channels[c], path, space);
+                AddChannel(channels[c], path);
             }
         }
 
@@ -70,7 +79,7 @@ internal sealed class SplineMeshBuilder
         return triangles[subMesh];
     }
 
-    private void AddChannel(SplineMeshChannel channel, SplinePath path, Transform space)
+    private void AddChannel(SplineMeshChannel channel, SplinePath path)
     {
         var from = Math.Clamp(channel.ClipFrom, 0f, 1f);
         var to = Math.Clamp(channel.ClipTo, 0f, 1f);
@@ -86,12 +95,12 @@ internal sealed class SplineMeshBuilder
             var definition = channel.Meshes[copy % channel.Meshes.Count];
             if (definition.Mesh is { Vertices.Length: > 0 } source)
             {
-                AddCopy(definition, source, path, space, start + (span * copy), span);
+                AddCopy(definition, source, path, start + (span * copy), span);
             }
         }
     }
 
-    private void AddCopy(SplineMeshDefinition definition, Mesh source, SplinePath path, Transform space, float start, float span)
+    private void AddCopy(SplineMeshDefinition definition, Mesh source, SplinePath path, float start, float span)
     {
         var rotation = EulerMath.ToQuaternion(definition.Rotation);
         var sourceVertices = source.Vertices;
@@ -106,6 +115,7 @@ internal sealed class SplineMeshBuilder
 
         var depth = maxZ - minZ;
         var first = vertices.Count;
+        samples.Clear();
         var hasNormals = source.Normals.Length == sourceVertices.Length;
         var hasUV = source.UV.Length == sourceVertices.Length;
         var hasColors = source.Colors.Length == sourceVertices.Length;
@@ -113,15 +123,20 @@ internal sealed class SplineMeshBuilder
         {
             var v = Place(definition, rotation, sourceVertices[i]);
             var along = depth > 0f ? (v.Z - minZ) / depth : 0.5f;
-            var sample = path.Evaluate(path.DistanceToPercent(start + (span * along)));
+            if (!samples.TryGetValue(along, out var sample))
+            {
+                sample = path.Evaluate(path.DistanceToPercent(start + (span * along)));
+                samples[along] = sample;
+            }
+
             var world = sample.Position + (((sample.Right * v.X) + (sample.Normal * v.Y)) * sample.Size);
-            vertices.Add(space.InverseTransformPoint(world));
+            vertices.Add(Vector3.Transform(world, toLocal));
 
             if (hasNormals)
             {
                 var n = Vector3.Transform(source.Normals[i], rotation);
                 var worldNormal = (sample.Right * n.X) + (sample.Normal * n.Y) + (sample.Direction * n.Z);
-                normals.Add(Vector3.Normalize(space.InverseTransformDirection(worldNormal)));
+                normals.Add(Vector3.Normalize(Vector3.Transform(worldNormal, toLocalTurn)));
             }
 
             uvs.Add(hasUV ? source.UV[i] : new Vector2(0f, along));

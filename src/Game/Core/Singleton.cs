@@ -7,7 +7,14 @@ namespace Corvane.Main;
 public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>
 {
-    public static T? Instance { get; protected set; }
+    private static readonly ContextSlot<T> Slot = new();
+
+    /// <summary>The registered instance of the current scene; loading a scene empties it.</summary>
+    public static T? Instance
+    {
+        get => Slot.Value;
+        protected set => Slot.Value = value;
+    }
 
     protected override void Awake()
     {

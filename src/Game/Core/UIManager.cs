@@ -91,6 +91,8 @@ public sealed class UIManager : Behaviour
         CORE.UI = this;
     }
 
+    // The toggles only show what is stored: their change handlers are for the player's clicks, and would write
+    // each setting back and apply it again.
     protected override void Start()
     {
         var data = CORE.DATA;
@@ -101,22 +103,22 @@ public sealed class UIManager : Behaviour
 
         if (soundToggle != null)
         {
-            soundToggle.IsOn = data.Sound;
+            soundToggle.SetIsOnWithoutNotify(data.Sound);
         }
 
         if (vibrationToggle != null)
         {
-            vibrationToggle.IsOn = data.Vibration;
+            vibrationToggle.SetIsOnWithoutNotify(data.Vibration);
         }
 
         if (fpsToggle != null)
         {
-            fpsToggle.IsOn = data.FPS;
+            fpsToggle.SetIsOnWithoutNotify(data.FPS);
         }
 
         if (HDToggle != null)
         {
-            HDToggle.IsOn = Quality.Level == 1;
+            HDToggle.SetIsOnWithoutNotify(Quality.Level == 1);
             HDToggle.SceneObject.SetActive(data.Debugger);
         }
 

@@ -10,8 +10,21 @@ namespace Corvane.Extentions;
 /// <summary>Geometry between the screen-space display and the world, through the main camera.</summary>
 public static class Canvas
 {
-    private static Vector2 _eventDataCurrentPosition;
-    private static List<SceneObject> _results = new();
+    // Kept per context, like every other piece of game state, so that two games on two threads never share them.
+    private static readonly ContextSlot<Vector2> EventPosition = new();
+    private static readonly ContextSlot<List<SceneObject>> Results = new();
+
+    private static Vector2 _eventDataCurrentPosition
+    {
+        get => EventPosition.Value;
+        set => EventPosition.Value = value;
+    }
+
+    private static List<SceneObject> _results
+    {
+        get => Results.Value ?? [];
+        set => Results.Value = value;
+    }
 
     /// <summary>Whether a display element catches the pointer where the mouse is now.</summary>
     public static bool IsOverUI()

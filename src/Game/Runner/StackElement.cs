@@ -29,6 +29,7 @@ public sealed class StackElement : Behaviour
     public float xpValue;
     public Vector3 offset;
     public Color trailColor;
+    public TrailRenderer? trail;
     private float timer;
     private float moveStartTimer;
     private float moveDelay = 0.35f;

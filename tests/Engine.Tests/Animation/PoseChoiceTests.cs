@@ -37,5 +37,34 @@ public sealed class PoseChoiceTests
         Assert.Equal(expected, animator.Current!.Name);
     }
 
+    [Fact]
+    public void AFinalChoice_HoldsItsClip_WhateverTriggersComeAfter()
+    {
+        using var scene = TestScene.Create();
+        var body = new SceneObject("Enemy");
+        body.SetActive(false);
+        var controller = body.AddComponent<AnimationController>();
+        var animator = body.AddComponent<PoseAnimator>();
+        animator.Controller = controller;
+        animator.Joints = new Transform?[] { new SceneObject("Hips", body).Transform };
+        var idle = new PoseClip("Idle") { Loop = true };
+        animator.Poses = new PoseSet().On("isIdle", idle);
+        var choice = body.AddComponent<PoseChoice>();
+        choice.Controller = controller;
+        choice.Animator = animator;
+        choice.Trigger = "isDeadTrigger";
+        choice.Clips = new[] { Clip("Fall", 90f) };
+        choice.Final = true;
+        body.SetActive(true);
+        scene.Step();
+
+        controller.SetTrigger("isDeadTrigger");
+        scene.Step();
+        controller.SetTrigger("isIdle");
+        scene.Step(30);
+
+        Assert.Equal("Fall", animator.Current!.Name);
+    }
+
     private static PoseClip Clip(string name, float x) => new(name, new JointPose(0, new Vector3(x, 0f, 0f))) { Hold = true, Duration = 0.2f };
 }

@@ -56,6 +56,62 @@ public class ColliderTests
         Assert.Equal(expectedDistance, hit.Distance, 3);
     }
 
+    public enum Added
+    {
+        Box,
+        Mesh,
+    }
+
+    /// <summary>
+    /// A collider added to a plank at z = 10 whose renderer draws a 2 × 1 × 4 slab from z 1 to 5 of its own space: it
+    /// fits the slab, or is a unit box (a box) or nothing (a mesh) without the renderer. Settings made after adding win.
+    /// </summary>
+    [Theory]
+    [InlineData(Added.Box, true, false, 11f)]
+    [InlineData(Added.Box, false, false, 9.5f)]
+    [InlineData(Added.Box, true, true, 9.5f)]
+    [InlineData(Added.Mesh, true, false, 11f)]
+    [InlineData(Added.Mesh, false, false, null)]
+    [InlineData(Added.Mesh, true, true, 9.5f)]
+    public void ColliderAddedAtRunTime_FitsTheRenderersMesh(Added kind, bool withRenderer, bool setAfterAdding, float? expectedDistance)
+    {
+        using var scene = TestScene.Create();
+        var plank = new SceneObject("Plank");
+        plank.Transform.Position = new Vector3(0f, 0f, 10f);
+        if (withRenderer)
+        {
+            var slab = Cube.Select(v => (v * new Vector3(2f, 1f, 4f)) + new Vector3(0f, 0f, 3f)).ToArray();
+            plank.AddComponent<MeshRenderer>().Mesh = new Mesh { Vertices = slab };
+        }
+
+        scene.Step();
+        if (kind == Added.Box)
+        {
+            var box = plank.AddComponent<BoxCollider>();
+            if (setAfterAdding)
+            {
+                box.Size = Vector3.One;
+                box.Center = Vector3.Zero;
+            }
+        }
+        else
+        {
+            var hull = plank.AddComponent<MeshCollider>();
+            if (setAfterAdding)
+            {
+                hull.Mesh = new Mesh { Vertices = Cube };
+            }
+        }
+
+        var any = Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit);
+
+        Assert.Equal(expectedDistance != null, any);
+        if (expectedDistance != null)
+        {
+            Assert.Equal(expectedDistance.Value, hit.Distance, 3);
+        }
+    }
+
     [Fact]
     public void FlatMesh_WorksAsAFloor_AndAnEmptyMeshIsNotInTheWorld()
     {

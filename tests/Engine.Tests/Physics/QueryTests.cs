@@ -67,6 +67,80 @@ public class QueryTests
         Assert.True(Physics.Raycast(new Vector3(5f, 0f, 0f), Vector3.UnitZ));
     }
 
+    public enum Mover
+    {
+        KinematicBody,
+        ChildOfKinematicBody,
+        StaticCollider,
+        DynamicBody,
+    }
+
+    /// <summary>A unit box at z = 2 has been through a step; this frame its transform (or its body's) moves 3 along x.</summary>
+    [Theory]
+    [InlineData(Mover.KinematicBody)]
+    [InlineData(Mover.ChildOfKinematicBody)]
+    [InlineData(Mover.StaticCollider)]
+    [InlineData(Mover.DynamicBody)]
+    public void Queries_SeeAColliderWhereItsTransformIsNow_NotWhereTheLastStepLeftIt(Mover mover)
+    {
+        using var scene = TestScene.Create();
+        Transform moved;
+        if (mover == Mover.ChildOfKinematicBody)
+        {
+            var turret = new SceneObject("Turret");
+            turret.Transform.Position = new Vector3(0f, 0f, 1f);
+            turret.AddComponent<Rigidbody>().IsKinematic = true;
+            var sensor = new SceneObject("Box", turret);
+            sensor.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+            sensor.AddComponent<BoxCollider>();
+            moved = turret.Transform;
+        }
+        else
+        {
+            var kind = mover switch { Mover.StaticCollider => Static, Mover.DynamicBody => Dynamic, _ => Kinematic };
+            moved = PhysicsFixture.Box("Box", kind, new Vector3(0f, 0f, 2f)).Transform;
+        }
+
+        scene.Step(2);
+        moved.Position += new Vector3(3f, 0f, 0f);
+
+        Assert.False(Physics.Raycast(new Vector3(0f, 5f, 2f), -Vector3.UnitY));
+        Assert.True(Physics.Raycast(new Vector3(3f, 5f, 2f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Box", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.Empty(Physics.OverlapSphere(new Vector3(0f, 0f, 2f), 0.3f));
+        Assert.Equal("Box", Assert.Single(Physics.OverlapBox(new Vector3(3f, 0f, 2f), new Vector3(0.3f), Quaternion.Identity)).Name);
+    }
+
+    /// <summary>Moves of a grandparent and a parent, with reads and queries between them, all reach a collider two levels down.</summary>
+    [Fact]
+    public void Queries_FollowEveryMoveAbove_AColliderTwoLevelsDown()
+    {
+        using var scene = TestScene.Create();
+        var root = new SceneObject("Gate");
+        var middle = new SceneObject("Frame", root);
+        var plank = new SceneObject("Plank", middle);
+        plank.AddComponent<BoxCollider>();
+        var other = new SceneObject("Post");
+        other.Transform.Position = new Vector3(0f, 0f, 4f);
+
+        bool HitAt(float x) => Physics.Raycast(new Vector3(x, 5f, 0f), -Vector3.UnitY, out var hit) && hit.Collider.Name == "Plank";
+
+        Assert.True(HitAt(0f));
+        root.Transform.Position = new Vector3(2f, 0f, 0f);
+        Assert.True(HitAt(2f));
+        root.Transform.Position = new Vector3(4f, 0f, 0f);
+        _ = middle.Transform.Position;
+        root.Transform.Position = new Vector3(6f, 0f, 0f);
+        Assert.False(HitAt(4f));
+        Assert.True(HitAt(6f));
+        middle.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        plank.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Assert.False(HitAt(8f));
+        other.Transform.Position = new Vector3(-3f, 0f, 0f);
+        Assert.True(HitAt(-3f));
+    }
+
     [Fact]
     public void Overlaps_ReturnCollidersInCreationOrder_TriggersIncluded_FilteredByMask()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine.Physics;
+using Corvane.Engine.Tweening;
 using static Corvane.Engine.Tests.Physics.BodyKind;
 
 namespace Corvane.Engine.Tests.Physics;
@@ -154,8 +155,11 @@ public class RigidbodyTests
         Assert.Equal(3f, body.Transform.Position.X, 3);
     }
 
-    [Fact]
-    public void KinematicBody_DrivenByItsTransform_PushesADynamicBody()
+    /// <summary>A query between the move and the step sees the pusher moved, and the step still sweeps it there.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KinematicBody_DrivenByItsTransform_PushesADynamicBody(bool queryBeforeEachStep)
     {
         using var scene = TestScene.Create();
         var pushed = PhysicsFixture.Box("Crate", Dynamic, new Vector3(1.2f, 0f, 0f)).GetComponent<Rigidbody>()!;
@@ -164,6 +168,12 @@ public class RigidbodyTests
         for (var i = 0; i < 40; i++)
         {
             pusher.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            if (queryBeforeEachStep)
+            {
+                // Just inside the moved box's leading face, and outside the box as the last step left it.
+                Assert.Contains(pusher, Corvane.Engine.Physics.Physics.OverlapSphere(pusher.Transform.Position + new Vector3(0.48f, 0f, 0f), 0.01f));
+            }
+
             scene.Steps(1);
         }
 
@@ -233,6 +243,60 @@ public class RigidbodyTests
         scene.Step(3);
         Assert.InRange(body.Transform.Position.X, 10f, 10.2f);
         Assert.Equal(3f, body.Velocity.X, 3);
+    }
+
+    public enum MidFlight
+    {
+        SidewaysTween,
+        TurnTween,
+        ColliderJoins,
+    }
+
+    /// <summary>
+    /// A glove flies forward at 10 m/s for a second, shown between steps; on the way a tween carries it 2 m sideways
+    /// or turns it a quarter round, or a collider joins it above its centre. Either way it travels as far forward as a
+    /// glove left alone.
+    /// </summary>
+    [Theory]
+    [InlineData(RigidbodyInterpolation.Interpolate, MidFlight.SidewaysTween)]
+    [InlineData(RigidbodyInterpolation.Extrapolate, MidFlight.SidewaysTween)]
+    [InlineData(RigidbodyInterpolation.Interpolate, MidFlight.TurnTween)]
+    [InlineData(RigidbodyInterpolation.Interpolate, MidFlight.ColliderJoins)]
+    public void AnInterpolatedBody_MovedOrReshapedByGameCode_KeepsItsTravel(RigidbodyInterpolation mode, MidFlight change)
+    {
+        static Vector3 Flight(RigidbodyInterpolation mode, MidFlight? change)
+        {
+            using var scene = TestScene.Create();
+            var body = PhysicsFixture.Box("Glove", Dynamic, Vector3.Zero).GetComponent<Rigidbody>()!;
+            body.Interpolation = mode;
+            body.Velocity = new Vector3(0f, 0f, 10f);
+            if (change == MidFlight.SidewaysTween)
+            {
+                Tweens.MoveX(body.Transform, 2f, 0.9f).SetEase(Ease.Linear);
+            }
+            else if (change == MidFlight.TurnTween)
+            {
+                Tweens.Rotate(body.Transform, new Vector3(0f, 90f, 0f), 0.9f);
+            }
+
+            scene.Host.RunFor(0.51f);
+            if (change == MidFlight.ColliderJoins)
+            {
+                var knuckle = new SceneObject("Knuckle", body.SceneObject);
+                knuckle.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+                knuckle.AddComponent<BoxCollider>();
+            }
+
+            scene.Host.RunFor(0.49f);
+            return body.Transform.Position;
+        }
+
+        var alone = Flight(mode, null);
+        var changed = Flight(mode, change);
+
+        Assert.InRange(alone.Z, 9.5f, 10.2f);
+        Assert.Equal(alone.Z, changed.Z, 2);
+        Assert.Equal(change == MidFlight.SidewaysTween ? 2f : 0f, changed.X, 3);
     }
 
     [Theory]

@@ -79,6 +79,43 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void Renderers_KeepTheOrderTheyWereSwitchedOnIn_ThroughManyLeavingAndComing()
+    {
+        using var scene = TestScene.Create();
+        var expected = new List<MeshRenderer>();
+        for (var i = 0; i < 40; i++)
+        {
+            expected.Add(new SceneObject("Box " + i).AddComponent<MeshRenderer>());
+        }
+
+        for (var i = 0; i < 40; i += 3)
+        {
+            Component.DestroyImmediate(expected[i].SceneObject);
+        }
+
+        expected[7].SceneObject.SetActive(false);
+        expected[7].SceneObject.SetActive(true);
+        var kept = new List<MeshRenderer>();
+        for (var i = 0; i < 40; i++)
+        {
+            if (i % 3 != 0 && i != 7)
+            {
+                kept.Add(expected[i]);
+            }
+        }
+
+        kept.Add(expected[7]);
+        var late = new SceneObject("Late").AddComponent<MeshRenderer>();
+        kept.Add(late);
+        Assert.Equal(kept, scene.Context.Rendering.Renderers);
+
+        // A renderer leaving after the roster closed up leaves from its new place.
+        Component.DestroyImmediate(kept[5].SceneObject);
+        kept.RemoveAt(5);
+        Assert.Equal(kept, scene.Context.Rendering.Renderers);
+    }
+
+    [Fact]
     public void BlendShapeWeights_AreClamped_AndMoveTheVertices()
     {
         using var scene = TestScene.Create();
@@ -133,5 +170,22 @@ public sealed class RendererTests
         Assert.Equal(1f, fog.Amount(45f));
         fog.SharedMaterial = Fog.CreateMaterial("Own", Color.Green, 0f, 100f);
         Assert.Equal(Color.Green, fog.Color);
+    }
+
+    [Fact]
+    public void ACopiedTrail_KeepsItsAuthoredSettings_WithAGradientOfItsOwn()
+    {
+        using var scene = TestScene.Create();
+        var trail = new SceneObject("Item").AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.4f;
+        trail.EndWidth = 0f;
+        trail.Colors = new Gradient { Keys = [new(Color.Yellow, 0f), new(Color.Clear, 1f)] };
+
+        var copy = Component.Instantiate(trail);
+        copy.Colors.Keys[0] = new GradientKey(Color.Red, 0f);
+
+        Assert.Equal((0.4f, 0f, 1f), (copy.Lifetime, copy.EndWidth, copy.StartWidth));
+        Assert.Equal(new GradientKey(Color.Clear, 1f), copy.Colors.Keys[1]);
+        Assert.Equal(Color.Yellow, trail.Colors.Keys[0].Color);
     }
 }

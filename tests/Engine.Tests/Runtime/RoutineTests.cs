@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Numerics;
 using Corvane.Engine.Runtime;
+using Corvane.Engine.Tests.Physics;
 
 namespace Corvane.Engine.Tests.Runtime;
 
@@ -7,6 +9,28 @@ public class RoutineTests
 {
     public sealed class Runner : Behaviour
     {
+    }
+
+    /// <summary>Notes each Update of the first frames; can start a routine in its first Update.</summary>
+    public sealed class UpdateProbe : Behaviour
+    {
+        public List<string> Log { get; } = new();
+
+        public bool StartInUpdate { get; set; }
+
+        protected internal override void Update()
+        {
+            if (Time.FrameCount <= 3)
+            {
+                Log.Add($"update@{Time.FrameCount}");
+            }
+
+            if (StartInUpdate)
+            {
+                StartInUpdate = false;
+                StartRoutine(Steps(Log, null));
+            }
+        }
     }
 
     private static IEnumerator Steps(List<string> log, object? wait, int count = 2)
@@ -34,6 +58,40 @@ public class RoutineTests
 
         Assert.Equal(new[] { "step0@1", "step1@2", "done@3" }, log);
         Assert.False(handle.IsRunning);
+    }
+
+    // The first physics step comes in frame 2 (0.02 s steps, 1/60 s frames).
+    [Theory]
+    [InlineData("Trigger", new[] { "update@1", "step0@2", "update@2", "step1@2", "update@3", "done@3" })]
+    [InlineData("Collision", new[] { "update@1", "step0@2", "update@2", "step1@2", "update@3", "done@3" })]
+    [InlineData("Update", new[] { "update@1", "step0@1", "update@2", "step1@2", "update@3", "done@3" })]
+    public void YieldNull_FromAContactCall_ResumesAfterUpdateOfTheSameFrame_FromUpdateInTheNext(string startedIn, string[] expected)
+    {
+        using var t = TestScene.Create();
+        var probe = t.With<UpdateProbe>();
+        if (startedIn == "Update")
+        {
+            probe.StartInUpdate = true;
+        }
+        else
+        {
+            var trigger = startedIn == "Trigger";
+            var mover = PhysicsFixture.Box("Mover", trigger ? BodyKind.Kinematic : BodyKind.Dynamic, Vector3.Zero, trigger);
+            PhysicsFixture.Box("Wall", BodyKind.Static, new Vector3(0.2f, 0f, 0f));
+            var started = false;
+            mover.Log().OnEnter = _ =>
+            {
+                if (!started)
+                {
+                    started = true;
+                    probe.StartRoutine(Steps(probe.Log, null));
+                }
+            };
+        }
+
+        t.Step(3);
+
+        Assert.Equal(expected, probe.Log);
     }
 
     [Theory]

@@ -8,15 +8,10 @@ public sealed class RegistryTests : IDisposable
 {
     private readonly TestScene scene = TestScene.Create();
 
-    public void Dispose()
-    {
-        Only.Reset();
-        scene.Dispose();
-    }
+    public void Dispose() => scene.Dispose();
 
     private sealed class Only : Singleton<Only>
     {
-        public static void Reset() => Instance = null;
     }
 
     [Fact]
@@ -67,5 +62,45 @@ public sealed class RegistryTests : IDisposable
         core.Levels.levelDataAssets.Add(new Corvane.Levels.LevelData());
         scene.Step();
         Assert.NotNull(core.Editor.LevelData);
+    }
+
+    [Fact]
+    public void LoadingAScene_EmptiesTheRegistryAndTheSingletons_SoTheNewScenesObjectsTakeTheirPlaces()
+    {
+        var loader = scene.Context.SceneLoader;
+        loader.Register(0, "Empty", () => { });
+        loader.Register(1, "Game", () =>
+        {
+            scene.Core();
+            scene.With<SDK>("SDK");
+            scene.With<Debugger>("Debugger");
+            scene.With<Only>("Only");
+        });
+        loader.Load(1);
+        var first = (CORE.DATA, CORE.DEBUG, Only.Instance);
+
+        loader.Load(0);
+        Assert.All(new object?[] { CORE.SDK, CORE.FX, CORE.UI, CORE.DATA, CORE.DEBUG, CORE.LEVELMANAGER, Only.Instance }, Assert.Null);
+
+        loader.Load(1);
+        Assert.All(new Component?[] { CORE.SDK, CORE.FX, CORE.UI, CORE.DATA, CORE.DEBUG, CORE.LEVELMANAGER, Only.Instance }, c => Assert.False(c!.IsDestroyed));
+        Assert.NotSame(first.DATA, CORE.DATA);
+        Assert.NotSame(first.DEBUG, CORE.DEBUG);
+        Assert.NotSame(first.Instance, Only.Instance);
+    }
+
+    [Fact]
+    public void TheRegistry_BelongsToTheCurrentContext()
+    {
+        var core = scene.Core();
+        using (var other = TestScene.Create())
+        {
+            Assert.Null(CORE.DATA);
+            other.Core();
+            Assert.NotSame(core.Data, CORE.DATA);
+        }
+
+        scene.Context.MakeCurrent();
+        Assert.Same(core.Data, CORE.DATA);
     }
 }

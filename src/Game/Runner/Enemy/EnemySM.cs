@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Animation;
@@ -44,6 +43,8 @@ public sealed class EnemySM : StateMachine, ILevelObject
     public SceneObject? particleGO;
     public AudioSource? audioSource;
     public TemplateData Data = new();
+
+    private Action? turnNormal;
 
     public enum CharacterType
     {
@@ -100,7 +101,7 @@ public sealed class EnemySM : StateMachine, ILevelObject
         {
             timer = 0f;
             ColorBlink();
-            StartRoutine(TurnNormalAnimationLater());
+            Invoke(turnNormal ??= TurnNormalAnimation, 0.2f);
         }
 
         if (Data.HP < 1f)
@@ -174,12 +175,6 @@ public sealed class EnemySM : StateMachine, ILevelObject
         Tweens.Kill(material);
         material.BaseColor = firstColor;
         Tweens.Color(material, Color.White, 0.05f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.OutCubic);
-    }
-
-    private IEnumerator TurnNormalAnimationLater()
-    {
-        yield return Wait.Seconds(0.2f);
-        TurnNormalAnimation();
     }
 
     private void SpawnHitParticle()

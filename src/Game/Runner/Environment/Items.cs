@@ -18,6 +18,8 @@ public sealed class Items
 
     public List<Color> Colors = new();
 
+    public List<Gradient> Gradients = new();
+
     /// <summary>A mesh with the materials it is drawn with.</summary>
     public sealed class MeshSet
     {

@@ -17,7 +17,7 @@ namespace Corvane.Runner.Player;
 /// </summary>
 public sealed class PlayerSM : StateMachine
 {
-    private static PlayerSM? current;
+    private static readonly ContextSlot<PlayerSM> InstanceSlot = new();
 
     public Rigidbody? rb;
     public BoxCollider? Collider;
@@ -40,8 +40,8 @@ public sealed class PlayerSM : StateMachine
     /// <summary>The one player of the scene, set when it is created.</summary>
     public static PlayerSM? instance
     {
-        get => current;
-        private set => current = value;
+        get => InstanceSlot.Value;
+        private set => InstanceSlot.Value = value;
     }
 
     /// <summary>The forward speed captured before the first frame; speed zones and the topple return to it.</summary>

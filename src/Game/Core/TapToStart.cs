@@ -1,18 +1,18 @@
 using Corvane.Engine;
 using Corvane.Engine.Input;
-using Corvane.Main;
 
-namespace Corvane.Content.Wiring;
+namespace Corvane.Main;
 
 /// <summary>
 /// The scene's start control: the first press on the track, Space, Enter or the gamepad's A button starts the run.
 /// A press on a HUD control (a shop card, a toggle) belongs to the display and never reaches it, so shopping does
 /// not start the run; nor do the steering keys, which only steer.
 /// </summary>
-internal sealed class TapToStart : Behaviour
+public sealed class TapToStart : Behaviour
 {
     /// <summary>Starts each waiting run by itself, without a finger (the command line's autoplay).</summary>
-    public bool startAtOnce;
+    [Serialized]
+    internal bool startAtOnce;
 
     private Action<Finger>? onFinger;
 

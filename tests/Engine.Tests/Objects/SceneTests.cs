@@ -1,0 +1,105 @@
+namespace Corvane.Engine.Tests.Objects;
+
+/// <summary>The scene's lists stay in creation and sibling order while objects come and go in large numbers.</summary>
+public class SceneTests
+{
+    /// <summary>
+    /// 40 roots; over three frames every third one is destroyed at the end of the frame from an Update, every
+    /// fifth at once from an Update, one root moves under another and back, and new roots are made during Update.
+    /// Holes pass the share at which the lists close up in some frames and not in others.
+    /// </summary>
+    [Fact]
+    public void ManyDestroysAndAdds_KeepCreationOrder_InPassesSearchesAndRoots()
+    {
+        using var t = TestScene.Create();
+        var journal = new List<string>();
+        Recorder.Current = journal;
+        var live = new List<Recorder>();
+        for (var i = 0; i < 40; i++)
+        {
+            live.Add(new SceneObject("r" + i).AddComponent<Recorder>());
+        }
+
+        t.Step();
+        var roots = live.Select(r => r.Transform).ToList();
+        var made = 40;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var victims = new List<Recorder>();
+            for (var i = frame; i < live.Count; i += 3)
+            {
+                victims.Add(live[i]);
+            }
+
+            var mover = live.First(r => !victims.Contains(r));
+            var driver = live[^1];
+            driver.OnUpdateDo = _ =>
+            {
+                for (var i = 0; i < victims.Count; i++)
+                {
+                    if (i % 5 == 0)
+                    {
+                        Component.DestroyImmediate(victims[i].SceneObject);
+                    }
+                    else
+                    {
+                        Component.Destroy(victims[i].SceneObject);
+                    }
+                }
+
+                // Made during the pass: updated from the next frame on, after everything older.
+                var added = new SceneObject("r" + made++).AddComponent<Recorder>();
+                live.Add(added);
+                roots.Add(added.Transform);
+                mover.Transform.SetParent(live[^2].Transform);
+                mover.Transform.SetParent(null);
+                driver.OnUpdateDo = null;
+            };
+
+            t.Step();
+            live.RemoveAll(r => r.SceneObject.IsDestroyed);
+            roots.RemoveAll(r => r.IsDestroyed);
+
+            // The re-parented root went to the end of the roots; its updates keep its creation place.
+            roots.Remove(mover.Transform);
+            roots.Add(mover.Transform);
+            Assert.Equal(roots, t.Scene.Roots);
+            for (var i = 0; i < roots.Count; i++)
+            {
+                Assert.Equal(i, roots[i].GetSiblingIndex());
+            }
+
+            mover.Transform.SetSiblingIndex(1);
+            roots.Remove(mover.Transform);
+            roots.Insert(1, mover.Transform);
+            Assert.Equal(roots, t.Scene.Roots);
+            Assert.Equal(live.Select(r => r.SceneObject), t.Scene.Objects);
+            Assert.Equal(live, t.Scene.FindObjectsOfType<Recorder>());
+        }
+
+        journal.Clear();
+        t.Step();
+        Assert.Equal(live.Select(r => r.Name + ".Update"), journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+        Assert.Equal(roots, t.Scene.Roots);
+    }
+
+    [Fact]
+    public void Clear_RemovesEveryObject_AlsoThoseMadeByDestroyCalls()
+    {
+        using var t = TestScene.Create();
+        var journal = new List<string>();
+        Recorder.Current = journal;
+        var first = new SceneObject("first").AddComponent<Recorder>();
+        new SceneObject("second").AddComponent<Recorder>();
+        new SceneObject("gone").AddComponent<Recorder>();
+        Component.DestroyImmediate(t.Scene.Find("gone"));
+        first.OnDestroyDo = _ => new SceneObject("late");
+
+        t.Scene.Clear();
+
+        Assert.Empty(t.Scene.Objects);
+        Assert.Empty(t.Scene.Roots);
+        Assert.Contains("first.OnDestroy", journal);
+        Assert.Contains("second.OnDestroy", journal);
+    }
+}
