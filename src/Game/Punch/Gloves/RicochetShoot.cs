@@ -3,6 +3,7 @@ using Corvane;
 using Corvane.Enemy;
 using Corvane.Engine;
 using Corvane.Engine.Physics;
+using Corvane.Engine.Runtime;
 using Corvane.Engine.Tweening;
 using Corvane.PunchGloveSM;
 using Corvane.Runner;
@@ -25,8 +26,8 @@ public sealed class RicochetShoot : State
     private const float ChooseAhead = 5f;
     private const float ResearchAhead = 4f;
 
-    // One buffer for every search: queries run one at a time on the main thread.
-    private static readonly Collider[] Found = new Collider[256];
+    // One buffer for every search of a context: its queries run one at a time on its thread.
+    private static readonly ContextSlot<Collider[]> SearchBuffer = new();
 
     private readonly ProjectilePunchSM glove;
     private SceneObject? currentGO;
@@ -178,11 +179,12 @@ public sealed class RicochetShoot : State
     private Transform? ChooseTarget()
     {
         Transform? chosen = null;
-        var count = Query();
+        var found = Found;
+        var count = Query(found);
         var z = glove.Transform.Position.Z;
         for (var i = 0; i < count; i++)
         {
-            var candidate = Found[i];
+            var candidate = found[i];
             if (IsTarget(candidate.SceneObject) && candidate.Transform.Position.Z > z + ChooseAhead)
             {
                 chosen = candidate.Transform;
@@ -195,11 +197,12 @@ public sealed class RicochetShoot : State
     /// <summary>A remembered target gone stale: search once more when something comes more than four units ahead.</summary>
     private void SearchWhenStale()
     {
-        var count = Query();
+        var found = Found;
+        var count = Query(found);
         var z = glove.Transform.Position.Z;
         for (var i = 0; i < count; i++)
         {
-            var candidate = Found[i];
+            var candidate = found[i];
             if (glove.targetObject != null && IsTarget(candidate.SceneObject) && candidate.Transform.Position.Z > z + ResearchAhead)
             {
                 glove.targetObject = null;
@@ -208,10 +211,25 @@ public sealed class RicochetShoot : State
         }
     }
 
-    private int Query()
+    private static Collider[] Found
+    {
+        get
+        {
+            var buffer = SearchBuffer.Value;
+            if (buffer == null)
+            {
+                buffer = new Collider[256];
+                SearchBuffer.Value = buffer;
+            }
+
+            return buffer;
+        }
+    }
+
+    private int Query(Collider[] found)
     {
         var center = glove.Transform.Position - new Vector3(0f, 0f, SearchBehind);
-        return Physics.OverlapSphereNonAlloc(center, SearchRadius, Found);
+        return Physics.OverlapSphereNonAlloc(center, SearchRadius, found);
     }
 
     private static bool IsTarget(SceneObject obj) =>
