@@ -246,7 +246,7 @@ public sealed class ProjectilePunchSM : StateMachine
     {
         var factor = Math.Clamp(Time.DeltaTime * 5f, 0f, 1f);
 
-        // Poses already reached are left unwritten: a write moves a smoothed body back to where it is shown.
+        // Poses already reached are left unwritten, so a glove flying straight does not tell the physics it moved.
         if (body && Transform.Rotation != Quaternion.Identity)
         {
             Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Quaternion.Identity, factor);
