@@ -15,12 +15,14 @@ internal sealed class AppCommandLine
     private readonly Option<string?> remoteConfig = new("--remote-config") { Description = "Read the remote configuration from this file or http(s) address.", HelpName = "PATH|URL" };
     private readonly Option<int?> seed = new("--seed") { Description = "Seed the game's random numbers.", HelpName = "N" };
     private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG and exit (needs --frames).", HelpName = "FILE" };
+    private readonly Option<int?> fps = new("--fps") { Description = "Pace the window at N frames a second instead of the game's rate capped at the monitor's; 0 runs uncapped.", HelpName = "N" };
 
     public AppCommandLine()
     {
         frames.CustomParser = WholeNumber(frames, 1);
         level.CustomParser = WholeNumber(level, 0);
         seed.CustomParser = WholeNumber(seed, int.MinValue);
+        fps.CustomParser = WholeNumber(fps, 0);
         foreach (var text in new[] { dataDir, remoteConfig, screenshot })
         {
             text.Validators.Add(r => NotBlank(r, text));
@@ -28,7 +30,7 @@ internal sealed class AppCommandLine
 
         Root = new RootCommand("Corvane: a one-finger 3D arcade runner.")
         {
-            headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot,
+            headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot, fps,
         };
     }
 
@@ -48,11 +50,22 @@ internal sealed class AppCommandLine
         RemoteConfig = result.GetValue(remoteConfig),
         Seed = result.GetValue(seed),
         Screenshot = result.GetValue(screenshot),
+        Fps = result.GetValue(fps),
     };
 
     /// <summary>What is wrong with a combination of flags, or null.</summary>
     public static string? CheckCombination(AppOptions options)
     {
+        if (options.Headless && options.Screenshot != null)
+        {
+            return "--headless and --screenshot cannot be used together: a screenshot is read from the window.";
+        }
+
+        if (options.Headless && options.Fps != null)
+        {
+            return "--headless and --fps cannot be used together: a headless run steps fixed 1/60 s frames as fast as it can.";
+        }
+
         if (options.Frames != null)
         {
             return null;

@@ -26,4 +26,7 @@ public sealed record AppOptions
 
     /// <summary>Save the last frame of a windowed run as this PNG and exit.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>The frame rate a window is paced at; 0 is uncapped, null is the game's rate capped at the monitor's refresh rate.</summary>
+    public int? Fps { get; init; }
 }

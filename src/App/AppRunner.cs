@@ -2,7 +2,10 @@ using System.CommandLine;
 
 namespace Corvane.App;
 
-/// <summary>Parses the command line and starts the host it asks for; bad flags get one line on standard error and exit code 2.</summary>
+/// <summary>
+/// Parses the command line and starts the host it asks for; bad flags get one line on standard error and exit code 2.
+/// Ctrl+C and SIGTERM end the run as closing the window does.
+/// </summary>
 public static class AppRunner
 {
     public const int UsageError = 2;
@@ -30,8 +33,9 @@ public static class AppRunner
             return UsageError;
         }
 
-        return options.Headless && options.Screenshot == null
-            ? HeadlessRunner.Run(options, stdout, stderr)
-            : WindowedRunner.Run(options, stdout, stderr);
+        using var signals = new StopSignals();
+        return options.Headless
+            ? HeadlessRunner.Run(options, stdout, stderr, signals.Token)
+            : WindowedRunner.Run(options, stdout, stderr, signals.Token);
     }
 }

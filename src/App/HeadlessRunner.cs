@@ -3,10 +3,13 @@ using Corvane.Engine.Runtime;
 
 namespace Corvane.App;
 
-/// <summary>Runs the game scene without a window for a number of fixed 1/60 s frames and prints a <see cref="HeadlessSummary"/>.</summary>
+/// <summary>
+/// Runs the game scene without a window for a number of fixed 1/60 s frames, or until <c>stop</c> fires, and prints a
+/// <see cref="HeadlessSummary"/> of the frames it ran.
+/// </summary>
 public static class HeadlessRunner
 {
-    public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
+    public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr, CancellationToken stop = default)
     {
         var frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
         using var session = AppSession.Start(options, stderr);
@@ -25,13 +28,19 @@ public static class HeadlessRunner
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         host.Step(1);
         var allocatedAfterFirst = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames - 1);
+        var ran = 1;
+        while (ran < frames && !stop.IsCancellationRequested)
+        {
+            host.Step(1);
+            ran++;
+        }
+
         clock.Stop();
         var allocatedAfterAll = GC.GetAllocatedBytesForCurrentThread();
-        var steadyFrames = Math.Max(frames - 1, 1);
+        var steadyFrames = Math.Max(ran - 1, 1);
 
         var summary = new HeadlessSummary(
-            frames,
+            ran,
             Math.Round(context.Time.Time, 4),
             Math.Round(clock.Elapsed.TotalSeconds, 4),
             allocatedAfterFirst - allocatedBefore,

@@ -2,13 +2,13 @@ using Corvane.Engine.Raylib.Window;
 
 namespace Corvane.App;
 
-/// <summary>Runs the game scene in a window until it closes, or for --frames frames (saving the last as --screenshot).</summary>
+/// <summary>Runs the game scene in a window until it closes or <c>stop</c> fires, or for --frames frames (saving the last as --screenshot).</summary>
 public static class WindowedRunner
 {
     /// <summary>The exit code when no window can be opened.</summary>
     public const int NoDisplay = 1;
 
-    public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr)
+    public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr, CancellationToken stop = default)
     {
         if (options.Screenshot != null && ScreenshotProblem(options.Screenshot) is { } problem)
         {
@@ -37,6 +37,8 @@ public static class WindowedRunner
             {
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
+                FrameRate = options.Fps,
+                Stop = stop,
                 Output = stdout,
                 Errors = stderr,
             });

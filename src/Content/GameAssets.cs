@@ -1,5 +1,6 @@
 using Corvane.Content.Display;
 using Corvane.Content.Areas;
+using Corvane.Content.Track;
 using Corvane.Content.Tables;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
@@ -17,6 +18,9 @@ internal sealed class GameAssets
 
     /// <summary>The three areas' buildings, skies and fogs.</summary>
     public AreaThemes Themes { get; } = new();
+
+    /// <summary>The track objects' sounds.</summary>
+    public TrackSounds Track { get; } = new();
 
     public Sprite Card { get; } = Icons.Card(gray: false, (int)ShopBuilder.CardSize.X, (int)ShopBuilder.CardSize.Y, ShopBuilder.CardRadius);
 

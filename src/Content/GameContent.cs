@@ -28,8 +28,8 @@ public static class GameContent
     public static void Register(EngineContext context, GameContentOptions? options = null)
     {
         TrackTemplates.AddTo(context.Templates);
-        TrackObjectTemplates.AddTo(context.Templates, new TrackSounds());
         var assets = new GameAssets();
+        TrackObjectTemplates.AddTo(context.Templates, assets.Track);
         var runner = RunnerTemplates.AddTo(context.Templates, GunPictures.For);
         var punch = PunchTemplates.AddTo(context.Templates);
         GateTemplates.AddTo(context.Templates, assets.GatePass);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Corvane.App.Tests;
@@ -31,24 +32,49 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public async Task BuiltExecutable_RunsHeadless_AndExitsZero()
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "corvane.dll"), "--headless", "--frames", "600", "--data-dir", folder.Path })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
+        using var process = StartBuilt("--headless", "--frames", "600", "--data-dir", folder.Path);
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = await process.StandardOutput.ReadToEndAsync();
         await process.WaitForExitAsync();
 
         Assert.True(process.ExitCode == 0, await stderr);
         Assert.Contains("\"frames\":600", Assert.Single(Lines(stdout)));
+    }
+
+    [Fact]
+    public async Task Sigterm_EndsAHeadlessRun_WithItsSummary_AndTheDataFolderClosed()
+    {
+        using var process = StartBuilt("--headless", "--frames", "2000000000", "--autoplay", "--data-dir", folder.Path);
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+
+        // The autoplay's first run has started once its event is in the file: the frame loop is running.
+        var analytics = folder.File("analytics.jsonl");
+        var waited = Stopwatch.StartNew();
+        while (!(File.Exists(analytics) && File.ReadAllText(analytics).Contains("level_started")))
+        {
+            if (process.HasExited || waited.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                process.Kill();
+                Assert.Fail("the run never started: " + await stderr);
+            }
+
+            await Task.Delay(50);
+        }
+
+        Assert.Equal(0, Signals.kill(process.Id, Signals.SIGTERM));
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill();
+            Assert.Fail("the run did not end on SIGTERM");
+        }
+
+        Assert.True(process.ExitCode == 0, await stderr);
+        using var summary = JsonDocument.Parse(Assert.Single(Lines(await stdout)));
+        Assert.InRange(summary.RootElement.GetProperty("frames").GetInt32(), 1, 1_999_999_999);
+        // SQLite folds its journal back into the file and removes it only when the store is closed properly.
+        Assert.True(File.Exists(folder.File("preferences.db")));
+        Assert.False(File.Exists(folder.File("preferences.db-wal")));
     }
 
     [Theory]
@@ -67,6 +93,12 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--remote-config", "--remote-config")]
     [InlineData("--frames 1 --screenshot shot.jpg", "--screenshot")]
+    // A screenshot is read from the window: with --headless it is a clash, not a windowed run in disguise.
+    [InlineData("--headless --frames 3 --screenshot shot.png", "--headless and --screenshot")]
+    [InlineData("--headless --screenshot shot.png", "--headless and --screenshot")]
+    [InlineData("--headless --frames 3 --fps 30", "--headless and --fps")]
+    [InlineData("--fps -1", "--fps")]
+    [InlineData("--fps fast", "--fps")]
     public void BadFlags_GiveOneLineOnStandardError_AndExitCode2(string args, string named)
     {
         var (code, stdout, stderr) = Run(args.Split(' '));
@@ -110,10 +142,28 @@ public sealed class CommandLineTests : IDisposable
         var (code, stdout, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--headless", "--frames", "--autoplay", "--level", "--data-dir", "--remote-config", "--seed", "--screenshot" })
+        foreach (var flag in new[] { "--headless", "--frames", "--autoplay", "--level", "--data-dir", "--remote-config", "--seed", "--screenshot", "--fps" })
         {
             Assert.Contains(flag, stdout);
         }
+    }
+
+    /// <summary>Starts the built executable as the player would, its output read by the caller.</summary>
+    private static Process StartBuilt(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "corvane.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return Process.Start(start)!;
     }
 
     private static (int Code, string Stdout, string Stderr) Run(params string[] args)
@@ -125,4 +175,12 @@ public sealed class CommandLineTests : IDisposable
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private static class Signals
+    {
+        public const int SIGTERM = 15;
+
+        [DllImport("libc.so.6", SetLastError = true)]
+        public static extern int kill(int pid, int signal);
+    }
 }

@@ -39,6 +39,7 @@ internal static class FeedbackBuilder
 
         var obstacle = Player(root, "OnObstacleHit");
         obstacle.Add(new CameraShakeEffect { Amplitude = 0.25f, Duration = 0.3f });
+        obstacle.Add(new SoundEffect { Clip = assets.Track.Thud });
         obstacle.Add(new HapticEffect { Kind = HapticKind.Heavy });
 
         var capsule = Player(root, "OnFinishCapsuleDestroy");

@@ -118,17 +118,35 @@ internal static class FinishTemplates
         var pillar = kit.Mesh("finish pillar", () => Primitives.Cube(new Vector3(0.5f, 6.4f, 0.5f)));
         kit.Part(line, "Pillar Left", pillar, Palette.FinishArch, new Vector3(RoadMiddle - 5.4f, 3.2f, 0f));
         kit.Part(line, "Pillar Right", pillar, Palette.FinishArch, new Vector3(RoadMiddle + 5.4f, 3.2f, 0f));
-        var square = kit.Mesh("finish square", () => Primitives.Cube(new Vector3(0.55f, 0.45f, 0.12f)));
-        var tile = kit.Mesh("finish tile", () => Primitives.Cube(new Vector3(0.5f, 0.03f, 0.5f)));
+        kit.Part(line, "Banner Dark", kit.Mesh("finish banner dark", () => Chequer(dark: true, banner: true)), Palette.Ink, Vector3.Zero);
+        kit.Part(line, "Banner Light", kit.Mesh("finish banner light", () => Chequer(dark: false, banner: true)), Color.White, Vector3.Zero);
+        kit.Part(line, "Strip Dark", kit.Mesh("finish strip dark", () => Chequer(dark: true, banner: false)), Palette.Ink, Vector3.Zero);
+        kit.Part(line, "Strip Light", kit.Mesh("finish strip light", () => Chequer(dark: false, banner: false)), Color.White, Vector3.Zero);
+    }
+
+    // One colour of the chequered banner over the arch (two rows of squares) or of the strip on the road, as one mesh.
+    private static Mesh Chequer(bool dark, bool banner)
+    {
+        var square = banner ? Primitives.Cube(new Vector3(0.55f, 0.45f, 0.12f)) : Primitives.Cube(new Vector3(0.5f, 0.03f, 0.5f));
+        var parts = new List<MeshPart>();
         for (var i = 0; i < 20; i++)
         {
             for (var row = 0; row < 2; row++)
             {
-                var dark = (i + row) % 2 == 0;
-                kit.Part(line, $"Banner {row}.{i}", square, dark ? Palette.Ink : Color.White, new Vector3(RoadMiddle - 5.225f + (i * 0.55f), 5.8f + (row * 0.45f), 0f));
-                kit.Part(line, $"Strip {row}.{i}", tile, dark ? Palette.Ink : Color.White, new Vector3(RoadMiddle - 4.75f + (i * 0.5f), 0.02f, -0.25f + (row * 0.5f)));
+                if (((i + row) % 2 == 0) != dark)
+                {
+                    continue;
+                }
+
+                parts.Add(MeshPart.At(square, banner
+                    ? new Vector3(RoadMiddle - 5.225f + (i * 0.55f), 5.8f + (row * 0.45f), 0f)
+                    : new Vector3(RoadMiddle - 4.75f + (i * 0.5f), 0.02f, -0.25f + (row * 0.5f))));
             }
         }
+
+        var mesh = Mesh.Combine("Chequer", parts.ToArray());
+        mesh.Triangles = mesh.Triangles;
+        return mesh;
     }
 
     // The guns of the evolution on pedestals, turning slowly, in front of a backdrop: where the map path ends.

@@ -20,6 +20,4 @@ internal sealed class TrackSounds
     public AudioClip Hop { get; } = AudioClip.Blip("Hop", 330f, 880f, 0.18f, 0.3f, Waveform.Triangle);
 
     public AudioClip Fanfare { get; } = AudioClip.Blip("High Score", 660f, 1320f, 0.4f, 0.35f, Waveform.Triangle);
-
-    public AudioClip Whoosh { get; } = AudioClip.Noise("Whoosh", 0.25f, 0.25f, decay: 6f, seed: 1234u);
 }

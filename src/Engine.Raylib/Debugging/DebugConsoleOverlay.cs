@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine.Display;
 using Corvane.Engine.Raylib.Display;
+using Corvane.Engine.Raylib.Input;
 using Corvane.Engine.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -37,8 +38,11 @@ internal sealed class DebugConsoleOverlay
     public bool Covers(DebugConsoleRegistry registry, float screenWidth, Vector2 mouse) =>
         registry.IsVisible && DebugConsoleControls.Covers(registry.Entries.Count, screenWidth, mouse);
 
-    /// <summary>Clicks and typing for the console; runs between frames, so an action never lands in the middle of one.</summary>
-    public void HandleInput(DebugConsoleRegistry registry, float screenWidth)
+    /// <summary>
+    /// Clicks and typing for the console from the window's events of the frame, each where and in the order it
+    /// happened; runs between frames, so an action never lands in the middle of one.
+    /// </summary>
+    public void HandleInput(DebugConsoleRegistry registry, float screenWidth, IReadOnlyList<WindowEvent> events)
     {
         if (!registry.IsVisible)
         {
@@ -46,9 +50,22 @@ internal sealed class DebugConsoleOverlay
             return;
         }
 
-        if (IsMouseButtonPressed(MouseButton.Left))
+        for (var i = 0; i < events.Count; i++)
         {
-            controls.Click(registry.Entries, screenWidth, GetMousePosition());
+            var e = events[i];
+            if (!e.Down)
+            {
+                continue;
+            }
+
+            if (e.Kind == WindowEventKind.Button && e.Code == (int)MouseButton.Left)
+            {
+                controls.Click(registry.Entries, screenWidth, e.Value);
+            }
+            else if (e.Kind == WindowEventKind.Key && controls.Editing != null)
+            {
+                TypeKey((KeyboardKey)e.Code);
+            }
         }
 
         if (controls.Editing == null)
@@ -59,16 +76,6 @@ internal sealed class DebugConsoleOverlay
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
         {
             controls.Type((char)c);
-        }
-
-        if (IsKeyPressed(KeyboardKey.Backspace))
-        {
-            controls.Backspace();
-        }
-
-        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            controls.Commit();
         }
     }
 
@@ -91,6 +98,18 @@ internal sealed class DebugConsoleOverlay
         for (var i = 0; i < entries.Count; i++)
         {
             DrawRow(entries[i], rows[i], DebugConsoleControls.Row(i, screenWidth));
+        }
+    }
+
+    private void TypeKey(KeyboardKey key)
+    {
+        if (key == KeyboardKey.Backspace)
+        {
+            controls.Backspace();
+        }
+        else if (key is KeyboardKey.Enter or KeyboardKey.KpEnter)
+        {
+            controls.Commit();
         }
     }
 

@@ -11,7 +11,12 @@ public static class KeyMap
     /// <summary>Every engine key except <see cref="Key.None"/>, in enum order.</summary>
     public static IReadOnlyList<Key> Keys { get; } = BuildKeys();
 
+    private static readonly int[] IndexByRaylib = BuildIndexByRaylib();
+
     public static KeyboardKey ToRaylib(Key key) => (uint)key < (uint)ByKey.Length ? ByKey[(int)key] : KeyboardKey.Null;
+
+    /// <summary>The index in <see cref="Keys"/> of the engine key that raylib key code <paramref name="code"/> reads, or -1 for a key the engine does not know.</summary>
+    public static int IndexOf(int code) => (uint)code < (uint)IndexByRaylib.Length ? IndexByRaylib[code] : -1;
 
     private static KeyboardKey[] Build()
     {
@@ -53,6 +58,24 @@ public static class KeyMap
         map[(int)Key.Period] = KeyboardKey.Period;
         map[(int)Key.Comma] = KeyboardKey.Comma;
         return map;
+    }
+
+    private static int[] BuildIndexByRaylib()
+    {
+        var highest = 0;
+        foreach (var key in Keys)
+        {
+            highest = Math.Max(highest, (int)ToRaylib(key));
+        }
+
+        var index = new int[highest + 1];
+        Array.Fill(index, -1);
+        for (var i = 0; i < Keys.Count; i++)
+        {
+            index[(int)ToRaylib(Keys[i])] = i;
+        }
+
+        return index;
     }
 
     private static Key[] BuildKeys()

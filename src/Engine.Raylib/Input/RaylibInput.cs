@@ -1,48 +1,72 @@
 using System.Numerics;
 using Corvane.Engine.Input;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Corvane.Engine.Raylib.Input;
 
 /// <summary>
-/// Copies the devices into the engine's input state once per frame, turning the pointer to the engine's
-/// bottom-left origin. A device writes only when it changes, so input given to the state by code (a test, the
-/// autoplay bot) holds until the player actually moves or presses something. raylib reports a key or button as
-/// pressed only while it is down, so reading the down state is enough; a press released within one poll is lost
-/// there already.
+/// Gives the window's events of a frame to the engine's input state, in the order they came, turning the pointer to
+/// the engine's bottom-left origin. A press and release within one frame reach the game as both. A device writes
+/// only when it changes, so input given to the state by code (a test, the autoplay bot) holds until the player
+/// actually moves or presses something.
 /// </summary>
-public sealed class RaylibInput
+internal sealed class RaylibInput
 {
-    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+    private const int MouseButtons = 3;
 
     private readonly bool[] keysDown = new bool[KeyMap.Keys.Count];
-    private readonly bool[] buttonsDown = new bool[Buttons.Length];
+    private readonly bool[] buttonsDown = new bool[MouseButtons];
+    private readonly Func<Vector2, bool> overlayHasPointer;
     private Vector2? lastPointer;
 
-    /// <summary>While true the mouse buttons read as up and the wheel does not turn: an overlay of the host has the pointer.</summary>
-    public bool PointerCaptured { get; set; }
-
-    public void Poll(InputState input, int screenHeight)
+    /// <param name="overlayHasPointer">
+    /// Whether a point of the window (origin top-left) belongs to an overlay of the host: a press there, and the wheel
+    /// while the pointer is there, are not the game's, and a button held when the pointer goes there is let go.
+    /// </param>
+    internal RaylibInput(Func<Vector2, bool> overlayHasPointer)
     {
-        var keys = KeyMap.Keys;
-        for (var i = 0; i < keys.Count; i++)
+        this.overlayHasPointer = overlayHasPointer;
+    }
+
+    /// <param name="mouse">Where the pointer is now, in window pixels with the origin top-left.</param>
+    internal void Poll(InputState input, IReadOnlyList<WindowEvent> events, Vector2 mouse, int screenHeight)
+    {
+        var captured = overlayHasPointer(mouse);
+        for (var i = 0; i < events.Count; i++)
         {
-            SetKey(input, i, IsKeyDown(KeyMap.ToRaylib(keys[i])));
+            var e = events[i];
+            switch (e.Kind)
+            {
+                case WindowEventKind.Key:
+                    var key = KeyMap.IndexOf(e.Code);
+                    if (key >= 0)
+                    {
+                        SetKey(input, key, e.Down);
+                    }
+
+                    break;
+                case WindowEventKind.Button when e.Code < MouseButtons && !(e.Down && overlayHasPointer(e.Value)):
+                    SetPointer(input, Flip(e.Value, screenHeight));
+                    SetButton(input, e.Code, e.Down);
+                    break;
+                case WindowEventKind.Scroll when !captured:
+                    input.AddScroll(e.Value);
+                    break;
+            }
         }
 
-        for (var b = 0; b < Buttons.Length; b++)
+        if (captured)
         {
-            SetButton(input, b, IsMouseButtonDown(Buttons[b]));
+            for (var b = 0; b < MouseButtons; b++)
+            {
+                SetButton(input, b, false);
+            }
         }
 
-        var mouse = GetMousePosition();
-        SetPointer(input, new Vector2(mouse.X, screenHeight - mouse.Y));
-        AddWheel(input, GetMouseWheelMoveV());
+        SetPointer(input, Flip(mouse, screenHeight));
     }
 
     /// <summary>Key <paramref name="index"/> of <see cref="KeyMap.Keys"/> as the keyboard has it now.</summary>
-    internal void SetKey(InputState input, int index, bool down)
+    private void SetKey(InputState input, int index, bool down)
     {
         if (down != keysDown[index])
         {
@@ -51,9 +75,8 @@ public sealed class RaylibInput
         }
     }
 
-    internal void SetButton(InputState input, int button, bool down)
+    private void SetButton(InputState input, int button, bool down)
     {
-        down &= !PointerCaptured;
         if (down != buttonsDown[button])
         {
             buttonsDown[button] = down;
@@ -62,7 +85,7 @@ public sealed class RaylibInput
     }
 
     /// <summary>The pointer in the engine's pixels, origin bottom-left.</summary>
-    internal void SetPointer(InputState input, Vector2 pointer)
+    private void SetPointer(InputState input, Vector2 pointer)
     {
         if (pointer != lastPointer)
         {
@@ -71,11 +94,5 @@ public sealed class RaylibInput
         }
     }
 
-    internal void AddWheel(InputState input, Vector2 wheel)
-    {
-        if (wheel != Vector2.Zero && !PointerCaptured)
-        {
-            input.AddScroll(wheel);
-        }
-    }
+    private static Vector2 Flip(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);
 }

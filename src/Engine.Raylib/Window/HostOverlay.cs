@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine.Display;
 using Corvane.Engine.Raylib.Debugging;
 using Corvane.Engine.Raylib.Display;
+using Corvane.Engine.Raylib.Input;
 using Corvane.Engine.Runtime;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -25,12 +26,13 @@ internal sealed class HostOverlay
     /// <summary>F1: opens or closes the console (it shows only once the game has started it).</summary>
     public void ToggleConsole(EngineContext context) => context.DebugConsole.IsVisible = !context.DebugConsole.IsVisible;
 
-    /// <summary>True when the pointer belongs to the overlay (paused, or over the open console), so the game must not see it.</summary>
-    public bool HasPointer(EngineContext context, bool paused) =>
-        paused || console.Covers(context.DebugConsole, context.Screen.Width, GetMousePosition());
+    /// <summary>True when a point of the window belongs to the overlay (paused, or over the open console), so the game must not see the pointer there.</summary>
+    public bool HasPointer(EngineContext context, bool paused, Vector2 windowPoint) =>
+        paused || console.Covers(context.DebugConsole, context.Screen.Width, windowPoint);
 
-    /// <summary>The console's clicks and typing, between frames.</summary>
-    public void HandleInput(EngineContext context) => console.HandleInput(context.DebugConsole, context.Screen.Width);
+    /// <summary>The console's clicks and typing among the window's events of this frame, between frames.</summary>
+    public void HandleInput(EngineContext context, IReadOnlyList<WindowEvent> events) =>
+        console.HandleInput(context.DebugConsole, context.Screen.Width, events);
 
     public void Draw(EngineContext context, bool paused)
     {

@@ -9,15 +9,17 @@ using static Raylib_cs.Raylib;
 namespace Corvane.Engine.Raylib.Window;
 
 /// <summary>
-/// Runs a context's frame loop in a native window at real time: devices into the input state, the scene and
-/// the display layer drawn in step 9 (the scene at half resolution below the high quality level), sounds played
-/// from the audio queue, frames paced to the target rate.
+/// Runs a context's frame loop in a native window at real time: the window's events since the last frame into the
+/// input state, in order, the scene and the display layer drawn in step 9 (the scene at half resolution below the
+/// high quality level), sounds played from the audio queue, frames paced to the game's target rate capped at the
+/// monitor's refresh rate (or to a fixed rate).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
     private readonly RaylibHostOptions options;
     private readonly RaylibWindow window;
-    private readonly RaylibInput input = new();
+    private readonly WindowEvents windowEvents;
+    private readonly RaylibInput input;
     private readonly RaylibGamepad gamepad = new();
     private readonly FontSet fonts;
     private readonly SceneRenderer sceneRenderer;
@@ -25,7 +27,7 @@ public sealed class RaylibHost : IDisposable
     private readonly DisplayRenderer displayRenderer;
     private readonly HostOverlay overlay;
     private readonly AudioPlayer audio;
-    private readonly FramePacer pacer = new();
+    private readonly FramePacer pacer;
     private string? capturePath;
     private bool captureRequested;
     private double lastFrameStart = -1;
@@ -35,6 +37,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(EngineContext context, RaylibHostOptions? options = null)
     {
         this.options = options ?? new RaylibHostOptions();
+        pacer = new FramePacer(this.options.FrameRate);
         Context = context.MakeCurrent();
         Loop = new FrameLoop(Context) { Draw = DrawFrame };
         window = new RaylibWindow(this.options);
@@ -47,6 +50,8 @@ public sealed class RaylibHost : IDisposable
             sceneRenderer = new SceneRenderer(fonts);
             displayRenderer = new DisplayRenderer(fonts, log);
             overlay = new HostOverlay(fonts);
+            windowEvents = new WindowEvents(this.options.HookWindowEvents, log);
+            input = new RaylibInput(point => overlay.HasPointer(Context, Pause.Paused, point));
             audio = new AudioPlayer(this.options.Audio, log);
         }
         catch
@@ -67,6 +72,9 @@ public sealed class RaylibHost : IDisposable
 
     public PauseState Pause { get; } = new();
 
+    /// <summary>True when the window's events are heard one by one, false when they are read once a frame.</summary>
+    internal bool WindowEventsHeard => windowEvents.Hooked;
+
     internal SceneRenderer SceneRenderer => sceneRenderer;
 
     internal DisplayRenderer DisplayRenderer => displayRenderer;
@@ -83,12 +91,13 @@ public sealed class RaylibHost : IDisposable
         capturePath = pngPath;
     }
 
-    /// <summary>Runs until the window closes or the frame count is reached; returns the process exit code.</summary>
+    /// <summary>Runs until the window closes, the stop token fires or the frame count is reached; returns the process exit code.</summary>
     public int Run()
     {
         var frames = 0;
         var limit = options.Frames;
-        while (!window.CloseRequested && (limit == null || frames < limit))
+        var stop = options.Stop;
+        while (!window.CloseRequested && !stop.IsCancellationRequested && (limit == null || frames < limit))
         {
             frames++;
             if (frames == limit && options.ScreenshotPath != null)
@@ -98,7 +107,7 @@ public sealed class RaylibHost : IDisposable
 
             var capturing = captureRequested;
             var start = pacer.Seconds;
-            var delta = lastFrameStart < 0 ? pacer.Budget(Context.Quality.TargetFrameRate) : start - lastFrameStart;
+            var delta = lastFrameStart < 0 ? pacer.FirstFrameSeconds(Context.Quality.TargetFrameRate) : start - lastFrameStart;
             lastFrameStart = start;
             Frame((float)delta);
             var work = pacer.Seconds - start;
@@ -119,15 +128,19 @@ public sealed class RaylibHost : IDisposable
     /// <summary>True once a capture with a path was written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/>: devices, the frame loop with drawing, then sounds.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/>: the window's events since the last frame to the host's keys,
+    /// its overlay and the game, in order; the frame loop with drawing (the window reports its next events while the
+    /// frame is shown); then sounds.
+    /// </summary>
     public void Frame(float deltaSeconds)
     {
         Context.MakeCurrent();
         window.SyncScreen(Context.Screen);
+        windowEvents.Collect();
         HandleHostKeys();
-        overlay.HandleInput(Context);
-        input.PointerCaptured = overlay.HasPointer(Context, Pause.Paused);
-        input.Poll(Context.Input, window.Height);
+        overlay.HandleInput(Context, windowEvents.Frame);
+        input.Poll(Context.Input, windowEvents.Frame, GetMousePosition(), window.Height);
         gamepad.Poll(Context.Gamepad);
         Loop.Step(deltaSeconds);
         audio.Play(Context);
@@ -152,17 +165,17 @@ public sealed class RaylibHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (IsKeyPressed(KeyboardKey.Escape))
+        if (windowEvents.KeyPressed(KeyboardKey.Escape))
         {
             Pause.Toggle(Context.Time);
         }
 
-        if (IsKeyPressed(KeyboardKey.F1))
+        if (windowEvents.KeyPressed(KeyboardKey.F1))
         {
             overlay.ToggleConsole(Context);
         }
 
-        if (IsKeyPressed(KeyboardKey.F11))
+        if (windowEvents.KeyPressed(KeyboardKey.F11))
         {
             window.ToggleFullscreen();
         }

@@ -18,6 +18,15 @@ public sealed class RaylibHostOptions
     /// <summary>Opens the window hidden (tests): it still renders and can be read back.</summary>
     public bool Hidden { get; init; }
 
+    /// <summary>Frames a second regardless of the game and the monitor (0 runs uncapped); null paces at the game's target rate capped at the monitor's refresh rate.</summary>
+    public int? FrameRate { get; init; }
+
+    /// <summary>Ends the run like closing the window: the summary is printed and <see cref="RaylibHost.Run"/> returns.</summary>
+    public CancellationToken Stop { get; init; }
+
+    /// <summary>Hears the window's events one by one (false: reads raylib's state once a frame, as where that cannot be done).</summary>
+    internal bool HookWindowEvents { get; init; } = true;
+
     /// <summary>Plays sounds; off in tests so no audio device is opened.</summary>
     public bool Audio { get; init; } = true;
 

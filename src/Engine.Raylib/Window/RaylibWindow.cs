@@ -33,6 +33,14 @@ internal sealed class RaylibWindow : IDisposable
         }
 
         open = true;
+
+        // raylib adds the flags given to those of any window before it in the process and never clears them, so a
+        // window asked to be shown after a hidden one opens hidden too.
+        if (!options.Hidden && IsWindowHidden())
+        {
+            ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         SetWindowMinSize(180, 320);
         SetExitKey(KeyboardKey.Null);
         // We pace frames ourselves so the work of a frame can be measured apart from the wait.

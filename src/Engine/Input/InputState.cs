@@ -4,7 +4,9 @@ namespace Corvane.Engine.Input;
 
 /// <summary>
 /// What the host (or a test) says the devices are doing. Writes may come at any time; the frame loop takes a
-/// snapshot at the start of each frame, so a frame sees one consistent state and its edges.
+/// snapshot at the start of each frame, so a frame sees one consistent state and its edges. Button presses and
+/// releases are also kept as the frame's <see cref="PointerEvents"/>, in order, so that two clicks, or a release
+/// and a new press, between two frames are still told apart.
 /// </summary>
 public sealed class InputState
 {
@@ -21,6 +23,8 @@ public sealed class InputState
     private readonly bool[] buttonPressedSinceFrame = new bool[MouseButtons];
     private Vector2 rawMousePosition;
     private Vector2 rawScroll;
+    private List<PointerEvent> pendingPointerEvents = new();
+    private List<PointerEvent> pointerEvents = new();
 
     /// <summary>The pointer in pixels, origin bottom-left, y up.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -30,9 +34,21 @@ public sealed class InputState
 
     public Vector2 MouseScrollDelta { get; private set; }
 
+    /// <summary>The presses and releases of the mouse buttons since the previous frame, in the order they came.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => pointerEvents;
+
     public void SetKey(Key key, bool down) => Set(rawKeys, keyPressedSinceFrame, (int)key, down);
 
-    public void SetMouseButton(int button, bool down) => Set(rawButtons, buttonPressedSinceFrame, button, down);
+    /// <summary>A press or release at the pointer's position as last set; writing the state it already has is no event.</summary>
+    public void SetMouseButton(int button, bool down)
+    {
+        if (rawButtons[button] != down)
+        {
+            pendingPointerEvents.Add(new PointerEvent(button, down, rawMousePosition));
+        }
+
+        Set(rawButtons, buttonPressedSinceFrame, button, down);
+    }
 
     public void SetMousePosition(Vector2 pixels) => rawMousePosition = pixels;
 
@@ -59,6 +75,8 @@ public sealed class InputState
         MousePosition = rawMousePosition;
         MouseScrollDelta = rawScroll;
         rawScroll = Vector2.Zero;
+        (pointerEvents, pendingPointerEvents) = (pendingPointerEvents, pointerEvents);
+        pendingPointerEvents.Clear();
     }
 
     private static void Set(bool[] raw, bool[] pressedSinceFrame, int index, bool down)

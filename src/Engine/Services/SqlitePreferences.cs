@@ -13,6 +13,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    // The first line of every report of PRAGMA quick_check on a damaged file; it says nothing the log line does not.
+    private const string IntegrityReportHeader = "*** in database main ***";
+
     private readonly PreferenceTable table = new();
     private SqliteConnection? connection;
     private SqliteCommand? upsert;
@@ -78,7 +81,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         e is DamagedPreferencesException
         || (e is SqliteException sqlite && sqlite.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase);
 
-    private static string Reason(Exception e) => e.Message.TrimEnd('.');
+    /// <summary>The exception's message for a log line: SQLite's integrity report comes as several lines, joined here into one.</summary>
+    private static string Reason(Exception e)
+    {
+        var lines = e.Message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return string.Join("; ", Array.FindAll(lines, line => line != IntegrityReportHeader)).TrimEnd('.');
+    }
 
     private static bool IsUnusable(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 

@@ -223,7 +223,7 @@ public sealed class LevelManager : Behaviour
         var asset = Resources.Load<TextAsset>(path);
         if (asset == null)
         {
-            Log.Warning($"Level file '{path}' does not exist.");
+            Log.Warning($"Level file '{path}{ResourceLibrary.TextExtension}' does not exist.");
             return null;
         }
 
@@ -238,14 +238,16 @@ public sealed class LevelManager : Behaviour
             return asset;
         }
 
+        // Named as the player finds it next to the game, with its extension.
+        var fileName = file.Path + ResourceLibrary.TextExtension;
         try
         {
             var templates = EngineContext.Current.Templates;
-            return LevelFile.Parse(file.Text, file.Path, templates.Find);
+            return LevelFile.Parse(file.Text, fileName, templates.Find);
         }
         catch (InvalidDataException e)
         {
-            Log.Warning($"Level file '{file.Path}' cannot be read: {e.Message}");
+            Log.Warning($"Level file '{fileName}' cannot be read: {e.Message}.");
             return null;
         }
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Corvane.Engine;
 using Corvane.Engine.Runtime;
+using Corvane.Levels.Json;
 
 namespace Corvane.Levels;
 
@@ -11,7 +12,8 @@ namespace Corvane.Levels;
 public static class LevelFile
 {
     /// <summary>Reads a level; records naming unknown templates are left out, told in one line for the file.</summary>
-    /// <exception cref="InvalidDataException">The text is not a level file; the message says why.</exception>
+    /// <param name="source">The file as the player knows it (its path with ".json"), for messages.</param>
+    /// <exception cref="InvalidDataException">The text is not a level file; the message says why in plain words, with the line and column.</exception>
     public static LevelData Parse(string json, string source, Func<string, SceneObject?> findTemplate)
     {
         FileLevel? file;
@@ -21,7 +23,7 @@ public static class LevelFile
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException(e.Message, e);
+            throw new InvalidDataException(JsonProblem.Describe(e, json, typeof(FileLevel)), e);
         }
 
         if (file?.levelObjects == null)

@@ -38,12 +38,12 @@ public static class ParameterJson
         var pending = new List<(object Target, FieldInfo Field, object? Value)>();
         try
         {
-            if (JsonNode.Parse(json) is not JsonObject root)
+            if (Parse(json) is not JsonObject root)
             {
-                throw new JsonException("The parameters are not a JSON object.");
+                throw new JsonException("they are not a JSON object {...}");
             }
 
-            Plan(record, root, pending);
+            Plan(record, root, string.Empty, pending);
         }
         catch (Exception e) when (e is InvalidOperationException or NotSupportedException or FormatException or ArgumentException)
         {
@@ -56,8 +56,22 @@ public static class ParameterJson
         }
     }
 
+    private static JsonNode? Parse(string json)
+    {
+        try
+        {
+            return JsonNode.Parse(json);
+        }
+        catch (JsonException e)
+        {
+            var at = e.LineNumber is { } line && e.BytePositionInLine is { } column ? $" (line {line + 1}, column {column + 1})" : string.Empty;
+            throw new JsonException("they are not valid JSON" + at, e);
+        }
+    }
+
     /// <summary>Works out every assignment first, so that a bad value leaves the record untouched.</summary>
-    private static void Plan(object target, JsonObject json, List<(object, FieldInfo, object?)> pending)
+    /// <param name="prefix">The names of the records around <paramref name="target"/>, for messages ("Data.").</param>
+    private static void Plan(object target, JsonObject json, string prefix, List<(object, FieldInfo, object?)> pending)
     {
         foreach (var field in DataFields(target.GetType()))
         {
@@ -71,7 +85,7 @@ public static class ParameterJson
             if (node is JsonObject nested && current != null && IsRecord(type))
             {
                 // A struct comes back boxed: the box is edited, then assigned back.
-                Plan(current, nested, pending);
+                Plan(current, nested, prefix + field.Name + ".", pending);
                 if (type.IsValueType)
                 {
                     pending.Add((target, field, current));
@@ -80,13 +94,18 @@ public static class ParameterJson
                 continue;
             }
 
-            if (node is JsonObject partial && current != null && HasConverter(type))
+            try
             {
-                pending.Add((target, field, Merge(current, type, partial)));
-                continue;
+                var value = node is JsonObject partial && current != null && HasConverter(type)
+                    ? Merge(current, type, partial)
+                    : JsonSerializer.Deserialize(node, type, Options);
+                pending.Add((target, field, value));
             }
-
-            pending.Add((target, field, JsonSerializer.Deserialize(node, type, Options)));
+            catch (JsonException e)
+            {
+                // Said in the terms of the text being read, not of the field's .NET type.
+                throw new JsonException(JsonProblem.Mismatch(e.Path, type, prefix + field.Name), e);
+            }
         }
     }
 

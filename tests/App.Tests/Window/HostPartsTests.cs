@@ -34,6 +34,21 @@ public sealed class HostPartsTests
         Assert.Contains("first frame 5000.00 ms", summary);
     }
 
+    [Theory]
+    // The game's 300 fps on a 60 Hz monitor: the monitor caps it, as a phone's display would.
+    [InlineData(null, 300, 60, 60)]
+    [InlineData(null, 30, 60, 30)]
+    // The game asks for nothing in particular: the monitor's rate.
+    [InlineData(null, -1, 144, 144)]
+    [InlineData(null, 0, 75, 75)]
+    // --fps wins over both; --fps 0 is uncapped.
+    [InlineData(120, 300, 60, 120)]
+    [InlineData(0, 300, 60, 0)]
+    public void FramePacer_CapsTheGamesRateAtTheMonitors_UnlessARateIsFixed(int? fixedRate, int gameRate, int monitorRate, int expected)
+    {
+        Assert.Equal(expected, FramePacer.RateFor(fixedRate, gameRate, monitorRate));
+    }
+
     [Fact]
     public void FrameTimeHistogram_KeepsLongFramesInTheMean_AndAtItsTopInPercentiles()
     {

@@ -63,5 +63,13 @@ internal sealed class DisplayFixture : IDisposable
         Release();
     }
 
+    /// <summary>A press and release that both come before the next frame, as a touchpad's tap does; no frame is run.</summary>
+    public void TapBetweenFrames(float x, float y)
+    {
+        Scene.Context.Input.SetMousePosition(new Vector2(x, y));
+        Scene.Context.Input.SetMouseButton(0, true);
+        Scene.Context.Input.SetMouseButton(0, false);
+    }
+
     public void Dispose() => Scene.Dispose();
 }

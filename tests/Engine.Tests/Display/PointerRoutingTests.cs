@@ -152,6 +152,53 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void TapsBetweenTwoFrames_EachGoWhereTheyHappened_InOrder()
+    {
+        using var f = new DisplayFixture();
+        var next = f.Button("Next", 0f, 0f, 100f, 100f);
+        var shop = f.Button("Shop", 200f, 0f, 100f, 100f);
+        var seen = new List<string>();
+        next.Clicked += () => seen.Add("Next");
+        shop.Clicked += () => seen.Add("Shop");
+        f.Scene.Context.Touch.FingerUpdate += finger => seen.Add($"finger at {finger.ScreenPosition.X} {(finger.Down ? "down" : "moved")}");
+
+        f.TapBetweenFrames(50f, 50f);
+        f.TapBetweenFrames(400f, 500f);
+        f.TapBetweenFrames(250f, 50f);
+        f.TapBetweenFrames(50f, 50f);
+        f.Scene.Step();
+        f.Scene.Step();
+
+        Assert.Equal(new[] { "Next", "Shop", "Next", "finger at 400 down" }, seen);
+        Assert.False(next.IsPressed);
+    }
+
+    [Fact]
+    public void TapOnAButtonBetweenFrames_IsNotAPressOnTheWorldBehindIt()
+    {
+        using var f = new DisplayFixture();
+        var camera = new SceneObject("Camera") { Tag = Corvane.Engine.Rendering.Camera.MainCameraTag };
+        camera.AddComponent<Corvane.Engine.Rendering.Camera>();
+        var box = new SceneObject("Box");
+        box.Transform.Position = new Vector3(0f, 0f, 5f);
+        box.AddComponent<Corvane.Engine.Physics.BoxCollider>();
+        var presses = box.AddComponent<PressCounter>();
+        f.Button("Over the box", 220f, 430f, 100f, 100f);
+        f.Scene.Step();
+
+        f.TapBetweenFrames(270f, 480f);
+        f.Scene.Step(2);
+        Assert.Equal(0, presses.Count);
+
+        // The same tap beside the button reaches the box.
+        f.Scene.Context.Input.SetMousePosition(new Vector2(270f, 540f));
+        f.Scene.Step();
+        f.TapBetweenFrames(270f, 540f);
+        f.Scene.Step(2);
+        Assert.Equal(1, presses.Count);
+    }
+
+    [Fact]
     public void Toggle_FlipsOnClick_AndReportsEachChange()
     {
         using var f = new DisplayFixture();
@@ -225,5 +272,12 @@ public sealed class PointerRoutingTests
         Assert.True(button.IsHovered);
         f.MoveTo(300f, 300f);
         Assert.False(button.IsHovered);
+    }
+
+    public sealed class PressCounter : Behaviour
+    {
+        public int Count;
+
+        protected internal override void OnMouseDown() => Count++;
     }
 }

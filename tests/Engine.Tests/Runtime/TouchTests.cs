@@ -34,6 +34,29 @@ public class TouchTests
     }
 
     [Fact]
+    public void ReleaseAndNewPressBetweenFrames_IsANewFinger_NotAJumpOfTheOld()
+    {
+        using var t = TestScene.Create();
+        var seen = new List<(bool Down, Vector2 Delta, Vector2 Position)>();
+        t.Context.Touch.FingerUpdate += f => seen.Add((f.Down, f.ScreenDelta, f.ScreenPosition));
+        var input = t.Context.Input;
+        input.SetMousePosition(new Vector2(100, 100));
+        input.SetMouseButton(0, true);
+        t.Step();
+        input.SetMousePosition(new Vector2(110, 100));
+        t.Step();
+
+        // Lifted and put down far to the right within one frame: steering by the delta must not jump 290 pixels.
+        input.SetMouseButton(0, false);
+        input.SetMousePosition(new Vector2(400, 100));
+        input.SetMouseButton(0, true);
+        t.Step();
+
+        Assert.Equal((true, Vector2.Zero, new Vector2(400, 100)), seen[^1]);
+        Assert.Equal(3, seen.Count);
+    }
+
+    [Fact]
     public void PressAndReleaseBetweenFrames_StillCountsAsOneFrameDown()
     {
         using var t = TestScene.Create();

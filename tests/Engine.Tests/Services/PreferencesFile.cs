@@ -36,6 +36,20 @@ internal static class PreferencesFile
                 }
 
                 break;
+            case "overwritten page":
+                // A table page spoilt in place: the file still opens, and only the integrity check finds it.
+                using (var prefs = new SqlitePreferences(path))
+                {
+                    prefs.SetInt("LastLevel", 3);
+                }
+
+                using (var file = new FileStream(path, FileMode.Open))
+                {
+                    file.Position = 4096;
+                    file.Write(Enumerable.Repeat((byte)0xff, 64).ToArray());
+                }
+
+                break;
             case "foreign table":
                 using (var conn = Connect(path))
                 using (var command = conn.CreateCommand())

@@ -114,7 +114,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("wal", PreferencesFile.JournalMode(path));
     }
 
-    public static TheoryData<string> Damage => new() { "garbage", "truncated", "foreign table" };
+    public static TheoryData<string> Damage => new() { "garbage", "truncated", "foreign table", "overwritten page" };
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -135,6 +135,7 @@ public sealed class PreferencesTests : IDisposable
         var line = Assert.Single(scene.Log.Entries);
         Assert.Contains(path, line.Message);
         Assert.Contains("damaged", line.Message);
+        Assert.DoesNotContain('\n', line.Message);
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.db.damaged-*"));
         Assert.Contains(aside, line.Message);
         Assert.Equal(damagedBytes, File.ReadAllBytes(aside));

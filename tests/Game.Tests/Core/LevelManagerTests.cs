@@ -233,7 +233,8 @@ public sealed class LevelManagerTests : IDisposable
         scene.Step();
 
         Assert.Equal(5f, core.Editor.levelParent!.GetChild(0).LocalPosition.Z);
-        Assert.Contains("Data/Level 1", Assert.Single(scene.Log.Messages));
+        // The file as the player finds it on disk, and what is wrong with it.
+        Assert.Equal("Level file 'Data/Level 1.json' cannot be read: it is not valid JSON (line 1, column 19).", Assert.Single(scene.Log.Messages));
     }
 
     [Fact]

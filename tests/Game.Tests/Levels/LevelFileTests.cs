@@ -107,14 +107,19 @@ public sealed class LevelFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"levelObjects\": [")]
-    [InlineData("{\"objects\": []}")]
-    [InlineData("{\"levelObjects\": [{\"Object\": \"Rock\", \"ActiveSelf\": \"yes\"}]}")]
-    public void Parse_NotALevelFile_ThrowsWithTheReason(string text)
+    [InlineData("", "it is empty")]
+    [InlineData("{\"levelObjects\": [", "it is not valid JSON (line 1, column 19)")]
+    [InlineData("{\"objects\": []}", "it has no \"levelObjects\" list")]
+    [InlineData("[1, 2]", "it must be an object with \"levelObjects\" (line 1, column 2)")]
+    [InlineData("{\"levelObjects\": 5}", "\"levelObjects\" must be a list [...] (line 1, column 19)")]
+    [InlineData("{\"levelObjects\": [{\"Object\": \"Rock\", \"ActiveSelf\": \"yes\"}]}", "\"levelObjects[0].ActiveSelf\" must be true or false (line 1, column 57)")]
+    [InlineData("{\"levelObjects\": [{\"Object\": 4}]}", "\"levelObjects[0].Object\" must be a text in quotes (line 1, column 31)")]
+    // The component is read by a converter of its own: the line must still point into the file, at the vector.
+    [InlineData("{\"levelObjects\": [{\"Object\": \"Rock\",\n \"RootTransfrom\": {\"LocalPosition\": {\"x\": \"a\"}}}]}", "\"levelObjects[0].RootTransfrom.LocalPosition\" must be an object of numbers {\"x\", \"y\", \"z\"} (line 2, column 46)")]
+    public void Parse_NotALevelFile_SaysWhatIsWrongInPlainWords(string text, string reason)
     {
         var error = Assert.Throws<InvalidDataException>(() => LevelFile.Parse(text, "x", Find));
-        Assert.False(string.IsNullOrWhiteSpace(error.Message));
+        Assert.Equal(reason, error.Message);
     }
 
     [Fact]

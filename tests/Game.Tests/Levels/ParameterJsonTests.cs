@@ -97,19 +97,21 @@ public sealed class ParameterJsonTests
     }
 
     [Theory]
-    [InlineData("""{"HP": 1, "Count": 1.5}""")]
-    [InlineData("""{"HP": 1, "Nested": {"On": "yes"}}""")]
-    [InlineData("""{"HP": 1, "Offset": {"x": true}}""")]
-    [InlineData("""{"HP": 1,""")]
-    [InlineData("[1, 2]")]
-    [InlineData("""{"HP": null}""")]
-    public void Overwrite_WithUnreadableText_ThrowsAndChangesNothing(string json)
+    [InlineData("""{"HP": 1, "Count": 1.5}""", "\"Count\" must be a whole number")]
+    [InlineData("""{"HP": 1, "Nested": {"On": "yes"}}""", "\"Nested.On\" must be true or false")]
+    [InlineData("""{"HP": 1, "Offset": {"x": true}}""", "\"Offset\" must be an object of numbers {\"x\", \"y\", \"z\"}")]
+    [InlineData("""{"HP": 1, "Values": [1, "two"]}""", "\"Values[1]\" must be a number")]
+    [InlineData("""{"HP": 1,""", "they are not valid JSON (line 1, column 9)")]
+    [InlineData("[1, 2]", "they are not a JSON object {...}")]
+    [InlineData("""{"HP": null}""", "\"HP\" must be a number")]
+    public void Overwrite_WithUnreadableText_ThrowsSayingWhatIsWrong_AndChangesNothing(string json, string reason)
     {
         var data = new Probe.TemplateData();
         var before = ParameterJson.Write(data);
 
-        Assert.ThrowsAny<JsonException>(() => ParameterJson.Overwrite(data, json));
+        var error = Assert.ThrowsAny<JsonException>(() => ParameterJson.Overwrite(data, json));
 
+        Assert.Equal(reason, error.Message);
         Assert.Equal(before, ParameterJson.Write(data));
     }
 }

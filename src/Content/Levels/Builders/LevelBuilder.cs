@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvane.Content.Templates;
 using Corvane.Engine;
 using Corvane.Engine.Splines;
-using Corvane.Levels;
 
 namespace Corvane.Content.Levels.Builders;
 

@@ -8,11 +8,6 @@ namespace Corvane.Levels.Json;
 /// <summary>Vectors, quaternions and colours as objects of lower-case components; a missing component reads as 0.</summary>
 internal static class VectorJsonConverters
 {
-    private static readonly JsonSerializerOptions NumberOptions = new()
-    {
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     public static readonly JsonConverter[] All =
     {
         new ComponentConverter<Vector2>("xy", static c => new Vector2(c.X, c.Y), static v => new Vector4(v, 0f, 0f)),
@@ -41,15 +36,37 @@ internal static class VectorJsonConverters
                 continue;
             }
 
-            if (reader.TokenType != JsonTokenType.Number && reader.TokenType != JsonTokenType.String)
-            {
-                throw new JsonException($"The component '{key}' is not a number.");
-            }
-
-            values[index] = JsonSerializer.Deserialize<float>(ref reader, NumberOptions);
+            values[index] = ReadNumber(ref reader, key!);
         }
 
         return values;
+    }
+
+    /// <summary>
+    /// A number, or the names of the values JSON has no numbers for ("NaN", "Infinity", "-Infinity"). Read here, not
+    /// by a nested serializer call, so that an error carries the path of the whole value in the file.
+    /// </summary>
+    private static float ReadNumber(ref Utf8JsonReader reader, string key)
+    {
+        if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var number))
+        {
+            return number;
+        }
+
+        if (reader.TokenType == JsonTokenType.String)
+        {
+            switch (reader.GetString())
+            {
+                case "NaN":
+                    return float.NaN;
+                case "Infinity":
+                    return float.PositiveInfinity;
+                case "-Infinity":
+                    return float.NegativeInfinity;
+            }
+        }
+
+        throw new JsonException($"The component '{key}' is not a number.");
     }
 
     private static void WriteComponents(Utf8JsonWriter writer, string names, Vector4 values)

@@ -8,7 +8,6 @@ using Corvane.Engine.Tweening;
 using Corvane.Levels;
 using Corvane.Main;
 using Corvane.Runner;
-using Corvane.Runner.Player;
 using Random = Corvane.Engine.Runtime.Random;
 using Time = Corvane.Engine.Runtime.Time;
 
