@@ -24,6 +24,13 @@ internal sealed class GameAssets
 
     public Sprite Card { get; } = Icons.Card(gray: false, (int)ShopBuilder.CardSize.X, (int)ShopBuilder.CardSize.Y, ShopBuilder.CardRadius);
 
+    /// <summary>The card task's icon per card task level 0–3.</summary>
+    public Sprite[] TaskCards { get; } = TaskIcons.Cards();
+
+    public Sprite GloveIcon { get; } = Icons.Glove();
+
+    public Sprite AreaIcon { get; } = TaskIcons.Area();
+
     public Sprite GrayCard { get; } = Icons.Card(gray: true, (int)ShopBuilder.CardSize.X, (int)ShopBuilder.CardSize.Y, ShopBuilder.CardRadius);
 
     public ShopItem[] ShopItems { get; } =
@@ -37,6 +44,8 @@ internal sealed class GameAssets
     public AudioClip Punch { get; } = AudioClip.Noise("Punch", 0.12f, 0.6f, decay: 30f);
 
     public AudioClip GateHit { get; } = AudioClip.Blip("Gate Hit", 520f, 780f, 0.08f, 0.35f);
+
+    public AudioClip GatePass { get; } = AudioClip.Blip("Gate Pass", 660f, 1320f, 0.18f, 0.35f, Waveform.Triangle);
 
     public AudioClip EnemyOrRockHit { get; } = AudioClip.Blip("Enemy Or Rock Hit", 220f, 90f, 0.12f, 0.45f);
 

@@ -1,3 +1,4 @@
+using Corvane.Content.Punch;
 using Corvane.Content.Runner;
 using Corvane.Content.Scenes;
 using Corvane.Content.Templates;
@@ -30,7 +31,9 @@ public static class GameContent
         var assets = new GameAssets();
         TrackObjectTemplates.AddTo(context.Templates, assets.Track);
         var runner = RunnerTemplates.AddTo(context.Templates, GunPictures.For);
+        var punch = PunchTemplates.AddTo(context.Templates);
+        GateTemplates.AddTo(context.Templates, assets.GatePass);
         var settings = options ?? new GameContentOptions();
-        context.SceneLoader.Register(GameScene, SceneName, () => GameSceneBuilder.Build(assets, runner, settings));
+        context.SceneLoader.Register(GameScene, SceneName, () => GameSceneBuilder.Build(assets, runner, punch, settings));
     }
 }

@@ -13,15 +13,17 @@ namespace Corvane.Content.Display;
 /// </summary>
 internal static class CountersBuilder
 {
-    private const float Size = 58f;
-    private const float Gap = 10f;
+    public const float Size = 58f;
+    public const float Gap = 10f;
+
+    /// <summary>The column's top edge, under the settings button.</summary>
+    public const float Top = -HudBuilder.Margin - HudBuilder.PillHeight - 24f;
 
     public static void Build(SceneObject area, UIManager manager)
     {
-        var top = -HudBuilder.Margin - HudBuilder.PillHeight - 24f;
-        manager.diamondTargetUI = Counter(area, "Diamond Counter", Icons.Diamond(), top);
-        manager.glovesTargetUI = Counter(area, "Gloves Counter", Icons.Glove(), top - Size - Gap);
-        manager.EnemyTargetUI = Counter(area, "Enemy Counter", Icons.Enemy(), top - (2f * (Size + Gap)));
+        manager.diamondTargetUI = Counter(area, "Diamond Counter", Icons.Diamond(), Top);
+        manager.glovesTargetUI = Counter(area, "Gloves Counter", Icons.Glove(), Top - Size - Gap);
+        manager.EnemyTargetUI = Counter(area, "Enemy Counter", Icons.Enemy(), Top - (2f * (Size + Gap)));
     }
 
     private static DisplayRect Counter(SceneObject area, string name, Sprite icon, float y)

@@ -1,6 +1,7 @@
 using Corvane.Engine;
+using Corvane.Main;
 
 namespace Corvane.Content.Display;
 
-/// <summary>The HUD's root and the parts the feedbacks show and hide as the run starts and ends.</summary>
-internal sealed record Hud(SceneObject Root, SceneObject Shop, SceneObject StartHint, SceneObject WinPanel, SceneObject LosePanel);
+/// <summary>The HUD's root, the parts the feedbacks show and hide as the run starts and ends, and its safe area and manager.</summary>
+internal sealed record Hud(SceneObject Root, SceneObject Shop, SceneObject StartHint, SceneObject WinPanel, SceneObject LosePanel, SceneObject Area, UIManager Manager);

@@ -25,7 +25,7 @@ internal static class HudBuilder
         root.SetActive(false);
         root.AddComponent<DisplayCanvas>();
 
-        // The card icon comes with the task bars that use it; until then that field of the manager stays empty.
+        // The card icon and the task bars come from the game scene, with the game data whose bars they are.
         var manager = root.AddComponent<UIManager>();
 
         var safe = Fill(root, "Safe Area");
@@ -51,7 +51,7 @@ internal static class HudBuilder
 
         // Last, so the opened options draw over everything else.
         SettingsPanelBuilder.Build(root, manager);
-        return new Hud(root, shopRow, startHint, win, lose);
+        return new Hud(root, shopRow, startHint, win, lose, area, manager);
     }
 
     private static SceneObject BuildFpsPanel(SceneObject area)

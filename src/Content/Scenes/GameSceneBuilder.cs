@@ -1,4 +1,5 @@
 using Corvane.Content.Display;
+using Corvane.Content.Punch;
 using Corvane.Content.Runner;
 using Corvane.Content.Tables;
 using Corvane.Engine;
@@ -19,7 +20,7 @@ namespace Corvane.Content.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
-    public static void Build(GameAssets assets, RunnerKit runner, GameContentOptions options)
+    public static void Build(GameAssets assets, RunnerKit runner, PunchKit punch, GameContentOptions options)
     {
         var runCamera = WorldBuilder.Build(assets.Themes);
         EngineContext.Current.Touch.Steer.Speed = PlayerBuilder.KeySteerSpeed;
@@ -31,6 +32,7 @@ internal static class GameSceneBuilder
         var hud = HudBuilder.Build(assets);
         var fx = FeedbackBuilder.Build(hud, assets);
         var data = BuildGameData(assets);
+        TaskBarsBuilder.Build(hud.Area, hud.Manager, data, assets);
         var levels = BuildLevelManager(options);
 
         fx.SetActive(true);
@@ -42,7 +44,7 @@ internal static class GameSceneBuilder
         levels.SceneObject.SetActive(true);
 
         var evolveButton = EvolveButton(hud.Root);
-        var player = PlayerBuilder.Build(runner, runCamera, evolveButton);
+        var player = PlayerBuilder.Build(runner, punch, runCamera, evolveButton);
 
         // Buying an evolution level sends its tokens from the card to the evolution bar.
         evolveButton?.OnUpgrade.AddListener(player.Evolver!.UpgradeEvolver);
@@ -66,7 +68,6 @@ internal static class GameSceneBuilder
 
     private static GameData BuildGameData(GameAssets assets)
     {
-        // The task bars' images and XP targets and the card sprites come with the progress tasks that fill them.
         var data = Inactive("GameData").AddComponent<GameData>();
         data.punchit = assets.Punch;
         data.gateSound = assets.GateHit;

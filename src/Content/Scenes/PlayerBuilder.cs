@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Content.Punch;
 using Corvane.Content.Runner;
 using Corvane.Engine;
 using Corvane.Engine.Animation;
@@ -36,7 +37,7 @@ internal static class PlayerBuilder
 
     private const int AuthoredCarriers = 3;
 
-    public static PlayerSM Build(RunnerKit kit, FollowCamera runCamera, UpgradeButton? evolveButton)
+    public static PlayerSM Build(RunnerKit kit, PunchKit punch, FollowCamera runCamera, UpgradeButton? evolveButton)
     {
         var root = new SceneObject("Player");
         root.Transform.Position = WorldBuilder.StartPoint;
@@ -61,9 +62,9 @@ internal static class PlayerBuilder
         var runnerAnimation = runner.GetComponent<AnimationController>();
         player.playerAC = runnerAnimation;
 
-        var turret = new SceneObject("Punch Turret", root);
-        turret.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.4f);
-        player.PunchSM = turret.AddComponent<PunchSM.PunchSM>();
+        player.PunchSM = TurretBuilder.Build(root, punch);
+        punch.LookAlikes.CopyTo(player.fakeGlove, 0);
+        player.fakeGlovees = punch.SectionLookAlike;
 
         var evolver = root.AddComponent<Evolver>();
         evolver.EvolveTable = kit.EvolveTable;

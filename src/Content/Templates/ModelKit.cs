@@ -22,6 +22,9 @@ internal sealed class ModelKit
         return mesh;
     }
 
+    /// <summary>The shared flat material of a colour, for renderers with several slots.</summary>
+    public Material Flat(Color color, Color emission = default) => Material(color, emission);
+
     private Material Material(Color color, Color emission)
     {
         if (!materials.TryGetValue((color, emission), out var material))

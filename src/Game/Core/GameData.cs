@@ -6,6 +6,7 @@ using Corvane.Engine.Feedback;
 using Corvane.Engine.Input;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
+using Corvane.Runner.Player;
 
 namespace Corvane.Main;
 
@@ -18,6 +19,13 @@ public sealed class GameData : Behaviour
     private const float DefaultFixedStep = 0.02f;
     private const float SpeedStep = 0.25f;
     private const float MaxGameSpeed = 5f;
+    private const int CardIndexMax = 3;
+    private const int CardLevelCap = 3;
+    private const int GloveIndexMax = 4;
+    private const int GloveLevelCap = 4;
+    private const int NewMapIndexMax = 5;
+    private const int NewMapLevelCap = 2;
+    private const float FullBarTolerance = 0.001f;
 
     public int MoneyPerBill = 10;
     public bool DynamicGameSpeed;
@@ -262,7 +270,93 @@ public sealed class GameData : Behaviour
         {
             ControlGameSpeed();
         }
+
+        AdjustFillCardUI();
+        AdjustGloveUI();
+        AdjustNewAreaUI();
     }
+
+    // The card bar stops with the glove task's last level, not its own: both rewards end together.
+    private void AdjustFillCardUI()
+    {
+        if (!FillBar(cardTaskImage, currenCardTargetXP, cardTaskLevel, CardIndexMax, currentCardXP) || gloveTaskLevel == GloveLevelCap)
+        {
+            return;
+        }
+
+        var level = LevelUp("cardTaskLevel", CardLevelCap);
+        currentCardXP = 0f;
+        var icon = CORE.UI?.cardICON;
+        if (icon != null && level < cardSprite.Length)
+        {
+            icon.Sprite = cardSprite[level];
+        }
+
+        UpgradeCard();
+    }
+
+    private void AdjustGloveUI()
+    {
+        if (!FillBar(gloveTaskImage, currenGloveTargetXP, gloveTaskLevel, GloveIndexMax, currentGloveXP) || gloveTaskLevel == GloveLevelCap)
+        {
+            return;
+        }
+
+        LevelUp("gloveTaskLevel", GloveLevelCap);
+        currentGloveXP = 0f;
+        UpgradePunch();
+    }
+
+    private void AdjustNewAreaUI()
+    {
+        if (!FillBar(newAreaFillImage, currenNewMapTargetXP, NewMapLevel, NewMapIndexMax, currentNewMapXP))
+        {
+            return;
+        }
+
+        LevelUp("NewMapLevel", NewMapLevelCap);
+        currentNewMapXP = 0f;
+    }
+
+    /// <summary>
+    /// Eases the bar a share of the way (5 × frame time) towards XP / target and says whether it now holds a full bar.
+    /// A bar without an image or a target for its level does nothing.
+    /// </summary>
+    private static bool FillBar(DisplayImage? image, float[] targets, int level, int indexMax, float xp)
+    {
+        var index = Math.Clamp(level, 0, indexMax);
+        if (image == null || index >= targets.Length)
+        {
+            return false;
+        }
+
+        var fill = image.FillAmount;
+        var goal = xp / targets[index];
+        var share = Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
+        var next = fill + ((goal - fill) * share);
+
+        // Easing towards exactly 1 stalls a hair below it in floats; a bar whose XP has reached its target completes.
+        if (goal >= 1f && next > 1f - FullBarTolerance)
+        {
+            next = 1f;
+        }
+
+        image.FillAmount = next;
+        return image.FillAmount >= 1f;
+    }
+
+    /// <summary>Stores the level one higher, then again within its cap; returns the stored level.</summary>
+    private static int LevelUp(string key, int cap)
+    {
+        Preferences.SetInt(key, Preferences.GetInt(key, 0) + 1);
+        var level = Math.Clamp(Preferences.GetInt(key, 0), 0, cap);
+        Preferences.SetInt(key, level);
+        return level;
+    }
+
+    private void UpgradeCard() => PlayerSM.instance?.PunchSM?.ApplyCardRow(cardTaskLevel);
+
+    private void UpgradePunch() => PlayerSM.instance?.PunchSM?.SwipePunchTask(gloveTaskLevel, isGameStart: false);
 
     private void ControlGameSpeed()
     {

@@ -18,7 +18,7 @@ namespace Corvane.Runner;
 /// </summary>
 public sealed class StackElement : Behaviour
 {
-    private const int FlyingLayer = 9;
+    internal const int FlyingLayer = 9;
     private const float FlightStart = 0.8f;
     private const float GloveHeadStart = 0.4f;
     private const float ShrinkAfter = 0.05f;

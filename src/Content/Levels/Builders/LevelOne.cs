@@ -41,6 +41,15 @@ internal static class LevelOne
         b.Place<Obstacle>(ObstacleName, new Vector3(3.4f, 0f, 168f));
         b.Target<Enemy.EnemySM>(EnemyName, -2.2f, 182f).Data.HP = 3f;
         b.Target<BoxingBall>(BoxingBallName, 3.2f, 196f).Data.StartHp = 5f;
+
+        // A pair of gates after the first balls, two pickups after the bigger ones, and the mid-section they ride to.
+        PunchPlacements.Gate(b, PunchPlacements.LeftGateX, 44f, MultiplierGate.PowerType.FIRERATE, 10f, planks: 2);
+        PunchPlacements.Gate(b, PunchPlacements.RightGateX, 44f, MultiplierGate.PowerType.RANGE, 5f, planks: 0);
+        PunchPlacements.Pickup(b, 0.5f, 108f, 0f);
+        var sway = PunchPlacements.Pickup(b, 1.6f, 113f, 1f).Data;
+        sway.isRightMove = true;
+        sway.MoveSpeed = 1.5f;
+        PunchPlacements.MidSection(b, 142f);
     }
 
     /// <summary>How far past the finish line its showcase stands.</summary>

@@ -66,6 +66,20 @@ internal static class LevelThree
         b.Place(CollectableName, new Vector3(0.5f, 0f, 205f));
         b.Place<Obstacle>(ObstacleName, new Vector3(0.5f, 0f, 232f));
         b.Coins(1.8f, 224f, 4);
+
+        // A gate swinging across the track after the first enemies, pickups between the boxing balls and the big
+        // balls, one of them riding a path once the runner comes near, and the mid-section before the balls.
+        var swinging = PunchPlacements.Gate(b, 0.5f, 44f, MultiplierGate.PowerType.FIRERATE, 15f, planks: 4, ceiling: 40f);
+        swinging.Data.CanMove = true;
+        PunchPlacements.Path(swinging, new Vector3(-2f, 0f, 0f), new Vector3(2f, 0f, 0f));
+        PunchPlacements.Pickup(b, 0.5f, 104f, 0f);
+        var rider = PunchPlacements.Pickup(b, 1.8f, 108f, 0.5f);
+        rider.Data.isBezeriMove = true;
+        rider.Data.isPingPong = true;
+        rider.Data.MoveSpeed = 2f;
+        rider.Data.moveTriggerDistanceAmaount = 18f;
+        PunchPlacements.Path(rider, 1.8f, -1f);
+        PunchPlacements.MidSection(b, 136f);
     }
 
     private static Enemy.EnemySM Enemy(LevelBuilder b, float x, float z, float hp)

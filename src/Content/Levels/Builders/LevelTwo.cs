@@ -53,6 +53,17 @@ internal static class LevelTwo
         enemy.Data.moveDistanecTarget = 25f;
         b.Place<Obstacle>(ObstacleName, new Vector3(0.5f, 0f, 222f));
         b.Coins(-1f, 214f, 4);
+
+        // Gates after the slow zone: a red one the gloves can raise, and a range gate that slides away as the runner
+        // comes near; pickups after the balls, and the mid-section after the fast zone.
+        PunchPlacements.Gate(b, PunchPlacements.LeftGateX, 74f, MultiplierGate.PowerType.FIRERATE, -5f, planks: 1, ceiling: 20f);
+        var escaping = PunchPlacements.Gate(b, PunchPlacements.RightGateX, 74f, MultiplierGate.PowerType.RANGE, 10f, planks: 3);
+        escaping.Data.CanEscape = true;
+        escaping.Data.PlayerDistance = 14f;
+        PunchPlacements.Path(escaping, Vector3.Zero, new Vector3(2.5f, 0f, 0f));
+        PunchPlacements.Pickup(b, 0.5f, 118f, 0.5f);
+        PunchPlacements.Pickup(b, -0.8f, 122f, 0f);
+        PunchPlacements.MidSection(b, 156f);
     }
 
     // Lamp posts either side, fences between them and bushes behind.
