@@ -52,6 +52,8 @@ public sealed class LevelPlayTests : IDisposable
     [InlineData(0, Key.RightArrow)]
     [InlineData(2, Key.LeftArrow)]
     [InlineData(2, Key.RightArrow)]
+    [InlineData(9, Key.LeftArrow)]
+    [InlineData(9, Key.RightArrow)]
     public void ARunnerHeldAtTheBandsEdge_LosesEveryCarrierToTheCapsules_AndWins(int level, Key key)
     {
         using var game = new TestGame(new GameContentOptions { Autoplay = true, Level = level });
@@ -61,7 +63,7 @@ public sealed class LevelPlayTests : IDisposable
         var carriers = PlayerSM.instance!.Guns.ToList();
         var finish = game.Scene.FindObjectOfType<Finish>()!;
 
-        var (line, won) = PlayUntilWon(game, finish, 80f);
+        var (line, won) = PlayUntilWon(game, finish, 90f);
 
         Assert.InRange(won - line, 1f, 10f);
         Assert.Equal(4, carriers.Count);

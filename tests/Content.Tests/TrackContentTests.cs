@@ -37,18 +37,19 @@ public sealed class TrackContentTests
 
     [Theory]
     [MemberData(nameof(LevelFileTests.Levels), MemberType = typeof(LevelFileTests))]
-    public void EachBoxingBall_HasWearForEveryHitItsHitPointsTake(int level)
+    public void EachBoxingBall_HasWearForEveryHitItsHitPointsTake_FromTheWeakestGloves(int level)
     {
         using var game = new TestGame(new GameContentOptions { Level = level });
         game.Start();
+        var weakest = game.Context.Templates.Find("Punch Glove 0")!.GetComponent<global::ProjectilePunchSM.ProjectilePunchSM>()!.damage;
 
         foreach (var ball in game.Scene.FindObjectsOfType<BoxingBall>())
         {
             var before = game.Scene.FindObjectsOfType<StackElement>().Length;
-            var hits = (int)MathF.Ceiling(ball.currentHp);
+            var hits = (int)MathF.Ceiling(ball.currentHp / weakest);
             for (var i = 0; i < hits; i++)
             {
-                ball.HitContact(1f);
+                ball.HitContact(weakest);
             }
 
             Assert.Equal(before + hits, game.Scene.FindObjectsOfType<StackElement>().Length);

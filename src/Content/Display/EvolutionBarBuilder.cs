@@ -9,23 +9,27 @@ using static Corvane.Content.Display.DisplayKit;
 namespace Corvane.Content.Display;
 
 /// <summary>
-/// The evolution bar under the level pill: the current gun's picture in the progress circle evolution tokens fly
+/// The evolution bar under the money pill: the current gun's picture in the progress circle evolution tokens fly
 /// to, the fill of the currency across the current gun's row, and the next gun's picture. It stays hidden until the
 /// first currency gain of a run or a bought evolution level.
 /// </summary>
 internal static class EvolutionBarBuilder
 {
     private const float CircleSize = 52f;
+    private const float Width = 250f;
+
+    /// <summary>The bar's top edge: under the money pill, clear of the task bars down the left.</summary>
+    public const float Top = -HudBuilder.Margin - HudBuilder.PillHeight - 10f;
 
     /// <summary>The circle is drawn at this scale, the one the display manager's pulse returns it to.</summary>
     private const float CircleScale = 1.5f;
 
     public static XPBar Build(SceneObject area, UIManager manager)
     {
-        var bar = Place(area, "Evolution Bar", Top, new Vector2(330f, 80f), new Vector2(0f, -HudBuilder.Margin - HudBuilder.PillHeight - 16f));
+        var bar = Place(area, "Evolution Bar", TopRight, new Vector2(Width, 80f), new Vector2(-HudBuilder.Margin, Top));
         manager.slider = bar;
 
-        var track = Place(bar.SceneObject, "Bar Track", Center, new Vector2(220f, 22f), new Vector2(4f, 0f));
+        var track = Place(bar.SceneObject, "Bar Track", Center, new Vector2(124f, 22f), new Vector2(6f, 0f));
         Panel(track, Palette.Shade, 11f);
         var fill = Fill(track.SceneObject, "Fill");
         Panel(fill, Palette.Token, 11f);

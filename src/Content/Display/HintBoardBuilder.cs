@@ -5,14 +5,14 @@ using static Corvane.Content.Display.DisplayKit;
 
 namespace Corvane.Content.Display;
 
-/// <summary>The tutorial's hint line over the far part of the track, under the counters, hidden until a hint shows.</summary>
+/// <summary>The tutorial's hint line low on the screen, over the road behind the runner, hidden until a hint shows.</summary>
 internal static class HintBoardBuilder
 {
     public static HintBoard Build(SceneObject area)
     {
         var board = new SceneObject("Hint Board", area).AddComponent<HintBoard>();
         board.SceneObject.AddComponent<Engine.Display.DisplayRect>().Stretch();
-        var panel = Place(board.SceneObject, "Hint", Center, new Vector2(470f, 92f), new Vector2(0f, 120f));
+        var panel = Place(board.SceneObject, "Hint", Bottom, new Vector2(470f, 92f), new Vector2(0f, 120f));
         Panel(panel, Palette.Shade, 24f);
         var label = Label(Place(panel.SceneObject, "Hint Text", Center, new Vector2(440f, 84f)), string.Empty, 25f, Palette.Text);
         label.WordWrap = true;

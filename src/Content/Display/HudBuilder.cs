@@ -9,8 +9,8 @@ using static Corvane.Content.Display.DisplayKit;
 namespace Corvane.Content.Display;
 
 /// <summary>
-/// The heads-up display on a 540×960 portrait canvas: level and money at the top, the evolution bar under the level,
-/// the counters items fly to down the left edge, the frame-rate panel below the money, the settings panel top left,
+/// The heads-up display on a 540×960 portrait canvas: level and money at the top, the evolution bar under the money
+/// and the frame-rate panel under that, the counters items fly to down the left edge, the settings panel top left,
 /// the start hint and the upgrade shop at the bottom, the tutorial's hint line, the result panels and the red flash.
 /// </summary>
 internal static class HudBuilder
@@ -75,7 +75,7 @@ internal static class HudBuilder
 
     private static SceneObject BuildFpsPanel(SceneObject area)
     {
-        var panel = Place(area, "FPS Panel", TopRight, new Vector2(150f, PillHeight), new Vector2(-Margin, -Margin - PillHeight - 12f));
+        var panel = Place(area, "FPS Panel", TopRight, new Vector2(150f, PillHeight), new Vector2(-Margin, EvolutionBarBuilder.Top - 92f));
         Panel(panel, Palette.Shade, 14f);
         var text = Label(Fill(panel.SceneObject, "FPS Text"), "0ms\n0.0 FPS", 19f, Palette.Text);
         text.Bold = false;

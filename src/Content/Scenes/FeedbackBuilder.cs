@@ -88,11 +88,12 @@ internal static class FeedbackBuilder
         var win = Named(fx, "OnWin");
         for (var i = 0; i < ConfettiColours.Length; i++)
         {
-            var confetti = TrackKit.Burst(runner.SceneObject, $"Confetti {i}", ConfettiColours[i], 40, 9f, 0.16f, gravity: 0.6f);
-            confetti.Transform.LocalPosition = new Vector3((i - 1) * 1.2f, 1.5f, 2.5f);
+            var confetti = TrackKit.Burst(runner.SceneObject, $"Confetti {i}", ConfettiColours[i], 60, 12f, 0.3f, gravity: 0.5f);
+            confetti.Transform.LocalPosition = new Vector3((i - 1) * 3f, 1f, 4f);
             confetti.Shape = ParticleShape.Cone;
-            confetti.ConeAngle = 35f;
-            confetti.StartLifetime = new Vector2(0.9f, 1.6f);
+            confetti.ConeAngle = 30f;
+            confetti.StartLifetime = new Vector2(1.2f, 2f);
+            confetti.EndSizeFactor = 0.6f;
             confetti.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
             win.Add(new ParticlesEffect { Particles = confetti, MoveToPlayPosition = false });
         }

@@ -86,6 +86,9 @@ internal static class PlayerBuilder
         relay.player = player;
         relay.body = runnerAnimation;
 
+        // The runner's end comes only with a win here, so it cheers instead of falling over.
+        relay.dieTrigger = CharacterPoses.Victory;
+
         for (var i = 0; i < AuthoredCarriers; i++)
         {
             var carrier = Component.Instantiate(kit.GunSlot, evolver.Transform);

@@ -7,6 +7,7 @@ using Corvane.Engine.Splines;
 using Corvane.Levels;
 using Corvane.Runner;
 using Corvane.Tools.Runner;
+using Corvane.Tutorial;
 
 namespace Corvane.Game.Tests.Levels;
 
@@ -35,6 +36,7 @@ public sealed class LevelObjectRoundTripTests : IDisposable
         { nameof(Finish), """{"DistanceBetweenCapsules": 6, "Length": 8, "InitialPosition": 12, "InitalHPIncrase": 3, "finishBlockGiveMoneyAmaount": 5}""" },
         { nameof(Stone), $$"""{"HP": 7.5, "moveTriggerDistanceAmaount": 30, "MoveSpeed": 2, "MoveTime": 1.5, "isRightMove": true, "isPingPong": true, "isBezeriMove": true, "SplineType": 2, "splinePoints": {{Path}}}""" },
         { nameof(BoxingBall), $$"""{"StartHp": 12, "moveTriggerDistanceAmaount": 25, "MoveSpeed": 3, "MoveTime": 2, "isRightMove": true, "isPingPong": true, "isBezeriMove": true, "SplineType": 3, "splinePoints": {{Path}}}""" },
+        { nameof(TutorialHint), """{"Text": "Punch the \"planks\" off, then run through", "Seconds": 6}""" },
         { nameof(EnemySM), $$"""{"splinePoints": {{Path}}, "isRightMove": true, "isMove": true, "isBezierMove": true, "SplineType": 1, "isPingPong": true, "initMoveSpeed": 2.5, "HP": 9, "moveDistanecTarget": 18}""" },
     };
 
@@ -88,6 +90,9 @@ public sealed class LevelObjectRoundTripTests : IDisposable
                 break;
             case nameof(BoxingBall):
                 body.AddComponent<BoxingBall>().movePath = root.AddComponent<SplinePath>();
+                break;
+            case nameof(TutorialHint):
+                body.AddComponent<TutorialHint>();
                 break;
             case nameof(EnemySM):
                 var enemy = body.AddComponent<EnemySM>();
