@@ -11,11 +11,15 @@ public class GameSceneBenchmark
     private EngineContext context = null!;
     private HeadlessHost host = null!;
 
+    /// <summary>The first level, and the last, which is the longest.</summary>
+    [Params(0, 9)]
+    public int Level { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         context = new EngineContext(7).MakeCurrent();
-        GameContent.Register(context, new GameContentOptions { Autoplay = true });
+        GameContent.Register(context, new GameContentOptions { Autoplay = true, Level = Level });
         host = new HeadlessHost(context);
         context.SceneLoader.Load(GameContent.GameScene);
 

@@ -63,15 +63,8 @@ internal static class HudBuilder
         };
     }
 
-    // A see-through red over the whole screen that knocks and failures flash.
-    private static DisplayImage BuildFlash(SceneObject area)
-    {
-        var flash = Image(Fill(area, "Flash"), FlashClear);
-        return flash;
-    }
-
-    /// <summary>The flash's resting colour: its red, with nothing of it showing.</summary>
-    public static readonly Color FlashClear = new(1f, 0.16f, 0.12f, 0f);
+    // A red over the whole screen, at rest fully see-through, that knocks and failures flash.
+    private static DisplayImage BuildFlash(SceneObject area) => Image(Fill(area, "Flash"), new Color(1f, 0.16f, 0.12f, 0f));
 
     private static SceneObject BuildFpsPanel(SceneObject area)
     {
