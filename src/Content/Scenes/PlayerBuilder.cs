@@ -20,8 +20,12 @@ internal static class PlayerBuilder
     /// <summary>Forward speed, world units per second.</summary>
     public const float RunSpeed = 8f;
 
-    /// <summary>How far the runner may steer either side of the road's middle, keeping the outer carriers on the road.</summary>
-    public const float BandHalfWidth = 1.8f;
+    /// <summary>
+    /// How far the runner may steer either side of the road's middle: the outer carriers (2.5 out, 0.35 wide each
+    /// side) stay on the road and inside the finish's rows of capsules (3.85 either side), so however the runner is
+    /// steered at the finish every carrier meets a capsule and the level ends.
+    /// </summary>
+    public const float BandHalfWidth = 1.5f;
 
     /// <summary>
     /// Steering per finger movement: a drag of a third of the window's width crosses the band. The finger's delta
