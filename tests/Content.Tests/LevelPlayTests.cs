@@ -14,7 +14,7 @@ public sealed class LevelPlayTests : IDisposable
     [Fact]
     public void LevelOne_PlayedStraightByItself_EndsAtTheCapsules_WhichTakeEveryCarrier_AndTheWinIsStoredOnce()
     {
-        using var game = new TestGame(new GameContentOptions { Autoplay = true });
+        using var game = new TestGame(startsRun: true);
         using var analytics = new JsonLinesAnalytics(Path.Combine(folder, "analytics.jsonl"));
         game.Context.Analytics = analytics;
         game.Start();
@@ -49,7 +49,7 @@ public sealed class LevelPlayTests : IDisposable
     [InlineData(2)]
     public void TheOtherLevels_AreWonByARunnerGoingStraight(int level)
     {
-        using var game = new TestGame(new GameContentOptions { Autoplay = true, Level = level });
+        using var game = new TestGame(new GameContentOptions { Level = level }, startsRun: true);
         game.Start();
 
         PlayUntilWon(game, 80f);
