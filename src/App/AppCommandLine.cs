@@ -19,8 +19,18 @@ internal sealed class AppCommandLine
     private readonly Option<string?> replay = new("--replay") { Description = "Play the run recorded in FILE back, headless or in a window, and check that it ends as recorded.", HelpName = "FILE" };
     private readonly Option<int?> fps = new("--fps") { Description = "Pace the window at N frames a second instead of the game's rate capped at the monitor's; 0 runs uncapped.", HelpName = "N" };
 
+    private readonly Argument<string?> levelFolder = new("DIR")
+    {
+        Description = "The folder of level files; the game's own Levels folder beside the executable when left out.",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     public AppCommandLine()
     {
+        CheckLevels = new Command("check-levels", "Check every level file of a folder against the game's templates: one line per problem, exit 0 only when all are sound.")
+        {
+            levelFolder,
+        };
         frames.CustomParser = WholeNumber(frames, 1);
         level.CustomParser = WholeNumber(level, 0);
         seed.CustomParser = WholeNumber(seed, int.MinValue);
@@ -32,11 +42,17 @@ internal sealed class AppCommandLine
 
         Root = new RootCommand("Corvane: a one-finger 3D arcade runner.")
         {
-            headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot, fps, record, replay,
+            headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot, fps, record, replay, CheckLevels,
         };
     }
 
     public RootCommand Root { get; }
+
+    /// <summary>The command that checks level files instead of running the game.</summary>
+    public Command CheckLevels { get; }
+
+    /// <summary>The folder given to check-levels, null for the game's own.</summary>
+    public string? LevelFolder(ParseResult result) => result.GetValue(levelFolder);
 
     public ParseResult Parse(IReadOnlyList<string> args) =>
         Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });

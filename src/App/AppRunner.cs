@@ -27,6 +27,17 @@ public static class AppRunner
         }
 
         var options = commandLine.ToOptions(result);
+        if (result.CommandResult.Command == commandLine.CheckLevels)
+        {
+            if (options != new AppOptions())
+            {
+                stderr.WriteLine("corvane: check-levels takes a folder and no other flags (see corvane check-levels --help)");
+                return UsageError;
+            }
+
+            return LevelCheckCommand.Run(commandLine.LevelFolder(result), stdout, stderr);
+        }
+
         if (AppCommandLine.CheckCombination(options) is { } problem)
         {
             stderr.WriteLine($"corvane: {problem} (see corvane --help)");
