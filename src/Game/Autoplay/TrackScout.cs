@@ -29,17 +29,16 @@ internal sealed class TrackScout
 
     private readonly List<Sight> sights = new();
     private readonly float[] scores = new float[LaneCount];
-    private bool scanned;
-
-    /// <summary>How many things the scout watches; 0 until the first <see cref="ChooseX"/>.</summary>
-    public int Count => sights.Count;
+    private Transform? level;
+    private int scannedChildren = -1;
 
     /// <summary>The local x in the runner's band to steer for now.</summary>
     public float ChooseX(PlayerSM player)
     {
-        if (!scanned)
+        level ??= player.SceneObject.Scene?.FindObjectOfType<LevelEditor>()?.levelParent;
+        if (level != null && level.ChildCount != scannedChildren)
         {
-            Scan(player);
+            Scan(level);
         }
 
         var min = MathF.Min(player.minSwipeClamp, player.maxSwipeClamp);
@@ -125,15 +124,12 @@ internal sealed class TrackScout
         }
     }
 
-    /// <summary>Notes everything the level editor built, switched on or not: the level never gains track objects later.</summary>
-    private void Scan(PlayerSM player)
+    /// <summary>Notes everything under the level's parent, switched on or not, again whenever the level gains or loses an object there.</summary>
+    private void Scan(Transform parent)
     {
-        scanned = true;
-        var level = player.SceneObject.Scene?.FindObjectOfType<LevelEditor>()?.levelParent?.SceneObject;
-        if (level == null)
-        {
-            return;
-        }
+        scannedChildren = parent.ChildCount;
+        sights.Clear();
+        var level = parent.SceneObject;
 
         Add<MultiplierGate>(level, SightKind.Gate);
         Add<PunchGlove>(level, SightKind.Pickup);
