@@ -44,9 +44,16 @@ internal sealed class AppCommandLine
         {
             headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot, fps, record, replay, CheckLevels,
         };
+
+        // Each command runs the app's own way; an action of their own only tells the parser that both stand alone.
+        Root.SetAction(static _ => 0);
+        CheckLevels.SetAction(static _ => 0);
     }
 
     public RootCommand Root { get; }
+
+    /// <summary>True when the parse asks for help or the version, which the parser's own action answers.</summary>
+    public bool AsksForHelp(ParseResult result) => result.Action != null && result.Action != Root.Action && result.Action != CheckLevels.Action;
 
     /// <summary>The command that checks level files instead of running the game.</summary>
     public Command CheckLevels { get; }

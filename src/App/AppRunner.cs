@@ -20,7 +20,7 @@ public static class AppRunner
             return UsageError;
         }
 
-        if (result.Action != null)
+        if (commandLine.AsksForHelp(result))
         {
             // --help or --version: the only actions on the command.
             return result.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
