@@ -21,58 +21,12 @@ internal sealed class ReplayWriter : IInputRecordSink, IDisposable
         json = new Utf8JsonWriter(buffer);
     }
 
-    public string Path => stream.Name;
-
     /// <summary>Creates (or replaces) the file; the header comes once the run is ready to start.</summary>
     /// <exception cref="IOException">The file cannot be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The file cannot be written.</exception>
     public static ReplayWriter Create(string path) => new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
 
-    public void WriteFrame(int frame, float deltaSeconds, IReadOnlyList<InputEvent> events)
-    {
-        json.WriteStartObject();
-        json.WriteNumber("f", frame);
-        json.WritePropertyName("d");
-        ReplayFormat.WriteFloat(json, deltaSeconds);
-        if (events.Count > 0)
-        {
-            json.WriteStartArray("e");
-            for (var i = 0; i < events.Count; i++)
-            {
-                WriteEvent(events[i]);
-            }
-
-            json.WriteEndArray();
-        }
-
-        json.WriteEndObject();
-        EndLine(hashed: true);
-    }
-
-    /// <summary>Writes the closing line with the checksum of everything before it and closes the file.</summary>
-    public void Finish(ReplayOutcome outcome)
-    {
-        json.WriteStartObject();
-        json.WriteStartObject("end");
-        json.WriteNumber("frames", outcome.Frames);
-        json.WriteString("result", outcome.Result);
-        json.WriteNumber("money", outcome.Money);
-        WriteVector("position", outcome.Position);
-        json.WriteEndObject();
-        json.WriteString("sha256", Convert.ToHexStringLower(hash.GetHashAndReset()));
-        json.WriteEndObject();
-        EndLine(hashed: false);
-        stream.Flush(flushToDisk: true);
-        stream.Dispose();
-    }
-
-    public void Dispose()
-    {
-        stream.Dispose();
-        hash.Dispose();
-        json.Dispose();
-    }
-
+    /// <summary>The first line: what the run starts from.</summary>
     public void WriteHeader(ReplayHeader header)
     {
         json.WriteStartObject();
@@ -129,6 +83,51 @@ internal sealed class ReplayWriter : IInputRecordSink, IDisposable
         json.WriteEndObject();
         json.WriteEndObject();
         EndLine(hashed: true);
+    }
+
+    public void WriteFrame(int frame, float deltaSeconds, IReadOnlyList<InputEvent> events)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("f", frame);
+        json.WritePropertyName("d");
+        ReplayFormat.WriteFloat(json, deltaSeconds);
+        if (events.Count > 0)
+        {
+            json.WriteStartArray("e");
+            for (var i = 0; i < events.Count; i++)
+            {
+                WriteEvent(events[i]);
+            }
+
+            json.WriteEndArray();
+        }
+
+        json.WriteEndObject();
+        EndLine(hashed: true);
+    }
+
+    /// <summary>Writes the closing line with the checksum of everything before it and closes the file.</summary>
+    public void Finish(ReplayOutcome outcome)
+    {
+        json.WriteStartObject();
+        json.WriteStartObject("end");
+        json.WriteNumber("frames", outcome.Frames);
+        json.WriteString("result", outcome.Result);
+        json.WriteNumber("money", outcome.Money);
+        WriteVector("position", outcome.Position);
+        json.WriteEndObject();
+        json.WriteString("sha256", Convert.ToHexStringLower(hash.GetHashAndReset()));
+        json.WriteEndObject();
+        EndLine(hashed: false);
+        stream.Flush(flushToDisk: true);
+        stream.Dispose();
+    }
+
+    public void Dispose()
+    {
+        stream.Dispose();
+        hash.Dispose();
+        json.Dispose();
     }
 
     private void WriteEvent(InputEvent e)

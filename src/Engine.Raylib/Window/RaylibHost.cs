@@ -170,18 +170,6 @@ public sealed class RaylibHost : IDisposable
         audio.Play(Context);
     }
 
-    /// <summary>
-    /// A frame of a replay: its input is already in the context, so the window's events are only drained, and the
-    /// screen keeps the recorded size.
-    /// </summary>
-    private void ReplayFrame(float deltaSeconds)
-    {
-        Context.MakeCurrent();
-        windowEvents.Collect();
-        Loop.Step(deltaSeconds);
-        audio.Play(Context);
-    }
-
     public void Dispose()
     {
         if (disposed)
@@ -197,6 +185,18 @@ public sealed class RaylibHost : IDisposable
         fonts.Dispose();
         window.Dispose();
         Context.Release();
+    }
+
+    /// <summary>
+    /// A frame of a replay: its input is already in the context, so the window's events are only drained, and the
+    /// screen keeps the recorded size.
+    /// </summary>
+    private void ReplayFrame(float deltaSeconds)
+    {
+        Context.MakeCurrent();
+        windowEvents.Collect();
+        Loop.Step(deltaSeconds);
+        audio.Play(Context);
     }
 
     private void HandleHostKeys()
