@@ -28,18 +28,19 @@ public static class HeadlessRunner
             return AppRunner.UsageError;
         }
 
+        using var recording = options.Record != null ? RunRecording.Open(options.Record, stderr) : null;
+        if (options.Record != null && recording == null)
+        {
+            return AppRunner.UsageError;
+        }
+
         using var session = replay != null ? AppSession.StartReplay(replay.Header, stderr) : AppSession.Start(options, stderr);
         if (session == null)
         {
             return AppRunner.UsageError;
         }
 
-        using var recording = options.Record != null ? RunRecording.Open(session, options.Record, stderr) : null;
-        if (options.Record != null && recording == null)
-        {
-            return AppRunner.UsageError;
-        }
-
+        recording?.Begin(session);
         var context = session.Context;
         session.LoadGameScene();
         var host = new HeadlessHost(context);

@@ -34,18 +34,19 @@ public static class WindowedRunner
             return NoDisplay;
         }
 
+        using var recording = options.Record != null ? RunRecording.Open(options.Record, stderr) : null;
+        if (options.Record != null && recording == null)
+        {
+            return AppRunner.UsageError;
+        }
+
         using var session = replay != null ? AppSession.StartReplay(replay.Header, stderr) : AppSession.Start(options, stderr);
         if (session == null)
         {
             return AppRunner.UsageError;
         }
 
-        using var recording = options.Record != null ? RunRecording.Open(session, options.Record, stderr) : null;
-        if (options.Record != null && recording == null)
-        {
-            return AppRunner.UsageError;
-        }
-
+        recording?.Begin(session);
         session.LoadGameScene();
         var playback = replay?.Playback();
         var defaults = new RaylibHostOptions();

@@ -102,6 +102,18 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("money", Assert.Single(Lines(stderr)));
     }
 
+    [Fact]
+    public void ARecordingThatCannotBeWritten_IsOneLine_BeforeAnythingRuns()
+    {
+        var path = Path.Combine(folder.Path, "no", "such", "folder", "run.replay");
+
+        var (code, stdout, stderr) = Run("--headless", "--autoplay", "--data-dir", folder.File("data"), "--record", path);
+
+        Assert.Equal(2, code);
+        Assert.Equal(string.Empty, stdout);
+        Assert.Contains(path, Assert.Single(Lines(stderr)));
+    }
+
     /// <summary>A short recording of the waiting screen with a tap on the track, which starts the run.</summary>
     private string Recorded()
     {

@@ -11,26 +11,23 @@ namespace Corvane.App.Replays;
 /// </summary>
 internal sealed class RunRecording : IDisposable
 {
-    private readonly AppSession session;
     private readonly ReplayWriter writer;
-    private readonly IReadOnlyList<KeyValuePair<string, object>> preferences;
-    private readonly IReadOnlyList<KeyValuePair<string, JsonElement>> remoteConfig;
+    private AppSession? session;
+    private IReadOnlyList<KeyValuePair<string, object>> preferences = [];
+    private IReadOnlyList<KeyValuePair<string, JsonElement>> remoteConfig = [];
     private InputRecorder? recorder;
 
-    private RunRecording(AppSession session, ReplayWriter writer)
+    private RunRecording(ReplayWriter writer)
     {
-        this.session = session;
         this.writer = writer;
-        preferences = session.Context.Preferences.Snapshot();
-        remoteConfig = session.Context.RemoteConfig.Snapshot();
     }
 
-    /// <summary>Starts a recording into <paramref name="path"/>; null, after one line on <paramref name="stderr"/>, when the file cannot be written.</summary>
-    public static RunRecording? Open(AppSession session, string path, TextWriter stderr)
+    /// <summary>Makes the file of a recording, first of all; null, after one line on <paramref name="stderr"/>, when it cannot be written.</summary>
+    public static RunRecording? Open(string path, TextWriter stderr)
     {
         try
         {
-            return new RunRecording(session, ReplayWriter.Create(path));
+            return new RunRecording(ReplayWriter.Create(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -39,9 +36,18 @@ internal sealed class RunRecording : IDisposable
         }
     }
 
+    /// <summary>Takes the stored progress and remote values of the session, before its scene reads them.</summary>
+    public void Begin(AppSession started)
+    {
+        session = started;
+        preferences = started.Context.Preferences.Snapshot();
+        remoteConfig = started.Context.RemoteConfig.Snapshot();
+    }
+
     /// <summary>Writes the header with the screen as the host made it and records every frame from the next one on.</summary>
     public void Attach()
     {
+        var session = this.session ?? throw new InvalidOperationException("A recording begins with its session.");
         var context = session.Context;
         writer.WriteHeader(new ReplayHeader(
             ReplayFormat.Version,
@@ -59,7 +65,7 @@ internal sealed class RunRecording : IDisposable
     /// <summary>Stops recording and closes the file with how the run stands now.</summary>
     public void Finish()
     {
-        session.Context.Recorder = null;
+        session?.Context.Recorder = null;
         var report = RunReport.Read();
         writer.Finish(new ReplayOutcome(recorder?.Frames ?? 0, report.Result, report.Money, report.Position));
     }
