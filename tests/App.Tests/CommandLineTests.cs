@@ -30,6 +30,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void HeadlessAutoplay_StopsAtItsFrameCap_WithTheRunUnfinished()
+    {
+        var (code, stdout, _) = Run("--headless", "--autoplay", "--level", "2", "--frames", "90", "--data-dir", folder.Path);
+
+        Assert.Equal(0, code);
+        using var summary = JsonDocument.Parse(Assert.Single(Lines(stdout)));
+        var root = summary.RootElement;
+        Assert.Equal("unfinished", root.GetProperty("result").GetString());
+        Assert.Equal(2, root.GetProperty("level").GetInt32());
+        Assert.Equal(90, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("distance").GetDouble() > 0, "the bot did not start the run");
+    }
+
+    [Fact]
     public async Task BuiltExecutable_RunsHeadless_AndExitsZero()
     {
         using var process = StartBuilt("--headless", "--frames", "600", "--data-dir", folder.Path);
