@@ -10,6 +10,7 @@ namespace Corvane.Bench;
 /// zone and balls ahead, shots flying. What a frame costs and allocates when nothing is hit or picked up.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1)]
 public class TrackBenchmark
 {
     /// <summary>Frames from the start of the run to the quiet stretch, and how many of its frames one operation runs.</summary>

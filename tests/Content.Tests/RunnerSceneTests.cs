@@ -50,7 +50,7 @@ public sealed class RunnerSceneTests : IDisposable
             Assert.False(c.canShoot);
         });
         var sides = Player.Guns.Select(c => c.Transform.LocalPosition.X).Order().ToArray();
-        Assert.Equal(new[] { -2.5f, -1.3f, 1.3f, 2.5f }, sides);
+        Assert.Equal(new[] { -PlayerBuilder.OuterCarrier, -PlayerBuilder.InnerCarrier, PlayerBuilder.InnerCarrier, PlayerBuilder.OuterCarrier }, sides);
         Assert.Empty(game.Problems);
     }
 

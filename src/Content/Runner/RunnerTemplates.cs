@@ -54,6 +54,9 @@ internal static class RunnerTemplates
         return new RunnerKit(body, table, BuildGunSlot(templates.Create(GunSlotName)), BuildToken(templates.Create(EvolveTokenName), kit));
     }
 
+    /// <summary>As wide as the soldier's body, so a carrier touches only the finish capsules it runs into.</summary>
+    public const float CarrierWidth = 0.5f;
+
     // The carrier is an empty frame: its first child is the model of its gun, given when the evolution starts.
     private static SceneObject BuildGunSlot(SceneObject root)
     {
@@ -64,7 +67,7 @@ internal static class RunnerTemplates
         var box = root.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(0f, 0.85f, 0f);
-        box.Size = new Vector3(0.7f, 1.7f, 0.7f);
+        box.Size = new Vector3(CarrierWidth, 1.7f, 0.7f);
         carrier.Rigidbody = body;
         carrier.Collider = box;
         return root;

@@ -20,12 +20,8 @@ internal static class PlayerBuilder
     /// <summary>Forward speed, world units per second.</summary>
     public const float RunSpeed = 8f;
 
-    /// <summary>
-    /// How far the runner may steer either side of the road's middle: the outer carriers (2.5 out, 0.35 wide each
-    /// side) stay on the road and inside the finish's rows of capsules (3.85 either side), so however the runner is
-    /// steered at the finish every carrier meets a capsule and the level ends.
-    /// </summary>
-    public const float BandHalfWidth = 1.5f;
+    /// <summary>How far the runner may steer either side of the road's middle; the finish's capsules cover every carrier there.</summary>
+    public const float BandHalfWidth = 1.8f;
 
     /// <summary>
     /// Steering per finger movement: a drag of a third of the window's width crosses the band. The finger's delta
@@ -36,8 +32,15 @@ internal static class PlayerBuilder
     /// <summary>The steering keys' and the stick's finger, in screen widths per second: the band crossed in about a second.</summary>
     public const float KeySteerSpeed = 0.3f;
 
-    /// <summary>The carriers' sideways places by index / 10: close pairs first, then the outer pair.</summary>
-    public static Curve GunPositions() => new(new CurveKey(0f, -1.3f), new CurveKey(0.1f, 1.3f), new CurveKey(0.2f, -2.5f), new CurveKey(0.3f, 2.5f));
+    /// <summary>
+    /// The carriers' sideways places by index / 10: a close pair, then the outer pair. Running down the middle, the
+    /// close pair stays inside the middle column of the finish's capsules, which the gloves clear ahead, and the outer
+    /// pair inside the side columns, so the capsules take the carriers in turn rather than in one row.
+    /// </summary>
+    public static Curve GunPositions() => new(new CurveKey(0f, -InnerCarrier), new CurveKey(0.1f, InnerCarrier), new CurveKey(0.2f, -OuterCarrier), new CurveKey(0.3f, OuterCarrier));
+
+    public const float InnerCarrier = 0.7f;
+    public const float OuterCarrier = 1.9f;
 
     private const int AuthoredCarriers = 3;
 

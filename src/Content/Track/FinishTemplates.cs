@@ -7,6 +7,7 @@ using Corvane.Engine.Feedback;
 using Corvane.Engine.Rendering;
 using Corvane.Extentions;
 using Corvane.Runner;
+using Corvane.Tools.Runner;
 
 namespace Corvane.Content.Track;
 
@@ -23,9 +24,23 @@ internal static class FinishTemplates
     /// <summary>The capsules' rows are centred on the road, whose middle is half a unit right of the map path.</summary>
     public const float RoadMiddle = 0.5f;
 
-    /// <summary>Each capsule fills its slot, so a row is a wall no carrier slips through.</summary>
     private const float SlotWidth = 7.7f / 3f;
     private const float SlotMiddle = SlotWidth / 2f;
+
+    /// <summary>
+    /// A capsule reaches a little past its slot on both sides, so a row is a wall no carrier slips through and the
+    /// outer capsules still take the outer carrier of a runner steered hard to the band's edge.
+    /// </summary>
+    public const float Reach = 0.22f;
+
+    /// <summary>How far either side of the area's middle the capsules take a carrier.</summary>
+    public const float FieldHalfWidth = (7.7f / 2f) + Reach;
+
+    /// <summary>The runner's speed in the capsule field, as a share of its running speed.</summary>
+    public const float SlowDownMultiplier = 0.6f;
+
+    private const float SlowDownStart = 1f;
+    private const float SlowDownLength = 180f;
 
     public static void AddTo(Engine.Templates templates, ModelKit kit, TrackSounds sounds, SceneObject coin)
     {
@@ -37,7 +52,7 @@ internal static class FinishTemplates
     private static SceneObject BuildCapsule(SceneObject root, ModelKit kit, TrackSounds sounds, SceneObject coin)
     {
         var capsule = root.AddComponent<FinishCapsule>();
-        TrackKit.Trigger(root, new Vector3(SlotWidth, 2.6f, 1.6f), new Vector3(SlotMiddle, 1.3f, 0f));
+        TrackKit.Trigger(root, new Vector3(SlotWidth + (2f * Reach), 2.6f, 1.6f), new Vector3(SlotMiddle, 1.3f, 0f));
         var model = TrackKit.Model(root);
         model.Transform.LocalPosition = new Vector3(SlotMiddle, 0f, 0f);
         kit.Part(model, "Floor", kit.Mesh("capsule floor", () => Primitives.Cube(new Vector3(SlotWidth - 0.08f, 0.05f, 6.9f))), Palette.FinishFloor, new Vector3(0f, 0.02f, 2f));
@@ -88,6 +103,8 @@ internal static class FinishTemplates
         finish.Capsule = capsule;
         BuildLine(TrackKit.Model(root, "Finish Line"), kit);
 
+        BuildSlowDown(new SceneObject("Slow Down", root));
+
         var area = new SceneObject("Capsule Area", root);
         area.Transform.LocalPosition = new Vector3(RoadMiddle, 0f, 0f);
         finish.CapsuleArea = area;
@@ -108,6 +125,14 @@ internal static class FinishTemplates
         drop.Add(new MoveEffect { Target = flag.Transform, Duration = 0.4f, Delay = 0.45f, Local = true, Ease = Engine.Tweening.Ease.OutBounce });
         drop.Add(new SoundEffect { Clip = sounds.Fanfare, Volume = 0.6f });
         finish.OnHighScoreFeedback = drop;
+    }
+
+    // Past the line the runner eases off, so its gloves have time to break the capsules ahead of the carriers; the
+    // zone reaches past the showcase of the longest field, and the runner stops inside it when its last carrier goes.
+    private static void BuildSlowDown(SceneObject zone)
+    {
+        TrackKit.Trigger(zone, new Vector3(11f, 3f, SlowDownLength), new Vector3(RoadMiddle, 1.5f, SlowDownStart + (SlowDownLength / 2f)));
+        zone.AddComponent<SpeedModifier>().Data.Multiplier = SlowDownMultiplier;
     }
 
     // An arch over the road with a chequered banner and a chequered strip on the road; its trigger is the finish line.

@@ -68,12 +68,20 @@ public sealed class RunnerWindowTests
         Assert.True(Count(before) > 1500, $"runner covers {Count(before)} pixels");
 
         Assert.Equal(4, player.Guns.Count);
+        var turret = player.PunchSM!.SceneObject;
         foreach (var carrier in player.Guns)
         {
             var model = carrier.Transform.GetChild(0).SceneObject;
             var held = model.GetComponent<GunShooter>()!.muzzle!.Parent!.SceneObject;
             Assert.True(Count(Silhouette(host, model)) > 800, model.Name);
+
+            // The close pair runs half behind the runner and its gloves, so each gun is looked at with them out of
+            // the way: what counts here is that every carrier holds a drawn gun.
+            runner.SetActive(false);
+            turret.SetActive(false);
             var gunPixels = Count(Silhouette(host, held));
+            runner.SetActive(true);
+            turret.SetActive(true);
             Assert.True(gunPixels > 40, $"{held.Name} covers {gunPixels} pixels");
         }
 

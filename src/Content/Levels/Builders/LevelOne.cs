@@ -24,8 +24,8 @@ internal static class LevelOne
     {
         var finish = b.Place<Finish>(FinishName, new Vector3(0f, 0f, FinishZ));
         finish.Data.Length = 8;
-        finish.Data.InitialHP = 3;
-        finish.Data.InitalHPIncrase = 3;
+        finish.Data.InitialHP = 1;
+        finish.Data.InitalHPIncrase = 1;
         finish.Data.finishBlockGiveMoneyAmaount = 10;
         b.Road(FinishZ + Showcase(finish.Data) + 12f);
         Decor(b, FinishZ + Showcase(finish.Data));

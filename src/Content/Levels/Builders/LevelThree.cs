@@ -24,8 +24,8 @@ internal static class LevelThree
     {
         var finish = b.Place<Finish>(FinishName, new Vector3(0f, 0f, FinishZ));
         finish.Data.Length = 12;
-        finish.Data.InitialHP = 6;
-        finish.Data.InitalHPIncrase = 6;
+        finish.Data.InitialHP = 1;
+        finish.Data.InitalHPIncrase = 3;
         finish.Data.finishBlockGiveMoneyAmaount = 15;
         var end = FinishZ + LevelOne.Showcase(finish.Data);
         b.Place(PlinkoName, new Vector3(0f, 0f, end));

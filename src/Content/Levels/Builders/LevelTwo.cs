@@ -23,8 +23,8 @@ internal static class LevelTwo
     {
         var finish = b.Place<Finish>(FinishName, new Vector3(0f, 0f, FinishZ));
         finish.Data.Length = 10;
-        finish.Data.InitialHP = 5;
-        finish.Data.InitalHPIncrase = 5;
+        finish.Data.InitialHP = 1;
+        finish.Data.InitalHPIncrase = 2;
         finish.Data.finishBlockGiveMoneyAmaount = 12;
         var end = FinishZ + LevelOne.Showcase(finish.Data);
         b.Road(end + 12f);

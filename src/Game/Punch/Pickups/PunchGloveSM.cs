@@ -65,23 +65,14 @@ public sealed class PunchGloveSM : StateMachine, ILevelObject
 
     public string SaveParameters()
     {
-        if (movePath != null)
-        {
-            Data.SplineType = (int)movePath.Type;
-            Data.splinePoints = movePath.GetPoints(SplineSpace.Local);
-        }
-
+        PathParameters.Store(movePath, ref Data.SplineType, ref Data.splinePoints);
         return ParameterJson.Write(Data);
     }
 
     public void LoadParameters(string json)
     {
         ParameterJson.Overwrite(Data, json);
-        if (movePath != null)
-        {
-            movePath.SetPoints(Data.splinePoints, SplineSpace.Local);
-            movePath.Type = (SplineType)Data.SplineType;
-        }
+        PathParameters.Restore(movePath, Data.SplineType, Data.splinePoints);
     }
 
     /// <summary>Shows the value: whole numbers without decimals, others with one.</summary>

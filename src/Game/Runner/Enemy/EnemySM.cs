@@ -58,12 +58,7 @@ public sealed class EnemySM : StateMachine, ILevelObject
     /// <summary>Copies the path's type and local points into the record, then writes it.</summary>
     public string SaveParameters()
     {
-        if (movePath != null)
-        {
-            Data.SplineType = (int)movePath.Type;
-            Data.splinePoints = movePath.GetPoints(SplineSpace.Local);
-        }
-
+        PathParameters.Store(movePath, ref Data.SplineType, ref Data.splinePoints);
         return ParameterJson.Write(Data);
     }
 
@@ -71,11 +66,7 @@ public sealed class EnemySM : StateMachine, ILevelObject
     public void LoadParameters(string json)
     {
         ParameterJson.Overwrite(Data, json);
-        if (movePath != null)
-        {
-            movePath.SetPoints(Data.splinePoints, SplineSpace.Local);
-            movePath.Type = (SplineType)Data.SplineType;
-        }
+        PathParameters.Restore(movePath, Data.SplineType, Data.splinePoints);
     }
 
     /// <summary>A glove's hit of <paramref name="value"/>; a dying enemy takes no more.</summary>

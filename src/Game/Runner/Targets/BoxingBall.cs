@@ -52,12 +52,7 @@ public sealed class BoxingBall : Behaviour, ILevelObject
     /// <summary>Copies the path's type and local points into the record, then writes it.</summary>
     public string SaveParameters()
     {
-        if (movePath != null)
-        {
-            Data.SplineType = (int)movePath.Type;
-            Data.splinePoints = movePath.GetPoints(SplineSpace.Local);
-        }
-
+        PathParameters.Store(movePath, ref Data.SplineType, ref Data.splinePoints);
         return ParameterJson.Write(Data);
     }
 
@@ -65,11 +60,7 @@ public sealed class BoxingBall : Behaviour, ILevelObject
     public void LoadParameters(string json)
     {
         ParameterJson.Overwrite(Data, json);
-        if (movePath != null)
-        {
-            movePath.SetPoints(Data.splinePoints, SplineSpace.Local);
-            movePath.Type = (SplineType)Data.SplineType;
-        }
+        PathParameters.Restore(movePath, Data.SplineType, Data.splinePoints);
     }
 
     /// <summary>A glove's hit of <paramref name="value"/>; a ball already out of hit points only goes away.</summary>
