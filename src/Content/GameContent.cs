@@ -3,6 +3,7 @@ using Corvane.Content.Runner;
 using Corvane.Content.Scenes;
 using Corvane.Content.Templates;
 using Corvane.Content.Track;
+using Corvane.Content.Tutorial;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Content;
@@ -19,10 +20,10 @@ public static class GameContent
     public const string LevelFolder = "Levels";
 
     /// <summary>How many level files there are; a stored count, as nothing counts the folder while the game runs.</summary>
-    public const int LevelCount = 3;
+    public const int LevelCount = 10;
 
     /// <summary>Once every level has been played the run cycles through the levels from this index on.</summary>
-    public const int LoopStartIndex = 1;
+    public const int LoopStartIndex = 3;
 
     /// <summary>Adds the templates to <paramref name="context"/> and registers the game scene's builder with it.</summary>
     public static void Register(EngineContext context, GameContentOptions? options = null)
@@ -33,6 +34,7 @@ public static class GameContent
         var runner = RunnerTemplates.AddTo(context.Templates, GunPictures.For);
         var punch = PunchTemplates.AddTo(context.Templates);
         GateTemplates.AddTo(context.Templates, assets.GatePass);
+        HintTemplate.AddTo(context.Templates);
         var settings = options ?? new GameContentOptions();
         context.SceneLoader.Register(GameScene, SceneName, () => GameSceneBuilder.Build(assets, runner, punch, settings));
     }

@@ -50,7 +50,7 @@ public sealed class RunFlowTests : IDisposable
     }
 
     [Fact]
-    public void WinPanelButton_AfterTheLastLevel_LoopsBackToTheSecondLevel()
+    public void WinPanelButton_AfterTheLastLevel_LoopsBackToTheLoopStart()
     {
         game.Preferences.SetInt("LastLevel", GameContent.LevelCount - 1);
         game.Start();

@@ -1,7 +1,24 @@
 using Corvane.Engine;
+using Corvane.Engine.Display;
 using Corvane.Main;
+using Corvane.Tutorial;
 
 namespace Corvane.Content.Display;
 
-/// <summary>The HUD's root, the parts the feedbacks show and hide as the run starts and ends, and its safe area and manager.</summary>
-internal sealed record Hud(SceneObject Root, SceneObject Shop, SceneObject StartHint, SceneObject WinPanel, SceneObject LosePanel, SceneObject Area, UIManager Manager);
+/// <summary>
+/// The HUD's root, the parts the feedbacks show, hide, pop and flash as the run starts, goes and ends, and its safe
+/// area and manager.
+/// </summary>
+internal sealed record Hud(SceneObject Root, SceneObject Shop, SceneObject StartHint, ResultPanel WinPanel, ResultPanel LosePanel, SceneObject Area, UIManager Manager)
+{
+    public required Transform LevelPill { get; init; }
+
+    public required Transform MoneyPill { get; init; }
+
+    public required DisplayImage Flash { get; init; }
+
+    public required HintBoard Hints { get; init; }
+
+    /// <summary>The vibration toggle's box, which pops when haptics are switched.</summary>
+    public required Transform VibrationBox { get; init; }
+}

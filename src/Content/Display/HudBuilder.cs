@@ -11,7 +11,7 @@ namespace Corvane.Content.Display;
 /// <summary>
 /// The heads-up display on a 540×960 portrait canvas: level and money at the top, the evolution bar under the level,
 /// the counters items fly to down the left edge, the frame-rate panel below the money, the settings panel top left,
-/// the start hint and the upgrade shop at the bottom, and the result panels.
+/// the start hint and the upgrade shop at the bottom, the tutorial's hint line, the result panels and the red flash.
 /// </summary>
 internal static class HudBuilder
 {
@@ -46,13 +46,32 @@ internal static class HudBuilder
         EvolutionBarBuilder.Build(area, manager);
         var startHint = BuildStartHint(area);
         var shopRow = ShopBuilder.Build(area, manager, assets);
-        var win = ResultPanelBuilder.Build(area, "Win Panel", "LEVEL COMPLETE", "Well done!", "NEXT", Palette.Win);
-        var lose = ResultPanelBuilder.Build(area, "Lose Panel", "LEVEL FAILED", "Give it another go.", "TRY AGAIN", Palette.Lose);
+        var hints = HintBoardBuilder.Build(area);
+        var win = ResultPanelBuilder.Win(area, assets.Coin);
+        var lose = ResultPanelBuilder.Lose(area);
+        var flash = BuildFlash(area);
 
         // Last, so the opened options draw over everything else.
-        SettingsPanelBuilder.Build(root, manager);
-        return new Hud(root, shopRow, startHint, win, lose, area, manager);
+        var settings = SettingsPanelBuilder.Build(root, manager);
+        return new Hud(root, shopRow, startHint, win, lose, area, manager)
+        {
+            LevelPill = levelPill.Transform,
+            MoneyPill = moneyPill.Transform,
+            Flash = flash,
+            Hints = hints,
+            VibrationBox = settings,
+        };
     }
+
+    // A see-through red over the whole screen that knocks and failures flash.
+    private static DisplayImage BuildFlash(SceneObject area)
+    {
+        var flash = Image(Fill(area, "Flash"), FlashClear);
+        return flash;
+    }
+
+    /// <summary>The flash's resting colour: its red, with nothing of it showing.</summary>
+    public static readonly Color FlashClear = new(1f, 0.16f, 0.12f, 0f);
 
     private static SceneObject BuildFpsPanel(SceneObject area)
     {

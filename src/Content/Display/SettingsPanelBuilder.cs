@@ -19,7 +19,8 @@ internal static class SettingsPanelBuilder
     private const float RowGap = 8f;
     private static readonly Vector2 RowSize = new(240f, RowHeight);
 
-    public static void Build(SceneObject canvas, UIManager manager)
+    /// <summary>Builds the panel; returns the vibration toggle's box, which the haptics switches pop.</summary>
+    public static Transform Build(SceneObject canvas, UIManager manager)
     {
         // Pivot at the top-left corner: the display manager puts that corner 20 screen pixels in from the left edge
         // and below the safe area's top.
@@ -44,7 +45,11 @@ internal static class SettingsPanelBuilder
         manager.soundToggle = sound;
 
         var vibration = Row(options, 1, "Vibration");
-        vibration.ValueChanged += on => CORE.DATA?.Vibration = on;
+        vibration.ValueChanged += on =>
+        {
+            CORE.DATA?.Vibration = on;
+            FXManager.Play(on ? "EnableHaptics" : "DisableHaptics");
+        };
         manager.vibrationToggle = vibration;
 
         var fps = Row(options, 2, "FPS");
@@ -59,6 +64,7 @@ internal static class SettingsPanelBuilder
         var hd = Row(options, 3, "HD");
         hd.ValueChanged += on => CORE.DATA?.HD = on;
         manager.HDToggle = hd;
+        return vibration.Checkmark!.Transform.Parent!;
     }
 
     private static DisplayToggle Row(SceneObject options, int index, string caption)

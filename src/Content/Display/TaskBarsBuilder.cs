@@ -21,8 +21,8 @@ internal static class TaskBarsBuilder
 
     /// <summary>The XP each task level asks for: enemy splashes, caught gloves' damage, stones' diamonds.</summary>
     public static readonly float[] CardTargets = { 3f, 6f, 10f, 15f };
-    public static readonly float[] GloveTargets = { 3f, 6f, 10f, 15f, 20f };
-    public static readonly float[] NewAreaTargets = { 6f, 12f, 20f };
+    public static readonly float[] GloveTargets = { 8f, 16f, 28f, 40f, 50f };
+    public static readonly float[] NewAreaTargets = { 12f, 26f, 30f };
 
     public static void Build(SceneObject area, UIManager manager, GameData data, GameAssets assets)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Corvane.Autoplay;
 using Corvane.Content.Display;
 using Corvane.Content.Punch;
@@ -35,7 +36,7 @@ internal static class GameSceneBuilder
         var fx = FeedbackBuilder.Build(hud, assets);
         var data = BuildGameData(assets);
         TaskBarsBuilder.Build(hud.Area, hud.Manager, data, assets);
-        var levels = BuildLevelManager(options);
+        var levels = BuildLevelManager(options, hud);
 
         fx.SetActive(true);
         hud.Root.SetActive(true);
@@ -47,6 +48,8 @@ internal static class GameSceneBuilder
 
         var evolveButton = EvolveButton(hud.Root);
         var player = PlayerBuilder.Build(runner, punch, runCamera, evolveButton);
+
+        FeedbackBuilder.Celebrate(fx, player.Transform);
 
         // Buying an evolution level sends its tokens from the card to the evolution bar.
         evolveButton?.OnUpgrade.AddListener(player.Evolver!.UpgradeEvolver);
@@ -60,8 +63,8 @@ internal static class GameSceneBuilder
     private static void BuildAutoplay(Hud hud, bool play)
     {
         var bot = new SceneObject("Autoplay").AddComponent<AutoplayBot>();
-        bot.continueButton = hud.WinPanel.GetComponentInChildren<DisplayButton>(includeInactive: true);
-        bot.retryButton = hud.LosePanel.GetComponentInChildren<DisplayButton>(includeInactive: true);
+        bot.continueButton = hud.WinPanel.Root.GetComponentInChildren<DisplayButton>(includeInactive: true);
+        bot.retryButton = hud.LosePanel.Root.GetComponentInChildren<DisplayButton>(includeInactive: true);
         bot.Enabled = play;
     }
 
@@ -90,7 +93,7 @@ internal static class GameSceneBuilder
         return data;
     }
 
-    private static LevelManager BuildLevelManager(GameContentOptions options)
+    private static LevelManager BuildLevelManager(GameContentOptions options, Hud hud)
     {
         var levels = Inactive("LevelManager").AddComponent<LevelManager>();
         levels.LevelListType = LevelListTypes.DataAssetFromFolder;
@@ -99,6 +102,11 @@ internal static class GameSceneBuilder
         levels.startIndexAfterLoop = GameContent.LoopStartIndex;
         levels.customLevel = options.Level != null;
         levels.customLevelNo = options.Level ?? 0;
+
+        // The win panel tells what the run earned, counted from its start.
+        levels.OnLevelStart.AddListener(() => CORE.DATA?.SetInitials());
+        var earned = hud.WinPanel.Line;
+        levels.OnLevelEnd.AddListener(() => earned.Text = "+" + (CORE.DATA?.totalMoneyFromLevel ?? 0).ToString(CultureInfo.InvariantCulture));
 
         // Whatever the run picked up is stored when it ends, won or lost, so a reload loses none of it.
         levels.OnLevelEnd.AddListener(() => CORE.DATA?.SaveMoney());

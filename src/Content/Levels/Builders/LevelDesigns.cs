@@ -6,7 +6,11 @@ namespace Corvane.Content.Levels.Builders;
 /// <summary>The level files' designs, in level order, and how one is saved: laid out under a level editor, then its save.</summary>
 internal static class LevelDesigns
 {
-    public static readonly Action<LevelBuilder>[] All = { LevelOne.Build, LevelTwo.Build, LevelThree.Build };
+    public static readonly Action<LevelBuilder>[] All =
+    {
+        FirstPunches.Build, FirstGates.Build, FirstPickups.Build, Barriers.Build, Enemies.Build,
+        MovingTargets.Build, EscapingGates.Build, Crossroads.Build, Gauntlet.Build, Finale.Build,
+    };
 
     /// <summary>Lays level <paramref name="index"/> out under the editor's parent and saves it through the editor as level data.</summary>
     public static LevelData Save(LevelEditor editor, int index)

@@ -1,0 +1,7 @@
+using Corvane.Engine;
+using Corvane.Engine.Display;
+
+namespace Corvane.Content.Display;
+
+/// <summary>A result panel: the veil the feedbacks show, the card they pop, and the line under its title.</summary>
+internal sealed record ResultPanel(SceneObject Root, SceneObject Card, DisplayText Line);

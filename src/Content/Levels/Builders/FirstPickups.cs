@@ -1,0 +1,45 @@
+using static Corvane.Content.Levels.Builders.Sections;
+
+namespace Corvane.Content.Levels.Builders;
+
+/// <summary>
+/// The third level teaches the glove pickups: punched, they gain value; passed, they ride the conveyor to the next
+/// mid-section, where each worth more than a turret glove takes its place. Three groups feed three mid-sections,
+/// with stones and boxing balls between to try the new gloves on.
+/// </summary>
+internal static class FirstPickups
+{
+    public const float FinishZ = 390f;
+
+    public static void Build(LevelBuilder b)
+    {
+        Finish(b, FinishZ, rows: 10, hpStep: 1, pay: 14, Decor.Avenue);
+
+        Hint(b, 3f, "Punch a glove pickup to power it up.", 5f);
+        PunchPlacements.Pickup(b, Lane, 34f, 0f);
+        PunchPlacements.Pickup(b, Lane, 48f, 0.5f);
+        Hint(b, 52f, "Pass a pickup and it rides the conveyor to the machine ahead.", 5f);
+        Stone(b, Lane, 70f, 2f);
+        b.Coins(Middle, 80f, 4);
+        Hint(b, 98f, "In the machine, stronger pickups replace your weakest gloves.", 5f);
+
+        PunchPlacements.Pickup(b, Lane, 142f, 0f);
+        PunchPlacements.Pickup(b, 1.6f, 150f, 0.5f);
+        var sway = PunchPlacements.Pickup(b, Middle, 160f, 0.5f).Data;
+        sway.isRightMove = true;
+        sway.MoveSpeed = 1.5f;
+        Bag(b, Lane, 182f, 3f);
+        Stone(b, 2.6f, 196f, 2f);
+
+        b.Coins(-1f, 232f, 5);
+        PunchPlacements.Pickup(b, Lane, 250f, 1f);
+        PunchPlacements.Pickup(b, -0.8f, 258f, 0.5f);
+        PunchPlacements.Pickup(b, 1.8f, 264f, 0f);
+        Stone(b, Lane, 284f, 3f);
+        Bag(b, Lane, 322f, 4f);
+        Stone(b, 2.6f, 338f, 3f);
+        b.Coins(Middle, 350f, 5);
+
+        MidSections(b, 112f, 214f, 300f);
+    }
+}

@@ -1,0 +1,37 @@
+using static Corvane.Content.Levels.Builders.Sections;
+
+namespace Corvane.Content.Levels.Builders;
+
+/// <summary>
+/// The first level teaches punching: the gloves fly by themselves at whatever is ahead, so the runner steers them.
+/// Stones stand in the gloves' lane first, then off it; boxing balls follow, coins show where to run, and a short
+/// finish closes it.
+/// </summary>
+internal static class FirstPunches
+{
+    public const float FinishZ = 330f;
+
+    public static void Build(LevelBuilder b)
+    {
+        Finish(b, FinishZ, rows: 8, hpStep: 1, pay: 10, Decor.Woods);
+
+        Hint(b, 3f, "Your gloves punch whatever is ahead. Drag to aim them!", 5f);
+        Stone(b, Lane, 32f, 1f);
+        Stone(b, Lane, 56f, 2f);
+        b.Coins(Middle, 72f, 6);
+        Hint(b, 86f, "Stones drop diamonds. Boxing balls power up your soldiers' guns.");
+        Bag(b, Lane, 102f, 3f);
+        Stone(b, Lane, 124f, 2f);
+        Hint(b, 136f, "Steer to punch what stands to the side.");
+        Stone(b, 2.8f, 150f, 2f);
+        b.Coins(-1f, 160f, 5);
+        Stone(b, -1.4f, 182f, 2f);
+        Bag(b, 2.6f, 205f, 3f);
+        b.Coins(2f, 222f, 5);
+        Stone(b, Lane, 246f, 3f);
+        Stone(b, 2.6f, 262f, 2f);
+        Bag(b, Lane, 284f, 4f);
+        b.Coins(Middle, 298f, 4);
+        Hint(b, FinishZ - 8f, "Punch the capsules for money. Each one that stands takes a soldier!", 5f);
+    }
+}
