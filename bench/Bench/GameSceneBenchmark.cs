@@ -1,10 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Corvane.Content;
+using Corvane.Engine.Input;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Bench;
 
-/// <summary>The game scene headless, as `corvane --headless --autoplay` runs it: building a level, and one frame of a run.</summary>
+/// <summary>The game scene headless with a run started by Space and left to go straight: building a level, and one frame of a run.</summary>
 [MemoryDiagnoser]
 public class GameSceneBenchmark
 {
@@ -19,12 +20,17 @@ public class GameSceneBenchmark
     public void Setup()
     {
         context = new EngineContext(7).MakeCurrent();
-        GameContent.Register(context, new GameContentOptions { Autoplay = true, Level = Level });
+        GameContent.Register(context, new GameContentOptions { Level = Level });
         host = new HeadlessHost(context);
         context.SceneLoader.Load(GameContent.GameScene);
 
+        // Not the bot, which plays on from level to level: its reloads would count in every frame.
+        context.Input.SetKey(Key.Space, true);
+        host.Step();
+        context.Input.SetKey(Key.Space, false);
+
         // Past the first physics steps, where the physics buffers grow once.
-        host.Step(120);
+        host.Step(119);
     }
 
     [GlobalCleanup]

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Corvane.Content;
+using Corvane.Engine.Input;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Bench;
@@ -23,10 +24,15 @@ public class TrackBenchmark
     public void Setup()
     {
         context = new EngineContext(7).MakeCurrent();
-        GameContent.Register(context, new GameContentOptions { Autoplay = true, Level = 0 });
+        GameContent.Register(context, new GameContentOptions { Level = 0 });
         host = new HeadlessHost(context);
         context.SceneLoader.Load(GameContent.GameScene);
-        host.Step(ToQuietStretch);
+
+        // Space starts the run in the first frame and nobody steers: the runner keeps to the middle of the road.
+        context.Input.SetKey(Key.Space, true);
+        host.Step();
+        context.Input.SetKey(Key.Space, false);
+        host.Step(ToQuietStretch - 1);
     }
 
     [IterationCleanup]

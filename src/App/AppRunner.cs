@@ -20,13 +20,24 @@ public static class AppRunner
             return UsageError;
         }
 
-        if (result.Action != null)
+        if (commandLine.AsksForHelp(result))
         {
             // --help or --version: the only actions on the command.
             return result.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
         }
 
         var options = commandLine.ToOptions(result);
+        if (result.CommandResult.Command == commandLine.CheckLevels)
+        {
+            if (options != new AppOptions())
+            {
+                stderr.WriteLine("corvane: check-levels takes a folder and no other flags (see corvane check-levels --help)");
+                return UsageError;
+            }
+
+            return LevelCheckCommand.Run(commandLine.LevelFolder(result), stdout, stderr);
+        }
+
         if (AppCommandLine.CheckCombination(options) is { } problem)
         {
             stderr.WriteLine($"corvane: {problem} (see corvane --help)");

@@ -1,52 +1,109 @@
 using System.Diagnostics;
+using Corvane.App.Replays;
+using Corvane.Engine.Replay;
 using Corvane.Engine.Runtime;
+using Corvane.Main;
 
 namespace Corvane.App;
 
 /// <summary>
-/// Runs the game scene without a window for a number of fixed 1/60 s frames, or until <c>stop</c> fires, and prints a
-/// <see cref="HeadlessSummary"/> of the frames it ran.
+/// Runs the game scene without a window at fixed 1/60 s frames (a replay at its recorded steps) until its frames
+/// are run, an autoplayed run ends, the replay ends or <c>stop</c> fires, and prints a <see cref="HeadlessSummary"/>.
 /// </summary>
 public static class HeadlessRunner
 {
+    /// <summary>How long an autoplayed level may run without a frame cap before it counts as unfinished: ten minutes of game.</summary>
+    public const int AutoplayFrameLimit = 36_000;
+
+    /// <summary>The exit code of a replay that did not end as it was recorded.</summary>
+    public const int ReplayDiffers = 1;
+
+    private const float FrameDelta = 1f / 60f;
+
     public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr, CancellationToken stop = default)
     {
-        var frames = options.Frames ?? throw new ArgumentException("A headless run needs a frame count.", nameof(options));
-        using var session = AppSession.Start(options, stderr);
+        Replay? replay = null;
+        if (options.Replay != null && (replay = ReplayFiles.Read(options.Replay, stderr)) == null)
+        {
+            return AppRunner.UsageError;
+        }
+
+        using var recording = options.Record != null ? RunRecording.Open(options.Record, stderr) : null;
+        if (options.Record != null && recording == null)
+        {
+            return AppRunner.UsageError;
+        }
+
+        using var session = replay != null ? AppSession.StartReplay(replay.Header, stderr) : AppSession.Start(options, stderr);
         if (session == null)
         {
             return AppRunner.UsageError;
         }
 
+        recording?.Begin(session);
         var context = session.Context;
         session.LoadGameScene();
         var host = new HeadlessHost(context);
+        var playback = replay?.Playback();
+        var limit = options.Frames ?? (options.Autoplay ? AutoplayFrameLimit : int.MaxValue);
+        var startZ = RunReport.Read().Position.Z;
+        recording?.Attach();
 
         // The clock is made first so that the allocation figures count the frames alone. The first frame
         // builds the scene and its level; it is told apart so the per-frame figure shows the steady state.
         var clock = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(1);
-        var allocatedAfterFirst = GC.GetAllocatedBytesForCurrentThread();
-        var ran = 1;
-        while (ran < frames && !stop.IsCancellationRequested)
+        var allocatedAfterFirst = allocatedBefore;
+        var ran = 0;
+        while (ran < limit && (ran == 0 || !stop.IsCancellationRequested))
         {
-            host.Step(1);
-            ran++;
+            var delta = FrameDelta;
+            if (playback != null && !playback.TryNext(context, out delta))
+            {
+                break;
+            }
+
+            host.Loop.Step(delta);
+            if (++ran == 1)
+            {
+                allocatedAfterFirst = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            if (options.Autoplay && RunReport.HasEnded)
+            {
+                break;
+            }
         }
 
         clock.Stop();
         var allocatedAfterAll = GC.GetAllocatedBytesForCurrentThread();
         var steadyFrames = Math.Max(ran - 1, 1);
+        recording?.Finish();
 
+        var report = RunReport.Read();
+        var difference = replay != null && playback!.Played == replay.Outcome.Frames ? ReplayCheck.Difference(replay.Outcome, report) : null;
         var summary = new HeadlessSummary(
+            report.Result,
+            report.Level,
+            report.Money,
+            Math.Round(report.Position.Z - startZ, 2),
             ran,
             Math.Round(context.Time.Time, 4),
             Math.Round(clock.Elapsed.TotalSeconds, 4),
             allocatedAfterFirst - allocatedBefore,
             Math.Round((double)(allocatedAfterAll - allocatedAfterFirst) / steadyFrames, 1),
-            session.Seed);
+            session.Seed,
+            [Math.Round(report.Position.X, 3), Math.Round(report.Position.Y, 3), Math.Round(report.Position.Z, 3)])
+        {
+            MatchesRecording = replay != null && playback!.Played == replay.Outcome.Frames ? difference == null : null,
+        };
         stdout.WriteLine(summary.ToJson());
+        if (difference != null)
+        {
+            stderr.WriteLine($"corvane: the replay of '{options.Replay}' ended differently from its recording: {difference}.");
+            return ReplayDiffers;
+        }
+
         return 0;
     }
 }

@@ -1,8 +1,13 @@
+using Corvane.App.Replays;
 using Corvane.Engine.Raylib.Window;
+using Corvane.Main;
 
 namespace Corvane.App;
 
-/// <summary>Runs the game scene in a window until it closes or <c>stop</c> fires, or for --frames frames (saving the last as --screenshot).</summary>
+/// <summary>
+/// Runs the game scene in a window until it closes or <c>stop</c> fires, or for --frames frames (saving the last as
+/// --screenshot), or plays a recording back in it at the recorded frame steps.
+/// </summary>
 public static class WindowedRunner
 {
     /// <summary>The exit code when no window can be opened.</summary>
@@ -16,6 +21,12 @@ public static class WindowedRunner
             return AppRunner.UsageError;
         }
 
+        Replay? replay = null;
+        if (options.Replay != null && (replay = ReplayFiles.Read(options.Replay, stderr)) == null)
+        {
+            return AppRunner.UsageError;
+        }
+
         // GLFW ends the process instead of failing when there is no display, so ask first.
         if (DisplayEnvironment.Problem() is { } noDisplay)
         {
@@ -23,21 +34,33 @@ public static class WindowedRunner
             return NoDisplay;
         }
 
-        using var session = AppSession.Start(options, stderr);
+        using var recording = options.Record != null ? RunRecording.Open(options.Record, stderr) : null;
+        if (options.Record != null && recording == null)
+        {
+            return AppRunner.UsageError;
+        }
+
+        using var session = replay != null ? AppSession.StartReplay(replay.Header, stderr) : AppSession.Start(options, stderr);
         if (session == null)
         {
             return AppRunner.UsageError;
         }
 
+        recording?.Begin(session);
         session.LoadGameScene();
+        var playback = replay?.Playback();
+        var defaults = new RaylibHostOptions();
         RaylibHost host;
         try
         {
             host = new RaylibHost(session.Context, new RaylibHostOptions
             {
+                Width = replay?.Header.ScreenWidth ?? defaults.Width,
+                Height = replay?.Header.ScreenHeight ?? defaults.Height,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 FrameRate = options.Fps,
+                Playback = playback,
                 Stop = stop,
                 Output = stdout,
                 Errors = stderr,
@@ -52,7 +75,22 @@ public static class WindowedRunner
 
         using (host)
         {
-            return host.Run();
+            if (replay != null)
+            {
+                // The recorded screen, whatever size the window manager gave the window.
+                session.Context.Screen.Resize(replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+            }
+
+            recording?.Attach();
+            var code = host.Run();
+            recording?.Finish();
+            if (replay != null && playback!.Played == replay.Outcome.Frames && ReplayCheck.Difference(replay.Outcome, RunReport.Read()) is { } difference)
+            {
+                stderr.WriteLine($"corvane: the replay of '{options.Replay}' ended differently from its recording: {difference}.");
+                return code == 0 ? HeadlessRunner.ReplayDiffers : code;
+            }
+
+            return code;
         }
     }
 

@@ -6,6 +6,6 @@ public sealed record GameContentOptions
     /// <summary>The 0-based level counter to play instead of the stored one; null plays the stored one.</summary>
     public int? Level { get; init; }
 
-    /// <summary>Starts each run as soon as its level is ready instead of waiting for the first finger.</summary>
+    /// <summary>The autoplay bot plays: it starts each run, steers, and presses the result panel's button to play on.</summary>
     public bool Autoplay { get; init; }
 }

@@ -30,6 +30,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void HeadlessAutoplay_StopsAtItsFrameCap_WithTheRunUnfinished()
+    {
+        var (code, stdout, _) = Run("--headless", "--autoplay", "--level", "2", "--frames", "90", "--data-dir", folder.Path);
+
+        Assert.Equal(0, code);
+        using var summary = JsonDocument.Parse(Assert.Single(Lines(stdout)));
+        var root = summary.RootElement;
+        Assert.Equal("unfinished", root.GetProperty("result").GetString());
+        Assert.Equal(2, root.GetProperty("level").GetInt32());
+        Assert.Equal(90, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("distance").GetDouble() > 0, "the bot did not start the run");
+    }
+
+    [Fact]
     public async Task BuiltExecutable_RunsHeadless_AndExitsZero()
     {
         using var process = StartBuilt("--headless", "--frames", "600", "--data-dir", folder.Path);
@@ -99,6 +113,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames 3 --fps 30", "--headless and --fps")]
     [InlineData("--fps -1", "--fps")]
     [InlineData("--fps fast", "--fps")]
+    [InlineData("--record", "--record")]
+    [InlineData("--headless --replay", "--replay")]
+    // A replay starts as it was recorded: nothing may change how.
+    [InlineData("--headless --replay r --record s", "--replay and --record")]
+    [InlineData("--headless --replay r --autoplay", "--replay and --autoplay")]
+    [InlineData("--headless --replay r --level 2", "--replay and --level")]
+    [InlineData("--headless --replay r --seed 3", "--replay and --seed")]
     public void BadFlags_GiveOneLineOnStandardError_AndExitCode2(string args, string named)
     {
         var (code, stdout, stderr) = Run(args.Split(' '));
@@ -142,7 +163,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, stdout, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--headless", "--frames", "--autoplay", "--level", "--data-dir", "--remote-config", "--seed", "--screenshot", "--fps" })
+        foreach (var flag in new[] { "--headless", "--frames", "--autoplay", "--level", "--data-dir", "--remote-config", "--seed", "--screenshot", "--fps", "--record", "--replay" })
         {
             Assert.Contains(flag, stdout);
         }

@@ -17,7 +17,7 @@ public sealed class FeedbackTests
     [InlineData("OnFinishCapsuleDestroy")]
     public void EachNamedFeedback_IsFeltWithoutHaptics_AndPlaysCleanlyInARun(string name)
     {
-        using var game = new TestGame(new GameContentOptions { Autoplay = true }).Start();
+        using var game = new TestGame(startsRun: true).Start();
         game.Step(30);
         var feedback = CORE.FX!.List[name];
 

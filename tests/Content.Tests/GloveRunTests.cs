@@ -11,7 +11,7 @@ namespace Corvane.Content.Tests;
 /// <summary>The turret's gloves against real track objects in the running game scene.</summary>
 public sealed class GloveRunTests : IDisposable
 {
-    private readonly TestGame game = new(new GameContentOptions { Autoplay = true });
+    private readonly TestGame game = new(startsRun: true);
 
     public void Dispose() => game.Dispose();
 

@@ -15,7 +15,7 @@ public sealed class LevelPlayTests : IDisposable
     [Fact]
     public void LevelOne_PlayedStraightByItself_LosesItsCarriersAtTwoRowsOrMore_AndTheWinIsStoredOnce()
     {
-        using var game = new TestGame(new GameContentOptions { Autoplay = true });
+        using var game = new TestGame(startsRun: true);
         using var analytics = new JsonLinesAnalytics(Path.Combine(folder, "analytics.jsonl"));
         game.Context.Analytics = analytics;
         game.Start();
@@ -56,7 +56,7 @@ public sealed class LevelPlayTests : IDisposable
     [InlineData(9, Key.RightArrow)]
     public void ARunnerHeldAtTheBandsEdge_LosesEveryCarrierToTheCapsules_AndWins(int level, Key key)
     {
-        using var game = new TestGame(new GameContentOptions { Autoplay = true, Level = level });
+        using var game = new TestGame(new GameContentOptions { Level = level }, startsRun: true);
         game.Start();
         game.Context.Input.SetKey(key, true);
         game.Step(2);
@@ -77,7 +77,7 @@ public sealed class LevelPlayTests : IDisposable
     [InlineData(2)]
     public void TheOtherLevels_AreWonByARunnerGoingStraight_WhoseCarriersLeaveAtTwoRowsOrMore(int level)
     {
-        using var game = new TestGame(new GameContentOptions { Autoplay = true, Level = level });
+        using var game = new TestGame(new GameContentOptions { Level = level }, startsRun: true);
         game.Start();
         game.Step(2);
         var carriers = PlayerSM.instance!.Guns.ToList();

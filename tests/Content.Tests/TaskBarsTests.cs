@@ -7,7 +7,7 @@ namespace Corvane.Content.Tests;
 
 public sealed class TaskBarsTests : IDisposable
 {
-    private readonly TestGame game = new(new GameContentOptions { Autoplay = true });
+    private readonly TestGame game = new(startsRun: true);
 
     public void Dispose() => game.Dispose();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Display;
+using Corvane.Engine.Input;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Levels;
@@ -10,14 +11,18 @@ namespace Corvane.Content.Tests;
 /// <summary>The game scene in a fresh context on in-memory services, stepped headless, with its log captured.</summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(GameContentOptions? options = null, bool debugger = false)
+    /// <param name="startsRun">Presses Space in the first frame, so the run starts there and the runner goes straight, unsteered.</param>
+    public TestGame(GameContentOptions? options = null, bool debugger = false, bool startsRun = false)
     {
+        this.startsRun = startsRun;
         Context = new EngineContext(7).MakeCurrent();
         Context.Log.AddSink(Log);
         Remote.Set("Debugger", debugger);
         GameContent.Register(Context, options);
         Host = new HeadlessHost(Context);
     }
+
+    private readonly bool startsRun;
 
     public EngineContext Context { get; }
 
@@ -40,7 +45,9 @@ public sealed class TestGame : IDisposable
     public TestGame Start()
     {
         Context.SceneLoader.Load(GameContent.GameScene);
+        Context.Input.SetKey(Key.Space, startsRun);
         Step();
+        Context.Input.SetKey(Key.Space, false);
         return this;
     }
 

@@ -22,7 +22,7 @@ public sealed class TrackContentTests
     [MemberData(nameof(LevelsAndAreas))]
     public void EveryLevel_BuildsAndRunsInEveryArea_WithItsThemeAndNothingLogged(int level, int area)
     {
-        using var game = new TestGame(new GameContentOptions { Level = level, Autoplay = true });
+        using var game = new TestGame(new GameContentOptions { Level = level }, startsRun: true);
         game.Preferences.SetInt("NewMapLevel", area);
         game.Start();
         game.Step(300);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Corvane.Engine.Display;
+using Corvane.Engine.Input;
 using Corvane.Engine.Services;
 using Corvane.Main;
 using Corvane.Runner;
@@ -18,7 +19,7 @@ public sealed class WholeGameTests : IDisposable
     [Fact]
     public void TheTenLevels_PlayedInTurnByARunnerGoingStraight_AreEachWonAndStored_AndPassThroughTheThreeAreas()
     {
-        using var game = new TestGame(new GameContentOptions { Autoplay = true });
+        using var game = new TestGame(startsRun: true);
         using var analytics = new JsonLinesAnalytics(Path.Combine(folder, "analytics.jsonl"));
         game.Context.Analytics = analytics;
         game.Start();
@@ -56,6 +57,9 @@ public sealed class WholeGameTests : IDisposable
 
             game.Step(60);
             game.Tap(game.Find("Win Panel").GetComponentInChildren<DisplayButton>()!);
+            game.Context.Input.SetKey(Key.Space, true);
+            game.Step();
+            game.Context.Input.SetKey(Key.Space, false);
         }
 
         Assert.StartsWith("Your gloves punch", firstHint);

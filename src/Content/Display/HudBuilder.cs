@@ -78,9 +78,11 @@ internal static class HudBuilder
 
     private static SceneObject BuildStartHint(SceneObject area)
     {
-        var hint = Place(area, "Start Hint", Bottom, new Vector2(440f, 60f), new Vector2(0f, 500f));
+        // Said for the desktop: a click, Space (or Enter, or the pad's A) starts; a drag, A and D or the arrows steer.
+        var hint = Place(area, "Start Hint", Bottom, new Vector2(470f, 84f), new Vector2(0f, 490f));
         Panel(hint, Palette.Shade, 30f);
-        Label(Fill(hint.SceneObject, "Hint Text"), "TAP AND DRAG TO PLAY", 28f, Palette.Text);
+        Label(hint.SceneObject, "Hint Text", "CLICK OR PRESS SPACE TO START", 25f, Palette.Text, Top, new Vector2(450f, 44f), new Vector2(0f, -6f));
+        Label(hint.SceneObject, "Steer Text", "then drag, or hold A / D, to steer", 19f, Palette.Text, Bottom, new Vector2(450f, 32f), new Vector2(0f, 8f)).Bold = false;
 
         // A slow breath, so the waiting screen reads as alive.
         Tweens.Scale(hint.Transform, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);

@@ -1,9 +1,11 @@
 using System.Globalization;
+using Corvane.Autoplay;
 using Corvane.Content.Display;
 using Corvane.Content.Punch;
 using Corvane.Content.Runner;
 using Corvane.Content.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Display;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Levels;
@@ -53,7 +55,17 @@ internal static class GameSceneBuilder
         evolveButton?.OnUpgrade.AddListener(player.Evolver!.UpgradeEvolver);
 
         new SceneObject("Tutorial").AddComponent<TutorialSM>();
-        new SceneObject("Start Control").AddComponent<TapToStart>().startAtOnce = options.Autoplay;
+        new SceneObject("Start Control").AddComponent<TapToStart>();
+        BuildAutoplay(hud, options.Autoplay);
+    }
+
+    // The bot is in every scene, switched on only to play, so a replay of its run builds the same objects in the same order.
+    private static void BuildAutoplay(Hud hud, bool play)
+    {
+        var bot = new SceneObject("Autoplay").AddComponent<AutoplayBot>();
+        bot.continueButton = hud.WinPanel.Root.GetComponentInChildren<DisplayButton>(includeInactive: true);
+        bot.retryButton = hud.LosePanel.Root.GetComponentInChildren<DisplayButton>(includeInactive: true);
+        bot.Enabled = play;
     }
 
     private static UpgradeButton? EvolveButton(SceneObject hud)

@@ -62,6 +62,22 @@ internal sealed class FramePacer
         }
     }
 
+    /// <summary>Sleeps out what is left of <paramref name="seconds"/> from <paramref name="frameStart"/>, or of the fixed rate's budget when one is given.</summary>
+    public void WaitFor(double frameStart, double seconds)
+    {
+        if (fixedRate != null)
+        {
+            WaitFrom(frameStart, 0);
+            return;
+        }
+
+        var remaining = seconds - (Seconds - frameStart);
+        if (remaining > 0)
+        {
+            WaitTime(remaining);
+        }
+    }
+
     private int Rate(int gameRate) => fixedRate ?? RateFor(null, gameRate, MonitorRate());
 
     /// <summary>

@@ -2,6 +2,7 @@ using Corvane.Engine.Raylib.Audio;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Raylib.Input;
 using Corvane.Engine.Raylib.Rendering;
+using Corvane.Engine.Replay;
 using Corvane.Engine.Runtime;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -91,14 +92,21 @@ public sealed class RaylibHost : IDisposable
         capturePath = pngPath;
     }
 
-    /// <summary>Runs until the window closes, the stop token fires or the frame count is reached; returns the process exit code.</summary>
+    /// <summary>Runs until the window closes, the stop token fires, the frame count is reached or the replay ends; returns the process exit code.</summary>
     public int Run()
     {
         var frames = 0;
         var limit = options.Frames;
         var stop = options.Stop;
+        var playback = options.Playback;
         while (!window.CloseRequested && !stop.IsCancellationRequested && (limit == null || frames < limit))
         {
+            var replayed = 0f;
+            if (playback != null && !playback.TryNext(Context, out replayed))
+            {
+                break;
+            }
+
             frames++;
             if (frames == limit && options.ScreenshotPath != null)
             {
@@ -107,11 +115,27 @@ public sealed class RaylibHost : IDisposable
 
             var capturing = captureRequested;
             var start = pacer.Seconds;
-            var delta = lastFrameStart < 0 ? pacer.FirstFrameSeconds(Context.Quality.TargetFrameRate) : start - lastFrameStart;
-            lastFrameStart = start;
-            Frame((float)delta);
+            if (playback != null)
+            {
+                ReplayFrame(replayed);
+            }
+            else
+            {
+                var delta = lastFrameStart < 0 ? pacer.FirstFrameSeconds(Context.Quality.TargetFrameRate) : start - lastFrameStart;
+                lastFrameStart = start;
+                Frame((float)delta);
+            }
+
             var work = pacer.Seconds - start;
-            pacer.WaitFrom(start, Context.Quality.TargetFrameRate);
+            if (playback != null)
+            {
+                pacer.WaitFor(start, replayed);
+            }
+            else
+            {
+                pacer.WaitFrom(start, Context.Quality.TargetFrameRate);
+            }
+
             Stats.Add(pacer.Seconds - start, work, steady: !capturing);
         }
 
@@ -163,11 +187,26 @@ public sealed class RaylibHost : IDisposable
         Context.Release();
     }
 
+    /// <summary>
+    /// A frame of a replay: its input is already in the context, so the window's events are only drained, and the
+    /// screen keeps the recorded size.
+    /// </summary>
+    private void ReplayFrame(float deltaSeconds)
+    {
+        Context.MakeCurrent();
+        windowEvents.Collect();
+        Loop.Step(deltaSeconds);
+        audio.Play(Context);
+    }
+
     private void HandleHostKeys()
     {
         if (windowEvents.KeyPressed(KeyboardKey.Escape))
         {
             Pause.Toggle(Context.Time);
+
+            // The pause reaches the game through its clock, not its input: a recording needs it told.
+            Context.Recorder?.Add(InputEvent.ForTimeScale(Context.Time.TimeScale));
         }
 
         if (windowEvents.KeyPressed(KeyboardKey.F1))

@@ -1,3 +1,5 @@
+using Corvane.Engine.Replay;
+
 namespace Corvane.Engine.Raylib.Window;
 
 /// <summary>How the windowed host opens its window and when it stops.</summary>
@@ -20,6 +22,13 @@ public sealed class RaylibHostOptions
 
     /// <summary>Frames a second regardless of the game and the monitor (0 runs uncapped); null paces at the game's target rate capped at the monitor's refresh rate.</summary>
     public int? FrameRate { get; init; }
+
+    /// <summary>
+    /// Plays a recording instead of the window's input: each frame takes its recorded input and real time step and
+    /// is paced at that step (or at <see cref="FrameRate"/> when one is given); the run ends with the recording.
+    /// The player's keys and clicks, the pause and the debug console are left out, so the replay stays the recorded run.
+    /// </summary>
+    public InputPlayback? Playback { get; init; }
 
     /// <summary>Ends the run like closing the window: the summary is printed and <see cref="RaylibHost.Run"/> returns.</summary>
     public CancellationToken Stop { get; init; }

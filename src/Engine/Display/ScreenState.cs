@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Replay;
 
 namespace Corvane.Engine.Display;
 
@@ -20,10 +21,20 @@ public sealed class ScreenState
 
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>Sees every change of size, when the context records its input.</summary>
+    internal InputRecorder? Recorder { get; set; }
+
     public void Resize(int width, int height)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (Recorder != null && (width != Width || height != Height))
+        {
+            Recorder.Add(InputEvent.ForScreenSize(width, height));
+        }
+
+        Width = width;
+        Height = height;
     }
 
     public void ClearSafeArea() => safeArea = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Replay;
 
 namespace Corvane.Engine.Input;
 
@@ -19,10 +20,23 @@ public sealed class GamepadState
     /// <summary>The left stick, each axis −1…1, x to the right and y up.</summary>
     public Vector2 LeftStick { get; private set; }
 
-    public void SetLeftStick(Vector2 stick) => rawLeftStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+    /// <summary>Sees every write, when the context records its input.</summary>
+    internal InputRecorder? Recorder { get; set; }
+
+    public void SetLeftStick(Vector2 stick)
+    {
+        var clamped = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+        if (Recorder != null && clamped != rawLeftStick)
+        {
+            Recorder.Add(InputEvent.ForPadStick(clamped));
+        }
+
+        rawLeftStick = clamped;
+    }
 
     public void SetButton(GamepadButton button, bool down)
     {
+        Recorder?.Add(InputEvent.ForPadButton(button, down));
         rawButtons[(int)button] = down;
         if (down)
         {

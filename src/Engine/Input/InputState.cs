@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Replay;
 
 namespace Corvane.Engine.Input;
 
@@ -26,6 +27,9 @@ public sealed class InputState
     private List<PointerEvent> pendingPointerEvents = new();
     private List<PointerEvent> pointerEvents = new();
 
+    /// <summary>Sees every write, when the context records its input.</summary>
+    internal InputRecorder? Recorder { get; set; }
+
     /// <summary>The pointer in pixels, origin bottom-left, y up.</summary>
     public Vector2 MousePosition { get; private set; }
 
@@ -37,11 +41,16 @@ public sealed class InputState
     /// <summary>The presses and releases of the mouse buttons since the previous frame, in the order they came.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => pointerEvents;
 
-    public void SetKey(Key key, bool down) => Set(rawKeys, keyPressedSinceFrame, (int)key, down);
+    public void SetKey(Key key, bool down)
+    {
+        Recorder?.Add(InputEvent.ForKey(key, down));
+        Set(rawKeys, keyPressedSinceFrame, (int)key, down);
+    }
 
     /// <summary>A press or release at the pointer's position as last set; writing the state it already has is no event.</summary>
     public void SetMouseButton(int button, bool down)
     {
+        Recorder?.Add(InputEvent.ForMouseButton(button, down));
         if (rawButtons[button] != down)
         {
             pendingPointerEvents.Add(new PointerEvent(button, down, rawMousePosition));
@@ -50,9 +59,22 @@ public sealed class InputState
         Set(rawButtons, buttonPressedSinceFrame, button, down);
     }
 
-    public void SetMousePosition(Vector2 pixels) => rawMousePosition = pixels;
+    public void SetMousePosition(Vector2 pixels)
+    {
+        // The same place again changes nothing, and a bot or a host may say it every frame.
+        if (Recorder != null && pixels != rawMousePosition)
+        {
+            Recorder.Add(InputEvent.ForMousePosition(pixels));
+        }
 
-    public void AddScroll(Vector2 delta) => rawScroll += delta;
+        rawMousePosition = pixels;
+    }
+
+    public void AddScroll(Vector2 delta)
+    {
+        Recorder?.Add(InputEvent.ForScroll(delta));
+        rawScroll += delta;
+    }
 
     public bool GetKey(Key key) => keys[(int)key];
 

@@ -22,6 +22,7 @@ public sealed class FrameLoop
     {
         var ctx = context;
         ctx.MakeCurrent();
+        ctx.Recorder?.BeginFrame(deltaSeconds);
         ctx.SceneLoader.BeginFrame();
         var time = ctx.Time;
         time.BeginFrame(deltaSeconds);

@@ -11,5 +11,9 @@ public sealed class DebugAction : DebugEntry
         this.action = action ?? throw new ArgumentNullException(nameof(action));
     }
 
-    public void Invoke() => action();
+    public void Invoke()
+    {
+        Record(0);
+        action();
+    }
 }

@@ -16,7 +16,11 @@ public sealed class DebugBoolOption : DebugEntry
     public bool Value
     {
         get => getter();
-        set => setter(value);
+        set
+        {
+            Record(value ? 1 : 0);
+            setter(value);
+        }
     }
 
     public void Toggle() => Value = !Value;

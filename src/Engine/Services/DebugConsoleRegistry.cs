@@ -12,6 +12,9 @@ public sealed class DebugConsoleRegistry
 
     public IReadOnlyList<DebugEntry> Entries => entries;
 
+    /// <summary>Hears every action run and value set through the entries, when the context records its input.</summary>
+    internal Replay.InputRecorder? Recorder { get; set; }
+
     /// <summary>True once something has started the console; before that the overlay stays closed.</summary>
     public bool IsStarted { get; private set; }
 
@@ -54,6 +57,7 @@ public sealed class DebugConsoleRegistry
     private T Add<T>(T entry)
         where T : DebugEntry
     {
+        entry.Owner = this;
         var index = IndexOf(entry.Name);
         if (index >= 0)
         {

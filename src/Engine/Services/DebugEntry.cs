@@ -10,4 +10,10 @@ public abstract class DebugEntry
     }
 
     public string Name { get; }
+
+    /// <summary>The console the entry was added to; its recorder hears what the entry does.</summary>
+    internal DebugConsoleRegistry? Owner { get; set; }
+
+    /// <summary>Tells a recording console that the entry ran or took <paramref name="value"/>.</summary>
+    protected void Record(int value) => Owner?.Recorder?.Add(Replay.InputEvent.ForConsole(Name, value));
 }

@@ -28,7 +28,12 @@ public sealed class DebugIntOption : DebugEntry
     public int Value
     {
         get => getter();
-        set => setter(Math.Clamp(value, Min ?? int.MinValue, Max ?? int.MaxValue));
+        set
+        {
+            var kept = Math.Clamp(value, Min ?? int.MinValue, Max ?? int.MaxValue);
+            Record(kept);
+            setter(kept);
+        }
     }
 
     /// <summary>Adds <paramref name="delta"/> to the value, as the overlay's minus and plus buttons do, without overflowing.</summary>

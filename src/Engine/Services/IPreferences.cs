@@ -24,4 +24,7 @@ public interface IPreferences
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Every stored key, in ordinal order, with its value as the type it was stored as: an int, a float or a string.</summary>
+    IReadOnlyList<KeyValuePair<string, object>> Snapshot();
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Corvane.Engine.Services;
 
 /// <summary>
@@ -15,4 +17,7 @@ public interface IRemoteConfig
     float GetFloat(string key, float defaultValue = 0f);
 
     bool HasKey(string key);
+
+    /// <summary>Every value, in ordinal order of the keys, as the JSON it came as.</summary>
+    IReadOnlyList<KeyValuePair<string, JsonElement>> Snapshot();
 }

@@ -64,6 +64,8 @@ public sealed class LoadedRemoteConfig : IRemoteConfig
 
     public bool HasKey(string key) => values.HasKey(key);
 
+    public IReadOnlyList<KeyValuePair<string, JsonElement>> Snapshot() => values.Snapshot();
+
     private void Fill(string json)
     {
         JsonDocument document;

@@ -17,6 +17,8 @@ public sealed class MemoryPreferences : IPreferences
 
     public void SetString(string key, string value) => table.Set(key, PreferenceValue.FromString(value ?? string.Empty));
 
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot() => table.Snapshot();
+
     public bool HasKey(string key) => table.HasKey(key);
 
     public void DeleteKey(string key) => table.Remove(key);

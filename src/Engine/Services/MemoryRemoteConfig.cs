@@ -15,6 +15,9 @@ public sealed class MemoryRemoteConfig : IRemoteConfig
 
     public void Set(string key, float value) => values.Set(key, JsonSerializer.SerializeToElement(value));
 
+    /// <summary>Any JSON value, kept as it is: a replay restores the values a recorded run read.</summary>
+    public void Set(string key, JsonElement value) => values.Set(key, value.Clone());
+
     public void Clear() => values.Clear();
 
     public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
@@ -26,4 +29,6 @@ public sealed class MemoryRemoteConfig : IRemoteConfig
     public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
 
     public bool HasKey(string key) => values.HasKey(key);
+
+    public IReadOnlyList<KeyValuePair<string, JsonElement>> Snapshot() => values.Snapshot();
 }

@@ -49,4 +49,22 @@ internal sealed class PreferenceTable
     }
 
     public void Clear() => values.Clear();
+
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot()
+    {
+        var list = new List<KeyValuePair<string, object>>(values.Count);
+        foreach (var (key, value) in values)
+        {
+            object boxed = value.Kind switch
+            {
+                PreferenceKind.Int => value.Int,
+                PreferenceKind.Float => value.Float,
+                _ => value.Text ?? string.Empty,
+            };
+            list.Add(new KeyValuePair<string, object>(key, boxed));
+        }
+
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
 }

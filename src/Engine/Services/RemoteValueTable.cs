@@ -17,6 +17,13 @@ internal sealed class RemoteValueTable
 
     public void Clear() => values.Clear();
 
+    public IReadOnlyList<KeyValuePair<string, JsonElement>> Snapshot()
+    {
+        var list = new List<KeyValuePair<string, JsonElement>>(values);
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -47,6 +47,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     public void SetString(string key, string value) => Set(key, PreferenceValue.FromString(value ?? string.Empty));
 
+    public IReadOnlyList<KeyValuePair<string, object>> Snapshot() => table.Snapshot();
+
     public bool HasKey(string key) => table.HasKey(key);
 
     public void DeleteKey(string key)

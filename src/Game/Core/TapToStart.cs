@@ -10,10 +10,6 @@ namespace Corvane.Main;
 /// </summary>
 public sealed class TapToStart : Behaviour
 {
-    /// <summary>Starts each waiting run by itself, without a finger (the command line's autoplay).</summary>
-    [Serialized]
-    internal bool startAtOnce;
-
     private Action<Finger>? onFinger;
 
     protected override void OnEnable() => Touch.FingerUpdate += onFinger ??= OnFinger;
@@ -28,7 +24,7 @@ public sealed class TapToStart : Behaviour
 
     protected override void Update()
     {
-        if (startAtOnce || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Gamepad.GetButtonDown(GamepadButton.South))
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Gamepad.GetButtonDown(GamepadButton.South))
         {
             StartRun();
         }

@@ -16,27 +16,13 @@ public static class LevelFile
     /// <exception cref="InvalidDataException">The text is not a level file; the message says why in plain words, with the line and column.</exception>
     public static LevelData Parse(string json, string source, Func<string, SceneObject?> findTemplate)
     {
-        FileLevel? file;
-        try
-        {
-            file = JsonSerializer.Deserialize<FileLevel>(json, ParameterJson.Options);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException(JsonProblem.Describe(e, json, typeof(FileLevel)), e);
-        }
-
-        if (file?.levelObjects == null)
-        {
-            throw new InvalidDataException("it has no \"levelObjects\" list");
-        }
-
+        var records = ReadRecords(json);
         var data = new LevelData { Name = source };
         var leftOut = new List<int>();
         var unknownNames = new List<string>();
-        for (var i = 0; i < file.levelObjects.Count; i++)
+        for (var i = 0; i < records.Count; i++)
         {
-            var record = file.levelObjects[i];
+            var record = records[i];
             var template = record == null || string.IsNullOrEmpty(record.Object) ? null : findTemplate(record.Object);
             if (record == null || template == null)
             {
@@ -62,6 +48,23 @@ public static class LevelFile
 
         ReportLeftOut(source, leftOut, unknownNames);
         return data;
+    }
+
+    /// <summary>The records of a level file as they are written, templates by name, null for a record written as null.</summary>
+    /// <exception cref="InvalidDataException">The text is not a level file; the message says why in plain words, with the line and column.</exception>
+    internal static List<FileRecord?> ReadRecords(string json)
+    {
+        FileLevel? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<FileLevel>(json, ParameterJson.Options);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException(JsonProblem.Describe(e, json, typeof(FileLevel)), e);
+        }
+
+        return file?.levelObjects ?? throw new InvalidDataException("it has no \"levelObjects\" list");
     }
 
     // One line for the file, however many records a renamed or missing template takes out.
@@ -126,7 +129,8 @@ public static class LevelFile
         public List<FileRecord?>? levelObjects;
     }
 
-    private sealed class FileRecord
+    /// <summary>A record as the file writes it.</summary>
+    internal sealed class FileRecord
     {
         public string? Object;
         public bool ActiveSelf = true;

@@ -1,0 +1,166 @@
+using Corvane.Engine;
+using Corvane.Engine.Physics;
+using Corvane.Enemy;
+using Corvane.Levels;
+using Corvane.Runner;
+using Corvane.Runner.Collectable;
+using Corvane.Runner.Player;
+using Corvane.Tools.Runner;
+using PunchGlove = Corvane.PunchGloveSM.PunchGloveSM;
+
+namespace Corvane.Autoplay;
+
+/// <summary>
+/// The bot's eyes: it notes once what the level holds, then each frame weighs every lane of the runner's band by what
+/// lies ahead in it (good gates, pickups and targets for the gloves, money; barriers and slow zones against) and
+/// names the lane to steer for. Nearer things weigh more; the lane the runner is in wins a tie.
+/// </summary>
+internal sealed class TrackScout
+{
+    private const int LaneCount = 15;
+    private const float RunnerHalfWidth = 0.45f;
+    private const float GloveHalfWidth = 0.35f;
+    private const float GateReach = 28f;
+    private const float TargetNear = 3f;
+    private const float TargetReach = 30f;
+    private const float ObstacleReach = 16f;
+    private const float PickupReach = 18f;
+    private const float NearReach = 14f;
+
+    private readonly List<Sight> sights = new();
+    private readonly float[] scores = new float[LaneCount];
+    private Transform? level;
+    private int scannedChildren = -1;
+
+    /// <summary>The local x in the runner's band to steer for now.</summary>
+    public float ChooseX(PlayerSM player)
+    {
+        level ??= player.SceneObject.Scene?.FindObjectOfType<LevelEditor>()?.levelParent;
+        if (level != null && level.ChildCount != scannedChildren)
+        {
+            Scan(level);
+        }
+
+        var min = MathF.Min(player.minSwipeClamp, player.maxSwipeClamp);
+        var max = MathF.Max(player.minSwipeClamp, player.maxSwipeClamp);
+        Array.Clear(scores);
+        var parent = player.Transform.Parent;
+        var runnerZ = player.Transform.Position.Z;
+        var wantsRate = player.fireRateFromGates <= player.fireRangeFromGates;
+        for (var i = 0; i < sights.Count; i++)
+        {
+            var sight = sights[i];
+            var thing = sight.Thing;
+            if (!Component.Alive(thing) || !thing.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var world = thing.Transform.Position;
+            var ahead = world.Z - runnerZ;
+            var weight = Weight(sight, ahead, wantsRate, out var reach);
+            if (weight == 0f)
+            {
+                continue;
+            }
+
+            var x = parent != null ? parent.InverseTransformPoint(world).X : world.X;
+            weight /= 1f + (ahead / 10f);
+            for (var lane = 0; lane < LaneCount; lane++)
+            {
+                if (MathF.Abs(LaneX(lane, min, max) - x) <= reach)
+                {
+                    scores[lane] += weight;
+                }
+            }
+        }
+
+        var current = player.Transform.LocalPosition.X;
+        var best = current;
+        var bestScore = float.NegativeInfinity;
+        for (var lane = 0; lane < LaneCount; lane++)
+        {
+            var laneX = LaneX(lane, min, max);
+            var score = scores[lane] - (0.02f * MathF.Abs(laneX - current));
+            if (score > bestScore)
+            {
+                (best, bestScore) = (laneX, score);
+            }
+        }
+
+        return best;
+    }
+
+    private static float LaneX(int lane, float min, float max) => min + ((max - min) * lane / (LaneCount - 1));
+
+    /// <summary>What the thing is worth in a lane that meets it, before distance; 0 when it does not count now. <paramref name="reach"/> is how far from its middle a lane meets it.</summary>
+    private static float Weight(Sight sight, float ahead, bool wantsRate, out float reach)
+    {
+        reach = sight.HalfWidth;
+        switch (sight.Kind)
+        {
+            case SightKind.Gate when ahead is > 0f and < GateReach && sight.Thing is MultiplierGate gate:
+                // The runner's middle must be inside the gate to pass it, and then it takes the gate's value.
+                reach = MathF.Max(sight.HalfWidth - RunnerHalfWidth, 0.2f);
+                var wanted = (gate.Data.Type == MultiplierGate.PowerType.FIRERATE) == wantsRate;
+                return gate.Data.value >= 0f ? 4f + (gate.Data.value / 10f) + (wanted ? 2f : 0f) : -4f + (gate.Data.value / 10f);
+            case SightKind.Pickup when ahead is > TargetNear and < PickupReach && sight.Thing is PunchGlove { StateName: "Idle" }:
+                reach = sight.HalfWidth + GloveHalfWidth;
+                return 3f;
+            case SightKind.Target when ahead is > TargetNear and < TargetReach:
+                reach = sight.HalfWidth + GloveHalfWidth;
+                return 2f;
+            case SightKind.Obstacle when ahead is > -0.5f and < ObstacleReach:
+                reach = sight.HalfWidth + RunnerHalfWidth + 0.2f;
+                return -20f;
+            case SightKind.SpeedZone when ahead is > 0f and < NearReach && sight.Thing is SpeedModifier zone:
+                reach = sight.HalfWidth;
+                return (zone.Data.Multiplier - 1f) * 2f;
+            case SightKind.Collectable when ahead is > 0f and < NearReach:
+                reach = sight.HalfWidth + RunnerHalfWidth;
+                return sight.Thing is Money { isHit: true } ? 0f : 1f;
+            default:
+                return 0f;
+        }
+    }
+
+    /// <summary>Notes everything under the level's parent, switched on or not, again whenever the level gains or loses an object there.</summary>
+    private void Scan(Transform parent)
+    {
+        scannedChildren = parent.ChildCount;
+        sights.Clear();
+        var level = parent.SceneObject;
+
+        Add<MultiplierGate>(level, SightKind.Gate);
+        Add<PunchGlove>(level, SightKind.Pickup);
+        Add<Stone>(level, SightKind.Target);
+        Add<BoxingBall>(level, SightKind.Target);
+        Add<EnemySM>(level, SightKind.Target);
+        Add<CrackedBall>(level, SightKind.Target);
+        Add<Obstacle>(level, SightKind.Obstacle);
+        Add<SpeedModifier>(level, SightKind.SpeedZone);
+        Add<Money>(level, SightKind.Collectable);
+        Add<CollectableSM>(level, SightKind.Collectable);
+    }
+
+    private void Add<T>(SceneObject level, SightKind kind)
+        where T : Component
+    {
+        foreach (var thing in level.GetComponentsInChildren<T>(includeInactive: true))
+        {
+            sights.Add(new Sight(thing, kind, HalfWidth(thing)));
+        }
+    }
+
+    /// <summary>Half the width of the thing's widest box on the ground, or of a glove's lane when it has none.</summary>
+    private static float HalfWidth(Component thing)
+    {
+        var half = 0.5f;
+        foreach (var box in thing.SceneObject.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+        {
+            half = MathF.Max(half, MathF.Abs(box.Size.X * box.Transform.LossyScale.X) / 2f);
+        }
+
+        return half;
+    }
+}

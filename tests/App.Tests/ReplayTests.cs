@@ -1,0 +1,150 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Corvane.App.Tests;
+
+public sealed class ReplayTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void ARecordedAutoplayedLevel_ReplaysToTheSameEnd_FromTheProgressItStartedWith()
+    {
+        // Progress from an earlier run: money and a level counter the recorded run starts from.
+        var data = folder.File("data");
+        Assert.Equal(0, Run("--headless", "--autoplay", "--level", "0", "--data-dir", data).Code);
+        var replay = folder.File("level1.replay");
+        var (code, stdout, _) = Run("--headless", "--autoplay", "--seed", "11", "--data-dir", data, "--record", replay);
+        Assert.Equal(0, code);
+        var recorded = Summary(stdout);
+
+        // Playing on after the recording changes the stored progress; the replay starts from what the recording stored.
+        Assert.Equal(0, Run("--headless", "--autoplay", "--data-dir", data).Code);
+        (code, stdout, var stderr) = Run("--headless", "--replay", replay);
+
+        Assert.True(code == 0, stderr);
+        var replayed = Summary(stdout);
+        Assert.Equal("win", recorded.GetProperty("result").GetString());
+        Assert.Equal(1, recorded.GetProperty("level").GetInt32());
+        foreach (var key in new[] { "result", "level", "money", "distance", "frames", "position", "seed" })
+        {
+            Assert.Equal(recorded.GetProperty(key).GetRawText(), replayed.GetProperty(key).GetRawText());
+        }
+
+        Assert.True(replayed.GetProperty("matchesRecording").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData("a changed byte", "damaged")]
+    [InlineData("no closing line", "cut short")]
+    [InlineData("a frame out of order", "out of order")]
+    [InlineData("not a replay", "not a Corvane replay")]
+    [InlineData("an empty file", "not a Corvane replay")]
+    [InlineData("another format", "format 99")]
+    [InlineData("another build", "another build")]
+    public void AReplayThatIsDamagedOrFromAnotherBuild_IsRefusedInOneLine_WithExitCode2(string damage, string reason)
+    {
+        var replay = Recorded();
+        var lines = File.ReadAllLines(replay).ToList();
+        switch (damage)
+        {
+            case "a changed byte":
+                lines[1] = lines[1].Replace("\"f\":1", "\"f\":7", StringComparison.Ordinal);
+                break;
+            case "no closing line":
+                lines.RemoveAt(lines.Count - 1);
+                break;
+            case "a frame out of order":
+                (lines[1], lines[2]) = (lines[2], lines[1]);
+                Rehash(lines);
+                break;
+            case "not a replay":
+                lines = ["{\"levelObjects\": []}"];
+                break;
+            case "an empty file":
+                lines = [];
+                break;
+            case "another format":
+                lines[0] = Edit(lines[0], header => header["corvaneReplay"] = 99);
+                break;
+            case "another build":
+                lines[0] = Edit(lines[0], header => header["build"] = "0123456789abcdef");
+                Rehash(lines);
+                break;
+        }
+
+        File.WriteAllLines(replay, lines);
+        var (code, stdout, stderr) = Run("--headless", "--replay", replay);
+
+        Assert.Equal(2, code);
+        Assert.Equal(string.Empty, stdout);
+        var line = Assert.Single(Lines(stderr));
+        Assert.Contains(replay, line);
+        Assert.Contains(reason, line);
+    }
+
+    [Fact]
+    public void AReplayThatEndsDifferentlyFromItsRecording_SaysWhatDiffers_AndExits1()
+    {
+        var replay = Recorded();
+        var lines = File.ReadAllLines(replay);
+
+        // The closing line is outside its own checksum: its money is told apart from the replayed run's.
+        lines[^1] = Edit(lines[^1], closing => closing["end"]!["money"] = 12345);
+        File.WriteAllLines(replay, lines);
+        var (code, stdout, stderr) = Run("--headless", "--replay", replay);
+
+        Assert.Equal(1, code);
+        Assert.False(Summary(stdout).GetProperty("matchesRecording").GetBoolean());
+        Assert.Contains("money", Assert.Single(Lines(stderr)));
+    }
+
+    [Fact]
+    public void ARecordingThatCannotBeWritten_IsOneLine_BeforeAnythingRuns()
+    {
+        var path = Path.Combine(folder.Path, "no", "such", "folder", "run.replay");
+
+        var (code, stdout, stderr) = Run("--headless", "--autoplay", "--data-dir", folder.File("data"), "--record", path);
+
+        Assert.Equal(2, code);
+        Assert.Equal(string.Empty, stdout);
+        Assert.Contains(path, Assert.Single(Lines(stderr)));
+    }
+
+    /// <summary>A short recording of the waiting screen with a tap on the track, which starts the run.</summary>
+    private string Recorded()
+    {
+        var replay = folder.File("short.replay");
+        Assert.Equal(0, Run("--headless", "--autoplay", "--frames", "30", "--data-dir", folder.File("data"), "--record", replay).Code);
+        return replay;
+    }
+
+    private static string Edit(string line, Action<JsonNode> edit)
+    {
+        var node = JsonNode.Parse(line)!;
+        edit(node);
+        return node.ToJsonString();
+    }
+
+    /// <summary>Gives the edited lines a checksum that matches, as a build that wrote them would.</summary>
+    private static void Rehash(List<string> lines)
+    {
+        var body = Encoding.UTF8.GetBytes(string.Concat(lines.Take(lines.Count - 1).Select(l => l + "\n")));
+        lines[^1] = Edit(lines[^1], closing => closing["sha256"] = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(body)));
+    }
+
+    private static JsonElement Summary(string stdout) => JsonDocument.Parse(Assert.Single(Lines(stdout))).RootElement.Clone();
+
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    {
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
+        var code = AppRunner.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+}
