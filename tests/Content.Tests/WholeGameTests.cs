@@ -57,9 +57,12 @@ public sealed class WholeGameTests : IDisposable
 
             game.Step(60);
             game.Tap(game.Find("Win Panel").GetComponentInChildren<DisplayButton>()!);
-            game.Context.Input.SetKey(Key.Space, true);
-            game.Step();
-            game.Context.Input.SetKey(Key.Space, false);
+            if (level + 1 < GameContent.LevelCount)
+            {
+                game.Context.Input.SetKey(Key.Space, true);
+                game.Step();
+                game.Context.Input.SetKey(Key.Space, false);
+            }
         }
 
         Assert.StartsWith("Your gloves punch", firstHint);
