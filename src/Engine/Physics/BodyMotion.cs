@@ -163,8 +163,7 @@ internal static class BodyMotion
 
         rigidbody.QueryVersion = t.Version;
         var rotation = t.Rotation;
-        body.Position = CentreOfMassAt(rigidbody, t.Position, rotation).ToJitter();
-        body.Orientation = rotation.ToJitter();
+        SetPose(body, CentreOfMassAt(rigidbody, t.Position, rotation), rotation);
     }
 
     /// <summary>Puts a kinematic body placed for queries back where the last step left it.</summary>
@@ -176,8 +175,17 @@ internal static class BodyMotion
         }
 
         rigidbody.PlacedForQuery = false;
-        body.Position = rigidbody.StepEndPosition.ToJitter();
-        body.Orientation = rigidbody.StepEndRotation.ToJitter();
+        SetPose(body, rigidbody.StepEndPosition, rigidbody.StepEndRotation);
+    }
+
+    /// <summary>
+    /// Moves the body in one go: Jitter refits every shape's bounds on each pose write, which is most of a moved
+    /// kinematic's cost, so the orientation goes in unrefitted and the position write refits once for both.
+    /// </summary>
+    private static void SetPose(RigidBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Orientation = rotation.ToJitter();
+        body.Position = position.ToJitter();
     }
 
     /// <summary>Moves a centre-of-mass pose with its transform, which moves by <paramref name="shift"/> and turns by <paramref name="turn"/>.</summary>
