@@ -11,7 +11,7 @@ namespace Corvane.Content.Runner;
 /// </summary>
 internal static class GunModels
 {
-    public static readonly GunSpec[] All =
+    public static readonly GunDesign[] All =
     {
         new("Pistol", new CharacterLook(new Color(0.55f, 0.60f, 0.52f), new Color(0.32f, 0.36f, 0.30f), Color.Clear), Pistol, 0.36f, 2.5f, 20f, 14f, 0.14f, new Color(1f, 0.86f, 0.35f), 1f, 0f),
         new("SMG", new CharacterLook(new Color(0.36f, 0.55f, 0.30f), new Color(0.25f, 0.33f, 0.22f), new Color(0.30f, 0.42f, 0.26f)), Smg, 0.52f, 6f, 24f, 15f, 0.12f, new Color(1f, 0.72f, 0.25f), 1f, 3f),

@@ -26,25 +26,25 @@ internal static class RunnerTemplates
     private static readonly Vector3 HeldGunTurn = new(90f, 0f, 0f);
 
     /// <summary>Builds the templates into the library once and returns what the scene wires up.</summary>
-    public static RunnerKit AddTo(Engine.Templates templates, Func<GunSpec, Sprite> picture)
+    public static RunnerKit AddTo(Engine.Templates templates, Func<GunDesign, Sprite> picture)
     {
         var kit = new ModelKit();
         var soldierPoses = CharacterPoses.Soldier();
         var table = new EvolveTable();
         var shotSound = AudioClip.Noise("Shot", 0.07f, 0.18f, decay: 45f, seed: 77u);
         var hitSound = AudioClip.Blip("Shot Hit", 300f, 90f, 0.1f, 0.3f, Waveform.Saw);
-        var specs = GunModels.All;
-        for (var i = 0; i < specs.Length; i++)
+        var designs = GunModels.All;
+        for (var i = 0; i < designs.Length; i++)
         {
-            var spec = specs[i];
-            var burst = BuildBurst(templates.Create("Hit Burst " + spec.Name), spec.ShotColor, hitSound);
-            var shot = BuildShot(templates.Create("Shot " + spec.Name), kit, spec, burst);
-            var model = BuildGunModel(templates.Create("Gun " + spec.Name), kit, spec, soldierPoses, shot, shotSound);
-            var end = i + 1 < specs.Length ? specs[i + 1].StartsAt : GunModels.TopCurrency;
+            var design = designs[i];
+            var burst = BuildBurst(templates.Create("Hit Burst " + design.Name), design.ShotColor, hitSound);
+            var shot = BuildShot(templates.Create("Shot " + design.Name), kit, design, burst);
+            var model = BuildGunModel(templates.Create("Gun " + design.Name), kit, design, soldierPoses, shot, shotSound);
+            var end = i + 1 < designs.Length ? designs[i + 1].StartsAt : GunModels.TopCurrency;
             table.evolveParameters.Add(new EvolveParameter
             {
-                EvolveCurrencyRange = new Vector2(spec.StartsAt, end),
-                GunData = new GunData { Name = spec.Name, GunModel = model, GunImage = picture(spec), GunPosition = spec.GunPosition, damageMultipilier = spec.Damage },
+                EvolveCurrencyRange = new Vector2(design.StartsAt, end),
+                GunData = new GunData { Name = design.Name, GunModel = model, GunImage = picture(design), GunPosition = design.GunPosition, damageMultipilier = design.Damage },
             });
         }
 
@@ -73,25 +73,25 @@ internal static class RunnerTemplates
         return root;
     }
 
-    private static SceneObject BuildGunModel(SceneObject root, ModelKit kit, GunSpec spec, Engine.Animation.PoseSet poses, Projectile shot, AudioClip sound)
+    private static SceneObject BuildGunModel(SceneObject root, ModelKit kit, GunDesign design, Engine.Animation.PoseSet poses, Projectile shot, AudioClip sound)
     {
         var soldier = new SceneObject("Soldier", root);
-        var joints = CharacterKit.Build(soldier, kit, spec.Look with { Scale = 0.92f }, poses);
-        var gun = new SceneObject(spec.Name, joints[CharacterKit.ArmRight].SceneObject);
+        var joints = CharacterKit.Build(soldier, kit, design.Look with { Scale = 0.92f }, poses);
+        var gun = new SceneObject(design.Name, joints[CharacterKit.ArmRight].SceneObject);
         gun.Transform.LocalPosition = CharacterKit.Hand;
         gun.Transform.LocalEulerAngles = HeldGunTurn;
 
         // Larger than life, so the gun reads at a glance from the camera behind.
         gun.Transform.LocalScale = new Vector3(GunScale);
-        spec.BuildGun(gun, kit);
+        design.BuildGun(gun, kit);
         var muzzle = new SceneObject("Muzzle", gun);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0.07f, spec.MuzzleZ);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0.07f, design.MuzzleZ);
 
         var shooter = root.AddComponent<GunShooter>();
         shooter.shot = shot;
-        shooter.fireRate = spec.FireRate;
-        shooter.shotSpeed = spec.ShotSpeed;
-        shooter.range = spec.Range;
+        shooter.fireRate = design.FireRate;
+        shooter.shotSpeed = design.ShotSpeed;
+        shooter.range = design.Range;
         shooter.muzzle = muzzle.Transform;
         shooter.anim = soldier.GetComponent<Engine.Animation.AnimationController>();
         shooter.audioSource = root.AddComponent<AudioSource>();
@@ -100,10 +100,10 @@ internal static class RunnerTemplates
         return root;
     }
 
-    private static Projectile BuildShot(SceneObject root, ModelKit kit, GunSpec spec, SceneObject burst)
+    private static Projectile BuildShot(SceneObject root, ModelKit kit, GunDesign design, SceneObject burst)
     {
-        var size = spec.ShotSize * 1.4f;
-        var glow = kit.Part(root, "Glow", kit.Mesh("shot", () => Primitives.Capsule(0.5f, 2.4f, 8, 2)), spec.ShotColor, Vector3.Zero, emission: spec.ShotColor);
+        var size = design.ShotSize * 1.4f;
+        var glow = kit.Part(root, "Glow", kit.Mesh("shot", () => Primitives.Capsule(0.5f, 2.4f, 8, 2)), design.ShotColor, Vector3.Zero, emission: design.ShotColor);
         glow.Transform.LocalScale = new Vector3(size);
         glow.Transform.LocalEulerAngles = HeldGunTurn;
         var body = root.AddComponent<Rigidbody>();
@@ -113,7 +113,7 @@ internal static class RunnerTemplates
         box.IsTrigger = true;
         box.Size = new Vector3(size * 1.4f, size * 1.4f, size * 2.4f);
         var projectile = root.AddComponent<Projectile>();
-        projectile.damage = spec.Damage;
+        projectile.damage = design.Damage;
         projectile.HitParticle = burst;
         projectile.Rigidbody = body;
         projectile.Collider = box;

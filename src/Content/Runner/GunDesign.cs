@@ -10,7 +10,7 @@ namespace Corvane.Content.Runner;
 /// muzzle at <see cref="MuzzleZ"/>), its shots (rate, speed, range, size, colour, damage), its place on the carrier
 /// and the currency at which it starts.
 /// </summary>
-internal sealed record GunSpec(
+internal sealed record GunDesign(
     string Name,
     CharacterLook Look,
     Action<SceneObject, ModelKit> BuildGun,
