@@ -6,6 +6,7 @@ using Corvane.Levels;
 using Corvane.Main;
 using Corvane.Runner.Player;
 using Glove = ProjectilePunchSM.ProjectilePunchSM;
+using static Corvane.App.Tests.Window.PartPixels;
 
 namespace Corvane.App.Tests.Window;
 
@@ -13,34 +14,6 @@ namespace Corvane.App.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class LevelOneWindowTests
 {
-    private static FrameCapture Capture(RaylibHost host)
-    {
-        host.RequestCapture();
-        host.Frame(0f);
-        return host.LastCapture!;
-    }
-
-    /// <summary>How many pixels change when the object is hidden, with no time passing.</summary>
-    private static int Covered(RaylibHost host, SceneObject part)
-    {
-        var shown = Capture(host);
-        part.SetActive(false);
-        var hidden = Capture(host);
-        part.SetActive(true);
-        var count = 0;
-        for (var y = 0; y < shown.Height; y++)
-        {
-            for (var x = 0; x < shown.Width; x++)
-            {
-                var a = shown.GetPixel(x, y);
-                var b = hidden.GetPixel(x, y);
-                count += MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 0.06f ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
-
     // Thrown out ahead, not yet bounced back or lying on the track behind the runner.
     private static bool InFlight(Glove glove) =>
         glove.isProjectile && glove.StateName is "ForwardMove" or "DoubleShoot" or "TripleShoot" or "RicochetShoot";

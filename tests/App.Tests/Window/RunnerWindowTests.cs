@@ -6,6 +6,7 @@ using Corvane.Engine.Runtime;
 using Corvane.Main;
 using Corvane.Runner;
 using Corvane.Runner.Player;
+using static Corvane.App.Tests.Window.PartPixels;
 
 namespace Corvane.App.Tests.Window;
 
@@ -13,38 +14,6 @@ namespace Corvane.App.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class RunnerWindowTests
 {
-    /// <summary>
-    /// The pixels an object covers: the frame with it shown against the same frame (no time passing) with it hidden.
-    /// </summary>
-    private static bool[] Silhouette(RaylibHost host, SceneObject part)
-    {
-        var shown = Capture(host);
-        part.SetActive(false);
-        var hidden = Capture(host);
-        part.SetActive(true);
-        var mask = new bool[shown.Width * shown.Height];
-        for (var y = 0; y < shown.Height; y++)
-        {
-            for (var x = 0; x < shown.Width; x++)
-            {
-                var a = shown.GetPixel(x, y);
-                var b = hidden.GetPixel(x, y);
-                mask[(y * shown.Width) + x] = MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 0.06f;
-            }
-        }
-
-        return mask;
-    }
-
-    private static FrameCapture Capture(RaylibHost host)
-    {
-        host.RequestCapture();
-        host.Frame(0f);
-        return host.LastCapture!;
-    }
-
-    private static int Count(bool[] mask) => mask.Count(m => m);
-
     [WindowFact]
     public void ARunningLevel_ShowsTheRunner_ItsArmedCarriers_AndTheEvolutionBar_AndTheRunnerMoves()
     {

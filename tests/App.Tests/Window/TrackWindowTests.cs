@@ -5,6 +5,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 using Corvane.Runner;
 using Corvane.Runner.Player;
+using static Corvane.App.Tests.Window.PartPixels;
 
 namespace Corvane.App.Tests.Window;
 
@@ -28,33 +29,7 @@ public sealed class TrackWindowTests
         return (context, host);
     }
 
-    private static FrameCapture Capture(RaylibHost host, string? name = null)
-    {
-        host.RequestCapture(name == null ? null : Path.Combine(ShotFolder, name + ".png"));
-        host.Frame(0f);
-        return host.LastCapture!;
-    }
-
-    /// <summary>How many pixels an object covers: the frame with it shown against the same frame with it hidden.</summary>
-    private static int Covered(RaylibHost host, SceneObject part)
-    {
-        var shown = Capture(host);
-        part.SetActive(false);
-        var hidden = Capture(host);
-        part.SetActive(true);
-        var count = 0;
-        for (var y = 0; y < shown.Height; y++)
-        {
-            for (var x = 0; x < shown.Width; x++)
-            {
-                var a = shown.GetPixel(x, y);
-                var b = hidden.GetPixel(x, y);
-                count += MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) > 0.06f ? 1 : 0;
-            }
-        }
-
-        return count;
-    }
+    private static string Shot(string name) => Path.Combine(ShotFolder, name + ".png");
 
     [WindowFact]
     public void TheFinishArea_ShowsItsLine_TheFirstRowOfCapsulesWithHitPoints_AndTheFlag()
@@ -71,7 +46,7 @@ public sealed class TrackWindowTests
                 host.Frame(1f / 60f);
             }
 
-            Capture(host, "finish-area");
+            Capture(host, Shot("finish-area"));
             Assert.True(Covered(host, finish.Transform.GetChild(0).SceneObject) > 4000, "the finish line");
             Assert.True(Covered(host, finish.HighScoreFlag!) > 150, "the high-score flag");
             var capsules = finish.CapsuleArea!.GetComponentsInChildren<FinishCapsule>();
@@ -94,7 +69,7 @@ public sealed class TrackWindowTests
         using (host)
         {
             var environment = context.Scene.FindObjectOfType<Enviroment>()!;
-            var frame = Capture(host, $"area-{area}");
+            var frame = Capture(host, Shot($"area-{area}"));
 
             // The sky above the roadside, clear of the display's pills and counters.
             var sky = Mean(frame, 300, 760, 520, 800);
