@@ -1,3 +1,5 @@
+using static Corvane.App.Tests.AppRun;
+
 namespace Corvane.App.Tests;
 
 public sealed class LevelCheckCommandTests : IDisposable
@@ -55,14 +57,4 @@ public sealed class LevelCheckCommandTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("no level files", Assert.Single(Lines(stdout)));
     }
-
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
-    {
-        using var stdout = new StringWriter();
-        using var stderr = new StringWriter();
-        var code = AppRunner.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
-    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using static Corvane.App.Tests.AppRun;
 
 namespace Corvane.App.Tests;
 
@@ -137,14 +138,4 @@ public sealed class ReplayTests : IDisposable
     }
 
     private static JsonElement Summary(string stdout) => JsonDocument.Parse(Assert.Single(Lines(stdout))).RootElement.Clone();
-
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
-    {
-        using var stdout = new StringWriter();
-        using var stderr = new StringWriter();
-        var code = AppRunner.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
-
-    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

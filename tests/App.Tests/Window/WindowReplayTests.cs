@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using static Corvane.App.Tests.AppRun;
 
 namespace Corvane.App.Tests.Window;
 
@@ -52,13 +53,5 @@ public sealed class WindowReplayTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains("stands at", stderr);
-    }
-
-    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
-    {
-        using var stdout = new StringWriter();
-        using var stderr = new StringWriter();
-        var code = AppRunner.Run(args, stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
     }
 }
