@@ -142,50 +142,19 @@ internal static class BodyMotion
         MarkStepStart(rigidbody, body);
     }
 
-    /// <summary>
-    /// Stands a kinematic body moved since the last step at its transform's pose for queries, keeping the last step's
-    /// pose for the next step to drive from.
-    /// </summary>
-    public static void PlaceForQuery(Rigidbody rigidbody, RigidBody body)
+    /// <summary>Works out where queries see a kinematic body whose transform moved since the last step.</summary>
+    public static void StandForQuery(Rigidbody rigidbody)
     {
         var t = rigidbody.Transform;
-        if (rigidbody.PlacedForQuery && rigidbody.QueryVersion == t.Version)
+        if (rigidbody.Displaced && rigidbody.QueryVersion == t.Version)
         {
             return;
-        }
-
-        if (!rigidbody.PlacedForQuery)
-        {
-            rigidbody.PlacedForQuery = true;
-            rigidbody.StepEndPosition = body.Position.ToNumerics();
-            rigidbody.StepEndRotation = body.Orientation.ToNumerics();
         }
 
         rigidbody.QueryVersion = t.Version;
         var rotation = t.Rotation;
-        SetPose(body, CentreOfMassAt(rigidbody, t.Position, rotation), rotation);
-    }
-
-    /// <summary>Puts a kinematic body placed for queries back where the last step left it.</summary>
-    public static void ReturnFromQuery(Rigidbody rigidbody, RigidBody body)
-    {
-        if (!rigidbody.PlacedForQuery)
-        {
-            return;
-        }
-
-        rigidbody.PlacedForQuery = false;
-        SetPose(body, rigidbody.StepEndPosition, rigidbody.StepEndRotation);
-    }
-
-    /// <summary>
-    /// Moves the body in one go: Jitter refits every shape's bounds on each pose write, which is most of a moved
-    /// kinematic's cost, so the orientation goes in unrefitted and the position write refits once for both.
-    /// </summary>
-    private static void SetPose(RigidBody body, Vector3 position, Quaternion rotation)
-    {
-        body.Data.Orientation = rotation.ToJitter();
-        body.Position = position.ToJitter();
+        rigidbody.QueryRotation = rotation;
+        rigidbody.QueryPosition = CentreOfMassAt(rigidbody, t.Position, rotation);
     }
 
     /// <summary>Moves a centre-of-mass pose with its transform, which moves by <paramref name="shift"/> and turns by <paramref name="turn"/>.</summary>
@@ -199,7 +168,6 @@ internal static class BodyMotion
     /// <summary>Sets the velocities that carry a kinematic body onto its transform's pose over this step, so it pushes what it meets.</summary>
     private static void Drive(Rigidbody rigidbody, RigidBody body, float dt)
     {
-        ReturnFromQuery(rigidbody, body);
         var t = rigidbody.Transform;
         if (t.Version == rigidbody.SyncedVersion)
         {
@@ -225,6 +193,7 @@ internal static class BodyMotion
             return;
         }
 
+        // Jitter leaves a sleeping body where it is whatever its velocity says.
         body.Velocity = (delta / dt).ToJitter();
         var turn = rotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
         if (turn.W < 0f)

@@ -49,7 +49,6 @@ internal sealed class JitterBodies
 
         rigidbody.ForgetStoredMotion();
         rigidbody.Smoothed = false;
-        rigidbody.PlacedForQuery = false;
         rigidbody.SyncedVersion = t.Version;
         rigidbody.MassDirty = true;
         BodyMotion.MarkStepStart(rigidbody, body);
@@ -281,7 +280,7 @@ internal sealed class JitterBodies
             // The body keeps its simulated pose, whatever its transform shows; only the point Jitter tracks moves in it.
             body.Position = (body.Position.ToNumerics() + Vector3.Transform(moved, body.Orientation.ToNumerics())).ToJitter();
             rigidbody.StepStartPosition += Vector3.Transform(moved, rigidbody.StepStartRotation);
-            rigidbody.StepEndPosition += Vector3.Transform(moved, rigidbody.StepEndRotation);
+            rigidbody.QueryPosition += Vector3.Transform(moved, rigidbody.QueryRotation);
         }
 
         body.SetMassInertia(rigidbody.Mass);

@@ -40,13 +40,63 @@ internal sealed class PhysicsQueries
         var any = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin.ToJitter(), unit.ToJitter(), rayFilter, hitFilter, out proxy, out normal, out lambda)
             : tree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, rayFilter, hitFilter, out proxy, out normal, out lambda);
-        if (!any || proxy is not ColliderShape shape)
+        var nearest = any ? proxy as ColliderShape : null;
+        if (nearest == null)
+        {
+            lambda = float.PositiveInfinity;
+        }
+
+        RaycastDisplaced(origin.ToJitter(), unit.ToJitter(), maxDistance, ref nearest, ref normal, ref lambda);
+        if (nearest == null)
         {
             return false;
         }
 
-        hit = new RaycastHit(origin + (unit * lambda), normal.ToNumerics(), lambda, shape.Collider);
+        hit = new RaycastHit(origin + (unit * lambda), normal.ToNumerics(), lambda, nearest.Collider);
         return true;
+    }
+
+    /// <summary>Tests the ray against the shapes of displaced bodies at their query poses; the tree holds them where the last step left them.</summary>
+    private void RaycastDisplaced(in JVector origin, in JVector direction, float maxDistance, ref ColliderShape? nearest, ref JVector normal, ref float lambda)
+    {
+        var displaced = physics.DisplacedBodies;
+        for (var i = 0; i < displaced.Count; i++)
+        {
+            var rigidbody = displaced[i];
+            if (!physics.StandsElsewhere(rigidbody))
+            {
+                continue;
+            }
+
+            var rotation = rigidbody.QueryRotation.ToJitter();
+            var position = rigidbody.QueryPosition.ToJitter();
+            var localOrigin = JVector.ConjugatedTransform(origin - position, rotation);
+            var localDirection = JVector.ConjugatedTransform(direction, rotation);
+            var shapes = rigidbody.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                var shape = shapes[s];
+                if (shape.Dead || (mask & (1 << shape.Collider.SceneObject.Layer)) == 0)
+                {
+                    continue;
+                }
+
+                // As in the tree, the shape is only asked when the ray meets its bounds: its own ray cast can report
+                // far-off hits for a ray that passes it by.
+                shape.CalculateBoundingBox(rotation, position, out var bounds);
+                if (!bounds.RayIntersect(origin, direction, out var enter) || !(enter < lambda) || !(enter < maxDistance)
+                    || !shape.LocalRayCast(localOrigin, localDirection, out var localNormal, out var distance)
+                    || !(distance < lambda) || !(distance < maxDistance)
+                    || (distance <= 0f && localNormal.LengthSquared() <= 0f))
+                {
+                    continue;
+                }
+
+                nearest = shape;
+                lambda = distance;
+                normal = JVector.Transform(localNormal, rotation);
+            }
+        }
     }
 
     /// <summary>Fills the internal list with the colliders overlapping the sphere, in creation order.</summary>
@@ -92,9 +142,39 @@ internal sealed class PhysicsQueries
         for (var i = 0; i < candidates.Count; i++)
         {
             if (Candidate(candidates[i], layerMask) is { } shape
+                && !StandsElsewhere(shape)
                 && NarrowPhase.Overlap(probe, shape, orientation, shape.RigidBody!.Orientation, position, shape.RigidBody.Position))
             {
                 found.Add(shape.Collider);
+            }
+        }
+
+        var displaced = physics.DisplacedBodies;
+        for (var i = 0; i < displaced.Count; i++)
+        {
+            var rigidbody = displaced[i];
+            if (!physics.StandsElsewhere(rigidbody))
+            {
+                continue;
+            }
+
+            var bodyRotation = rigidbody.QueryRotation.ToJitter();
+            var bodyPosition = rigidbody.QueryPosition.ToJitter();
+            var shapes = rigidbody.Shapes;
+            for (var s = 0; s < shapes.Count; s++)
+            {
+                var shape = shapes[s];
+                if (Candidate(shape, layerMask) == null)
+                {
+                    continue;
+                }
+
+                shape.CalculateBoundingBox(bodyRotation, bodyPosition, out var shapeBounds);
+                if (!JBoundingBox.Disjoint(bounds, shapeBounds)
+                    && NarrowPhase.Overlap(probe, shape, orientation, bodyRotation, position, bodyPosition))
+                {
+                    found.Add(shape.Collider);
+                }
             }
         }
 
@@ -109,7 +189,9 @@ internal sealed class PhysicsQueries
             : null;
 
     private bool InMask(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && !shape.Dead && (mask & (1 << shape.Collider.SceneObject.Layer)) != 0;
+        proxy is ColliderShape shape && !shape.Dead && (mask & (1 << shape.Collider.SceneObject.Layer)) != 0 && !StandsElsewhere(shape);
+
+    private bool StandsElsewhere(ColliderShape shape) => shape.Owner is { Displaced: true } owner && physics.StandsElsewhere(owner);
 
     // A ray that starts inside a collider does not hit it: that collider is behind the ray, not in front of it.
     private static bool IsEntryHit(DynamicTree.RayCastResult result) =>

@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
     private readonly List<Transform> movedTransforms = new();
     private readonly List<Collider> staleColliders = new();
     private readonly List<Rigidbody> movedBodies = new();
+    private readonly List<Rigidbody> displacedBodies = new();
     private readonly LayerMatrix layers = new();
     private readonly ContactTracker contacts;
     private readonly JitterBodies bodies;
@@ -70,6 +71,9 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
     internal LayerMatrix Layers => layers;
 
     internal IReadOnlyList<Rigidbody> Rigidbodies => rigidbodies;
+
+    /// <summary>Kinematic bodies queries see at their transforms rather than where the last step left them; check <see cref="StandsElsewhere"/>.</summary>
+    internal List<Rigidbody> DisplacedBodies => displacedBodies;
 
     internal World? JitterOrNull => world;
 
@@ -145,6 +149,12 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         }
 
         movedBodies.Clear();
+        for (var i = 0; i < displacedBodies.Count; i++)
+        {
+            displacedBodies[i].Displaced = false;
+        }
+
+        displacedBodies.Clear();
         for (var i = 0; i < rigidbodies.Count; i++)
         {
             BodyMotion.Prepare(rigidbodies[i], dt);
@@ -190,8 +200,9 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
 
     /// <summary>
     /// Brings Jitter up to date with the scene for a query: every collider stands where its transform is now. A
-    /// kinematic body moved since the last step is placed there until the next step, which drives it from the last
-    /// step's pose as if it had never left.
+    /// kinematic body moved since the last step stays where the step left it, for the next step to drive from, and is
+    /// listed as displaced: queries test it at its transform themselves. Moving it in Jitter and back cost two tree
+    /// updates per shape and frame.
     /// </summary>
     internal World? SyncForQuery()
     {
@@ -214,7 +225,12 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
 
             if (rigidbody.IsKinematic)
             {
-                BodyMotion.PlaceForQuery(rigidbody, body);
+                BodyMotion.StandForQuery(rigidbody);
+                if (!rigidbody.Displaced)
+                {
+                    rigidbody.Displaced = true;
+                    displacedBodies.Add(rigidbody);
+                }
             }
             else
             {
@@ -225,6 +241,10 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         movedBodies.Clear();
         return world;
     }
+
+    /// <summary>Whether queries see the body at its query pose: it is kinematic, live here, and its transform moved since the last step.</summary>
+    internal bool StandsElsewhere(Rigidbody rigidbody) =>
+        rigidbody.Displaced && rigidbody.IsKinematic && rigidbody.Body != null && rigidbody.World == this;
 
     /// <summary>Applies the joins and leaves since the last flush.</summary>
     internal void Flush()
@@ -380,7 +400,6 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         rigidbody.PendingVelocity = Vector3.Zero;
         rigidbody.PendingSpin = Vector3.Zero;
         rigidbody.Smoothed = false;
-        BodyMotion.ReturnFromQuery(rigidbody, body);
         var kinematic = rigidbody.IsKinematic;
         var type = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != type)

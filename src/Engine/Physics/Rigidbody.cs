@@ -229,16 +229,19 @@ public sealed class Rigidbody : Component
 
     internal Quaternion ShownRotation { get; set; } = Quaternion.Identity;
 
-    /// <summary>Set while a kinematic body stands at its moved transform for queries, ahead of the last step's pose.</summary>
-    internal bool PlacedForQuery { get; set; }
+    /// <summary>
+    /// Set while a kinematic body's transform has moved on from the pose the last step left its Jitter body at:
+    /// queries then see it at <see cref="QueryPosition"/> instead, until the next step drives it there.
+    /// </summary>
+    internal bool Displaced { get; set; }
 
-    /// <summary>The transform version a kinematic body was placed at for queries.</summary>
+    /// <summary>The transform version the query pose was worked out for.</summary>
     internal int QueryVersion { get; set; }
 
-    /// <summary>The simulated pose (centre of mass) the last step left a kinematic body at; the next step drives from here.</summary>
-    internal Vector3 StepEndPosition { get; set; }
+    /// <summary>Where queries see a displaced body's centre of mass.</summary>
+    internal Vector3 QueryPosition { get; set; }
 
-    internal Quaternion StepEndRotation { get; set; } = Quaternion.Identity;
+    internal Quaternion QueryRotation { get; set; } = Quaternion.Identity;
 
     internal Vector3 StoredVelocity => storedVelocity;
 

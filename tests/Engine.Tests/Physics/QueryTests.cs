@@ -112,6 +112,33 @@ public class QueryTests
         Assert.Equal("Box", Assert.Single(Physics.OverlapBox(new Vector3(3f, 0f, 2f), new Vector3(0.3f), Quaternion.Identity)).Name);
     }
 
+    /// <summary>
+    /// A long kinematic box ahead of a still one is moved and turned after a step, so queries must test it at its
+    /// transform: it wins the ray only when it is really nearer; a ray from inside it or outside the mask passes on.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, ~0, "Near", 2.5f)]
+    [InlineData(5.2f, ~0, "Middle", 3.5f)]
+    [InlineData(6.8f, ~0, "Middle", 3.5f)]
+    [InlineData(3f, ~(1 << 6), "Middle", 3.5f)]
+    [InlineData(0f, ~0, "Middle", 3.5f)]
+    public void Raycast_TakesTheNearestOf_AMovedKinematicBodyAndTheStillOnes(float nearZ, int mask, string expected, float distance)
+    {
+        using var scene = TestScene.Create();
+        var near = PhysicsFixture.Box("Near", Kinematic, new Vector3(0f, 0f, 2f), size: new Vector3(1f, 1f, 2f), layer: 6);
+        PhysicsFixture.Box("Middle", Static, new Vector3(0f, 0f, 4f), layer: 9);
+        scene.Step(2);
+
+        near.Transform.Position = new Vector3(0f, 0f, nearZ);
+        near.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, float.PositiveInfinity, mask));
+        Assert.Equal(expected, hit.Collider.Name);
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal("Near", Assert.Single(Physics.OverlapBox(new Vector3(0.9f, 0f, nearZ), new Vector3(0.05f), Quaternion.Identity)).Name);
+        Assert.Empty(Physics.OverlapSphere(new Vector3(0f, 0f, 1.2f), 0.05f));
+    }
+
     /// <summary>Moves of a grandparent and a parent, with reads and queries between them, all reach a collider two levels down.</summary>
     [Fact]
     public void Queries_FollowEveryMoveAbove_AColliderTwoLevelsDown()
