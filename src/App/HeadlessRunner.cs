@@ -54,6 +54,7 @@ public static class HeadlessRunner
         var clock = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var allocatedAfterFirst = allocatedBefore;
+        var firstFrame = TimeSpan.Zero;
         var ran = 0;
         while (ran < limit && (ran == 0 || !stop.IsCancellationRequested))
         {
@@ -66,6 +67,7 @@ public static class HeadlessRunner
             host.Loop.Step(delta);
             if (++ran == 1)
             {
+                firstFrame = clock.Elapsed;
                 allocatedAfterFirst = GC.GetAllocatedBytesForCurrentThread();
             }
 
@@ -90,6 +92,7 @@ public static class HeadlessRunner
             ran,
             Math.Round(context.Time.Time, 4),
             Math.Round(clock.Elapsed.TotalSeconds, 4),
+            Math.Round(firstFrame.TotalSeconds, 4),
             allocatedAfterFirst - allocatedBefore,
             Math.Round((double)(allocatedAfterAll - allocatedAfterFirst) / steadyFrames, 1),
             session.Seed,

@@ -5,9 +5,9 @@ namespace Corvane.App;
 
 /// <summary>
 /// The one JSON line a headless run prints at the end: how the run stands (its result, the 0-based level, the
-/// money held, how far the runner ran and where it stands), then the frames, the times, the bytes the first frame
-/// allocated (the scene and its level are built there), the mean bytes allocated by each later frame, and the
-/// seed. A replay that played every recorded frame adds whether it ended as recorded.
+/// money held, how far the runner ran and where it stands), then the frames, the times (the wall time counts every
+/// frame; the first frame, where the scene and its level are built on cold code, is also given alone), the bytes
+/// the first frame allocated, the mean bytes allocated by each later frame, and the seed. A replay that played every recorded frame adds whether it ended as recorded.
 /// </summary>
 public sealed record HeadlessSummary(
     string Result,
@@ -17,6 +17,7 @@ public sealed record HeadlessSummary(
     int Frames,
     double GameTimeSeconds,
     double WallTimeSeconds,
+    double FirstFrameSeconds,
     long FirstFrameAllocatedBytes,
     double AllocatedBytesPerFrame,
     int Seed,

@@ -22,7 +22,8 @@ public sealed class CommandLineTests : IDisposable
         var root = summary.RootElement;
         Assert.Equal(600, root.GetProperty("frames").GetInt32());
         Assert.Equal(10.0, root.GetProperty("gameTimeSeconds").GetDouble(), 3);
-        Assert.True(root.GetProperty("wallTimeSeconds").GetDouble() >= 0);
+        var wall = root.GetProperty("wallTimeSeconds").GetDouble();
+        Assert.InRange(root.GetProperty("firstFrameSeconds").GetDouble(), 0, wall);
         Assert.True(root.GetProperty("firstFrameAllocatedBytes").GetInt64() > 0);
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         Assert.Equal(42, root.GetProperty("seed").GetInt32());
