@@ -55,12 +55,10 @@ internal sealed class ContactTracker
         var bodies = physics.Rigidbodies;
         for (var i = 0; i < bodies.Count; i++)
         {
+            // Always written, so a stamp left from another world's passes never passes for this one's.
             var rigidbody = bodies[i];
             var body = rigidbody.Body;
-            if (body != null && BodyRest.Update(rigidbody, body, tree.Nodes))
-            {
-                rigidbody.RestStamp = stamp;
-            }
+            rigidbody.RestStamp = body != null && BodyRest.Update(rigidbody, body, tree.Nodes) ? stamp : 0;
         }
 
         KeepRestingPairs();
