@@ -6,6 +6,9 @@ namespace Corvane.Engine.Physics;
 /// Finds, after each step, every pair of colliders that overlaps and matters (a trigger with a rigid body, or a solid
 /// pair with a dynamic body), and turns the changes since the last step into enter, stay and exit calls.
 /// Jitter's own contact list is not used: it never sees pairs without a dynamic body, nor pairs that have gone to sleep.
+/// Bodies at rest (see <see cref="BodyRest"/>) do not query: their pairs with other resting shapes are kept as they
+/// were, bodies that moved find their pairs with them, and static colliders placed since the last pass look for the
+/// resting bodies they now touch.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -15,6 +18,7 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> ended = new();
     private readonly Stack<ContactPair> pool = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly HashSet<ColliderShape> placedStatics = new();
     private int stamp;
 
     public ContactTracker(PhysicsWorld physics)
@@ -24,6 +28,9 @@ internal sealed class ContactTracker
 
     /// <summary>The pairs overlapping after the last pass.</summary>
     public int Count => active.Count;
+
+    /// <summary>Notes a static collider built, moved or rejoined since the last pass; resting bodies do not look for it.</summary>
+    public void NoteStaticPlaced(ColliderShape shape) => placedStatics.Add(shape);
 
     /// <summary>Finds the overlapping pairs and raises the calls, in the creation order of the colliders.</summary>
     public void Update()
@@ -40,6 +47,7 @@ internal sealed class ContactTracker
         var world = physics.JitterOrNull;
         if (world == null)
         {
+            placedStatics.Clear();
             return;
         }
 
@@ -47,8 +55,17 @@ internal sealed class ContactTracker
         var bodies = physics.Rigidbodies;
         for (var i = 0; i < bodies.Count; i++)
         {
+            // Always written, so a stamp left from another world's passes never passes for this one's.
             var rigidbody = bodies[i];
-            if (rigidbody.Body == null)
+            var body = rigidbody.Body;
+            rigidbody.RestStamp = body != null && BodyRest.Update(rigidbody, body, tree.Nodes) ? stamp : 0;
+        }
+
+        KeepRestingPairs();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rigidbody = bodies[i];
+            if (rigidbody.Body == null || rigidbody.RestStamp == stamp)
             {
                 continue;
             }
@@ -59,6 +76,35 @@ internal sealed class ContactTracker
                 FindPairs(tree, shapes[s], rigidbody);
             }
         }
+
+        foreach (var shape in placedStatics)
+        {
+            FindRestingPairs(tree, shape);
+        }
+
+        placedStatics.Clear();
+    }
+
+    /// <summary>Pairs whose two sides both rest overlap as they did, and matter as they did.</summary>
+    private void KeepRestingPairs()
+    {
+        foreach (var entry in active)
+        {
+            var pair = entry.Value;
+            if (!pair.IsDead && Rests(pair.First) && Rests(pair.Second))
+            {
+                pair.Stamp = stamp;
+                current.Add(pair);
+            }
+        }
+    }
+
+    private bool Rests(ColliderShape shape)
+    {
+        var owner = shape.Owner;
+        return owner != null
+            ? owner.RestStamp == stamp && shape.RigidBody == owner.Body
+            : shape.RigidBody != null && !placedStatics.Contains(shape);
     }
 
     private void FindPairs(DynamicTree tree, ColliderShape source, Rigidbody owner)
@@ -88,10 +134,16 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            // Both sides carry a body, so both query; the lower id speaks for the pair.
+            // Both sides carry a body, so both query and the lower id speaks for the pair; a resting side does not query.
+            var lowerRests = false;
             if (otherOwner != null && other.ShapeId < source.ShapeId)
             {
-                continue;
+                if (otherOwner.RestStamp != stamp)
+                {
+                    continue;
+                }
+
+                lowerRests = true;
             }
 
             var trigger = sourceTrigger || other.Collider.IsTrigger;
@@ -111,13 +163,75 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            if (!NarrowPhase.Overlap(source, other, sourceBody.Orientation, otherBody.Orientation, sourceBody.Position, otherBody.Position))
+            if (lowerRests)
+            {
+                if (!FoundFrom(tree, other, source)
+                    || !NarrowPhase.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
+                {
+                    continue;
+                }
+            }
+            else if (!NarrowPhase.Overlap(source, other, sourceBody.Orientation, otherBody.Orientation, sourceBody.Position, otherBody.Position))
             {
                 continue;
             }
 
             Record(source, other, trigger);
         }
+    }
+
+    /// <summary>A static collider placed since the last pass finds the resting bodies it touches, which no longer look for it.</summary>
+    private void FindRestingPairs(DynamicTree tree, ColliderShape source)
+    {
+        var sourceBody = source.RigidBody;
+        if (source.Dead || source.Owner != null || sourceBody == null)
+        {
+            return;
+        }
+
+        candidates.Clear();
+        var bounds = source.WorldBoundingBox;
+        tree.Query(candidates, in bounds);
+        var sourceTrigger = source.Collider.IsTrigger;
+        var sourceLayer = source.Collider.SceneObject.Layer;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not ColliderShape other || other.Dead || other.Owner is not { } otherOwner || otherOwner.RestStamp != stamp)
+            {
+                continue;
+            }
+
+            var trigger = sourceTrigger || other.Collider.IsTrigger;
+            if (!trigger && otherOwner.IsKinematic)
+            {
+                continue;
+            }
+
+            if (physics.Layers.Ignores(other.Collider.SceneObject.Layer, sourceLayer))
+            {
+                continue;
+            }
+
+            var otherBody = other.RigidBody;
+            if (otherBody == null
+                || !FoundFrom(tree, other, source)
+                || !NarrowPhase.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
+            {
+                continue;
+            }
+
+            Record(other, source, trigger);
+        }
+    }
+
+    /// <summary>
+    /// Whether the query of <paramref name="finder"/> would have met <paramref name="found"/>: the tree tests a shape's
+    /// own bounds against the others' tree boxes, which can lag behind their shapes.
+    /// </summary>
+    private static bool FoundFrom(DynamicTree tree, ColliderShape finder, ColliderShape found)
+    {
+        var bounds = finder.WorldBoundingBox;
+        return !BodyRest.TreeBox(found, tree.Nodes).Disjoint(in bounds);
     }
 
     private void Record(ColliderShape a, ColliderShape b, bool trigger)

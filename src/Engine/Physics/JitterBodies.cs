@@ -15,10 +15,12 @@ internal sealed class JitterBodies
     private const float AngularDamping = 0.001f;
 
     private readonly PhysicsWorld physics;
+    private readonly ContactTracker contacts;
 
-    public JitterBodies(PhysicsWorld physics)
+    public JitterBodies(PhysicsWorld physics, ContactTracker contacts)
     {
         this.physics = physics;
+        this.contacts = contacts;
     }
 
     /// <summary>Makes the simulated body of a rigid body at its transform's pose, with the motion stored while it had none.</summary>
@@ -51,6 +53,7 @@ internal sealed class JitterBodies
         rigidbody.Smoothed = false;
         rigidbody.SyncedVersion = t.Version;
         rigidbody.MassDirty = true;
+        rigidbody.ContactsChanged = true;
         BodyMotion.MarkStepStart(rigidbody, body);
     }
 
@@ -148,6 +151,16 @@ internal sealed class JitterBodies
         }
 
         collider.SyncedVersion = t.Version;
+
+        // Placing may have changed the shape's layer, flags or pose; its pairs are found afresh.
+        if (owner != null)
+        {
+            owner.ContactsChanged = true;
+        }
+        else
+        {
+            contacts.NoteStaticPlaced(shape);
+        }
     }
 
     private void Place(ColliderShape shape, Rigidbody? owner)
@@ -204,6 +217,7 @@ internal sealed class JitterBodies
             owner.Shapes.Add(shape);
             shape.Owner = owner;
             owner.MassDirty = true;
+            owner.ContactsChanged = true;
             return;
         }
 
@@ -230,6 +244,7 @@ internal sealed class JitterBodies
 
             owner.Shapes.Remove(shape);
             owner.MassDirty = true;
+            owner.ContactsChanged = true;
             shape.Owner = null;
             return;
         }
@@ -269,6 +284,7 @@ internal sealed class JitterBodies
         var centre = total > 0f ? weighted / total : Vector3.Zero;
         if (centre != rigidbody.CentreOfMass)
         {
+            rigidbody.ContactsChanged = true;
             var moved = centre - rigidbody.CentreOfMass;
             rigidbody.CentreOfMass = centre;
             for (var i = 0; i < shapes.Count; i++)

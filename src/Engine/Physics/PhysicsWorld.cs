@@ -37,7 +37,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
     public PhysicsWorld()
     {
         contacts = new ContactTracker(this);
-        bodies = new JitterBodies(this);
+        bodies = new JitterBodies(this, contacts);
         queries = new PhysicsQueries(this);
     }
 

@@ -243,6 +243,22 @@ public sealed class Rigidbody : Component
 
     internal Quaternion QueryRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>Set when a shape of the body was placed, joined or left since the last contact pass, so its pairs are found afresh.</summary>
+    internal bool ContactsChanged { get; set; }
+
+    /// <summary>The contact pass that found the body where the one before left it; its pairs with other resting shapes still hold.</summary>
+    internal int RestStamp { get; set; }
+
+    /// <summary>The simulated pose and kind of the body at the last contact pass.</summary>
+    internal JVector RestPosition { get; set; }
+
+    internal JQuaternion RestOrientation { get; set; }
+
+    internal bool RestKinematic { get; set; }
+
+    /// <summary>Whether every shape stood inside its tree box at the last contact pass, so others' queries saw it exactly.</summary>
+    internal bool RestInsideTree { get; set; }
+
     internal Vector3 StoredVelocity => storedVelocity;
 
     internal Vector3 StoredAngularVelocity => storedAngularVelocity;
