@@ -73,6 +73,9 @@ public sealed class SplineMesh : Behaviour
         }
     }
 
+    // A removed extrusion builds nothing more; a renderer still pointing at its geometry keeps what was built.
+    protected internal override void OnDestroy() => mesh.BuildWhenRead(null);
+
     private void EnsureBuilt()
     {
         var path = Spline ?? GetComponent<SplinePath>();
