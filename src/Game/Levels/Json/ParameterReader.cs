@@ -262,11 +262,30 @@ internal static class ParameterReader
                 }
             }
 
-            members = list.Exists(m => m.HasJsonAttributes) || type.IsDefined(typeof(JsonAttribute), inherit: true) ? null : list.ToArray();
+            members = list.Exists(m => m.HasJsonAttributes) || IsMadeDifferently(type) ? null : list.ToArray();
         }
 
         MemberCache[type] = members;
         return members;
+    }
+
+    // A constructor or required members the serializer would use or check, or attributes that change how it reads.
+    private static bool IsMadeDifferently(Type type)
+    {
+        if (type.IsDefined(typeof(JsonAttribute), inherit: true) || type.IsDefined(typeof(RequiredMemberAttribute), inherit: true))
+        {
+            return true;
+        }
+
+        foreach (var constructor in type.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
+        {
+            if (constructor.IsDefined(typeof(JsonConstructorAttribute), inherit: false))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsComponents(Type type) =>
