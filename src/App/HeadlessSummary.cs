@@ -1,5 +1,6 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Corvane.App;
 
@@ -23,14 +24,44 @@ public sealed record HeadlessSummary(
     int Seed,
     double[] Position)
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
     /// <summary>Whether a replay ended with the recorded result, money and position; null for a run that is not a whole replay.</summary>
     public bool? MatchesRecording { get; init; }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    /// <summary>
+    /// The line as the serializer would write the record with camel-case names, leaving out a null
+    /// <see cref="MatchesRecording"/>; written by hand, as the serializer's first use costs more than the whole line.
+    /// </summary>
+    public string ToJson()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("result", Result);
+            json.WriteNumber("level", Level);
+            json.WriteNumber("money", Money);
+            json.WriteNumber("distance", Distance);
+            json.WriteNumber("frames", Frames);
+            json.WriteNumber("gameTimeSeconds", GameTimeSeconds);
+            json.WriteNumber("wallTimeSeconds", WallTimeSeconds);
+            json.WriteNumber("firstFrameAllocatedBytes", FirstFrameAllocatedBytes);
+            json.WriteNumber("allocatedBytesPerFrame", AllocatedBytesPerFrame);
+            json.WriteNumber("seed", Seed);
+            json.WriteStartArray("position");
+            foreach (var coordinate in Position)
+            {
+                json.WriteNumberValue(coordinate);
+            }
+
+            json.WriteEndArray();
+            if (MatchesRecording is { } matches)
+            {
+                json.WriteBoolean("matchesRecording", matches);
+            }
+
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 }

@@ -86,7 +86,11 @@ internal static class Icons
     /// <summary>Paints a sprite from a colour per point of the unit square (y up), averaging a few samples per pixel.</summary>
     public static Sprite Paint(string name, Func<Vector2, Color> shade) => Paint(name, Size, Size, shade);
 
-    private static Sprite Paint(string name, int width, int height, Func<Vector2, Color> shade)
+    // Painted when first drawn: a headless run never paints its pictures.
+    private static Sprite Paint(string name, int width, int height, Func<Vector2, Color> shade) =>
+        Sprite.Painted(name, width, height, () => PaintPixels(width, height, shade));
+
+    private static Color[] PaintPixels(int width, int height, Func<Vector2, Color> shade)
     {
         var pixels = new Color[width * height];
         for (var y = 0; y < height; y++)
@@ -111,7 +115,7 @@ internal static class Icons
             }
         }
 
-        return Sprite.FromPixels(name, width, height, pixels);
+        return pixels;
     }
 
     private static bool Inside(Vector2 p, Vector2[] polygon)

@@ -7,12 +7,16 @@ namespace Corvane.Engine.Display;
 [SharedAsset]
 public sealed class Sprite
 {
-    private Sprite(string name, int width, int height, Rendering.Color[] pixels, string? sourcePath)
+    private Rendering.Color[]? pixels;
+    private Func<Rendering.Color[]>? paint;
+
+    private Sprite(string name, int width, int height, Rendering.Color[]? pixels, Func<Rendering.Color[]>? paint, string? sourcePath)
     {
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        this.pixels = pixels;
+        this.paint = paint;
         SourcePath = sourcePath;
     }
 
@@ -22,8 +26,8 @@ public sealed class Sprite
 
     public int Height { get; }
 
-    /// <summary>Width × height colours, row by row from the bottom; empty for a sprite read from a file.</summary>
-    public Rendering.Color[] Pixels { get; }
+    /// <summary>Width × height colours, row by row from the bottom; empty for a sprite read from a file. A painted sprite paints them here, on first read.</summary>
+    public Rendering.Color[] Pixels => pixels ??= PaintNow();
 
     /// <summary>An image file for the backend to load instead of <see cref="Pixels"/>.</summary>
     public string? SourcePath { get; }
@@ -35,21 +39,48 @@ public sealed class Sprite
 
     public static Sprite FromPixels(string name, int width, int height, Rendering.Color[] pixels)
     {
-        if (width <= 0 || height <= 0 || pixels.Length != width * height)
+        CheckSize(name, width, height, pixels);
+        return new Sprite(name, width, height, pixels, null, null);
+    }
+
+    /// <summary>
+    /// A sprite whose pixels <paramref name="paint"/> makes when they are first read: a run that never draws it (a
+    /// headless one) never pays for painting it.
+    /// </summary>
+    public static Sprite Painted(string name, int width, int height, Func<Rendering.Color[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (width <= 0 || height <= 0)
         {
-            throw new ArgumentException($"Sprite '{name}' needs {Math.Max(0, width) * Math.Max(0, height)} pixels for {width}×{height}, got {pixels.Length}.", nameof(pixels));
+            throw new ArgumentException($"Sprite '{name}' needs a size of at least 1×1, got {width}×{height}.", nameof(width));
         }
 
-        return new Sprite(name, width, height, pixels, null);
+        return new Sprite(name, width, height, null, paint, null);
     }
 
     public static Sprite FromFile(string name, string path, int width, int height) =>
-        new(name, Math.Max(1, width), Math.Max(1, height), Array.Empty<Rendering.Color>(), path);
+        new(name, Math.Max(1, width), Math.Max(1, height), Array.Empty<Rendering.Color>(), null, path);
 
     public static Sprite Solid(string name, Rendering.Color color, int width = 4, int height = 4)
     {
         var pixels = new Rendering.Color[width * height];
         Array.Fill(pixels, color);
         return FromPixels(name, width, height, pixels);
+    }
+
+    private static void CheckSize(string name, int width, int height, Rendering.Color[] pixels)
+    {
+        if (width <= 0 || height <= 0 || pixels.Length != width * height)
+        {
+            throw new ArgumentException($"Sprite '{name}' needs {Math.Max(0, width) * Math.Max(0, height)} pixels for {width}×{height}, got {pixels.Length}.", nameof(pixels));
+        }
+    }
+
+    private Rendering.Color[] PaintNow()
+    {
+        var painted = paint!();
+        CheckSize(Name, Width, Height, painted);
+        paint = null;
+        return painted;
     }
 }

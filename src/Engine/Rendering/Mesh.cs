@@ -19,31 +19,54 @@ public sealed class Mesh
     // Index counts per sub-mesh, in order; empty means one sub-mesh over every triangle.
     private int[] subMeshLengths = Array.Empty<int>();
 
+    private int version;
+    private Action? pendingBuild;
+
     public string Name { get; set; } = "Mesh";
 
     public Vector3[] Vertices
     {
-        get => vertices;
+        get
+        {
+            Settle();
+            return vertices;
+        }
+
         set => Replace(ref vertices, value);
     }
 
     /// <summary>One normal per vertex, or empty to have the backend compute flat ones.</summary>
     public Vector3[] Normals
     {
-        get => normals;
+        get
+        {
+            Settle();
+            return normals;
+        }
+
         set => Replace(ref normals, value);
     }
 
     public Vector2[] UV
     {
-        get => uv;
+        get
+        {
+            Settle();
+            return uv;
+        }
+
         set => Replace(ref uv, value);
     }
 
     /// <summary>One colour per vertex, or empty for white.</summary>
     public Color[] Colors
     {
-        get => colors;
+        get
+        {
+            Settle();
+            return colors;
+        }
+
         set => Replace(ref colors, value);
     }
 
@@ -53,29 +76,56 @@ public sealed class Mesh
     /// <remarks>Setting it makes the mesh one sub-mesh again.</remarks>
     public int[] Triangles
     {
-        get => triangles;
+        get
+        {
+            Settle();
+            return triangles;
+        }
+
         set
         {
+            Settle();
             triangles = value ?? Array.Empty<int>();
             subMeshLengths = Array.Empty<int>();
-            Version++;
+            version++;
         }
     }
 
     /// <summary>How many sub-meshes (material slots) the triangles are split into; at least one.</summary>
-    public int SubMeshCount => Math.Max(1, subMeshLengths.Length);
+    public int SubMeshCount
+    {
+        get
+        {
+            Settle();
+            return Math.Max(1, subMeshLengths.Length);
+        }
+    }
 
     /// <summary>Target shapes that a <see cref="SkinnedMeshRenderer"/> blends in by weight.</summary>
     public List<BlendShape> BlendShapes { get; } = new();
 
     /// <summary>Grows whenever the geometry is replaced, so the backend knows to upload it again.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            Settle();
+            return version;
+        }
+    }
 
-    public int TriangleCount => triangles.Length / 3;
+    public int TriangleCount => Triangles.Length / 3;
+
+    /// <summary>
+    /// Leaves the geometry to <paramref name="build"/>, which runs once, when the mesh is next read or written
+    /// (null forgets a build still waiting). A mesh that nothing draws, as in a headless run, is never built.
+    /// </summary>
+    public void BuildWhenRead(Action? build) => pendingBuild = build;
 
     /// <summary>The vertex indices of one sub-mesh, three per triangle; empty for an index there is no sub-mesh for.</summary>
     public ReadOnlySpan<int> GetTriangles(int subMesh)
     {
+        Settle();
         if (subMeshLengths.Length == 0)
         {
             return subMesh == 0 ? triangles : ReadOnlySpan<int>.Empty;
@@ -98,6 +148,7 @@ public sealed class Mesh
     /// <summary>Replaces the triangles with one list per sub-mesh, in slot order; each list holds three indices per triangle.</summary>
     public void SetSubMeshes(params int[][] triangleLists)
     {
+        Settle();
         var total = 0;
         var lengths = new int[triangleLists.Length];
         for (var i = 0; i < triangleLists.Length; i++)
@@ -117,7 +168,7 @@ public sealed class Mesh
 
         triangles = all;
         subMeshLengths = triangleLists.Length > 1 ? lengths : Array.Empty<int>();
-        Version++;
+        version++;
     }
 
     /// <summary>
@@ -188,18 +239,34 @@ public sealed class Mesh
     }
 
     /// <summary>Marks the geometry changed after its arrays were edited in place.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Settle();
+        version++;
+    }
 
     /// <summary>Every replaced array counts as a change: the backend uploads them all together.</summary>
     private void Replace<T>(ref T[] slot, T[] value)
     {
+        Settle();
         slot = value;
-        Version++;
+        version++;
+    }
+
+    // A waiting build goes first, so whatever reads or edits the mesh sees it as if it had been built when asked.
+    private void Settle()
+    {
+        if (pendingBuild is { } build)
+        {
+            pendingBuild = null;
+            build();
+        }
     }
 
     /// <summary>Sets smooth normals: each vertex gets the normalised sum of its triangles' face normals.</summary>
     public void RecalculateNormals()
     {
+        Settle();
         var smooth = new Vector3[vertices.Length];
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
@@ -224,6 +291,7 @@ public sealed class Mesh
     {
         get
         {
+            Settle();
             if (vertices.Length == 0)
             {
                 return (Vector3.Zero, Vector3.Zero);

@@ -6,7 +6,8 @@ namespace Corvane.Engine.Splines;
 /// Extrudes the meshes of its channels along <see cref="Spline"/> (the path on its own object when unset) into
 /// <see cref="Mesh"/>, in this object's local space, which the mesh renderer on its object draws. The geometry is
 /// rebuilt only when a setting, a source mesh, the path or either transform has changed: checked in LateUpdate and
-/// whenever <see cref="Mesh"/> is read.
+/// whenever <see cref="Mesh"/> is read. A change seen in LateUpdate is built when the geometry is next read, so a run
+/// that draws nothing builds none.
 /// </summary>
 public sealed class SplineMesh : Behaviour
 {
@@ -16,8 +17,14 @@ public sealed class SplineMesh : Behaviour
 
     private readonly Mesh mesh = new() { Name = "Spline Mesh" };
     private readonly SplineMeshBuilder builder = new();
+    private readonly Action rebuild;
     private int builtSignature;
     private bool built;
+
+    public SplineMesh()
+    {
+        rebuild = Rebuild;
+    }
 
     /// <summary>The extruded geometry, up to date with the current settings.</summary>
     public Mesh Mesh
@@ -41,6 +48,7 @@ public sealed class SplineMesh : Behaviour
     /// <summary>Rebuilds the geometry now, changed or not.</summary>
     public void Rebuild()
     {
+        mesh.BuildWhenRead(null);
         var path = Spline ?? GetComponent<SplinePath>();
         builder.Build(mesh, path, Channels, Transform);
         builtSignature = Signature(path);
@@ -49,7 +57,14 @@ public sealed class SplineMesh : Behaviour
 
     protected internal override void LateUpdate()
     {
-        EnsureBuilt();
+        var path = Spline ?? GetComponent<SplinePath>();
+        var signature = Signature(path);
+        if (!built || builtSignature != signature)
+        {
+            built = true;
+            builtSignature = signature;
+            mesh.BuildWhenRead(rebuild);
+        }
 
         // A copied renderer still points at the original's geometry, and a renderer may be added after the first build.
         if (GetComponent<MeshRenderer>() is { } renderer && renderer.Mesh != mesh)
@@ -57,6 +72,9 @@ public sealed class SplineMesh : Behaviour
             renderer.Mesh = mesh;
         }
     }
+
+    // A removed extrusion builds nothing more; a renderer still pointing at its geometry keeps what was built.
+    protected internal override void OnDestroy() => mesh.BuildWhenRead(null);
 
     private void EnsureBuilt()
     {

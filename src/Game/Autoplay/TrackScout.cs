@@ -29,6 +29,10 @@ internal sealed class TrackScout
 
     private readonly List<Sight> sights = new();
     private readonly float[] scores = new float[LaneCount];
+
+    // The lists a scan collects into, kept from scan to scan: the level changes often enough to rescan many times a run.
+    private readonly Dictionary<Type, object> found = new();
+    private readonly List<BoxCollider> boxes = new();
     private Transform? level;
     private int scannedChildren = -1;
 
@@ -146,21 +150,35 @@ internal sealed class TrackScout
     private void Add<T>(SceneObject level, SightKind kind)
         where T : Component
     {
-        foreach (var thing in level.GetComponentsInChildren<T>(includeInactive: true))
+        if (!found.TryGetValue(typeof(T), out var kept))
         {
-            sights.Add(new Sight(thing, kind, HalfWidth(thing)));
+            kept = new List<T>();
+            found[typeof(T)] = kept;
         }
+
+        var things = (List<T>)kept;
+        things.Clear();
+        level.GetComponentsInChildren(things, includeInactive: true);
+        for (var i = 0; i < things.Count; i++)
+        {
+            sights.Add(new Sight(things[i], kind, HalfWidth(things[i])));
+        }
+
+        things.Clear();
     }
 
     /// <summary>Half the width of the thing's widest box on the ground, or of a glove's lane when it has none.</summary>
-    private static float HalfWidth(Component thing)
+    private float HalfWidth(Component thing)
     {
         var half = 0.5f;
-        foreach (var box in thing.SceneObject.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+        boxes.Clear();
+        thing.SceneObject.GetComponentsInChildren(boxes, includeInactive: true);
+        for (var i = 0; i < boxes.Count; i++)
         {
-            half = MathF.Max(half, MathF.Abs(box.Size.X * box.Transform.LossyScale.X) / 2f);
+            half = MathF.Max(half, MathF.Abs(boxes[i].Size.X * boxes[i].Transform.LossyScale.X) / 2f);
         }
 
+        boxes.Clear();
         return half;
     }
 }

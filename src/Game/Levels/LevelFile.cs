@@ -54,6 +54,13 @@ public static class LevelFile
     /// <exception cref="InvalidDataException">The text is not a level file; the message says why in plain words, with the line and column.</exception>
     internal static List<FileRecord?> ReadRecords(string json)
     {
+        return LevelRecordReader.TryRead(json, out var records) ? records : DeserializeRecords(json);
+    }
+
+    /// <summary>The records as the serializer reads them: the whole of the file format, with its errors.</summary>
+    /// <exception cref="InvalidDataException">The text is not a level file.</exception>
+    internal static List<FileRecord?> DeserializeRecords(string json)
+    {
         FileLevel? file;
         try
         {

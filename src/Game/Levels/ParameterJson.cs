@@ -30,11 +30,17 @@ public static class ParameterJson
     /// <exception cref="JsonException">The text is not a JSON object or a value does not fit its field.</exception>
     public static void Overwrite(object record, string? json)
     {
-        if (string.IsNullOrWhiteSpace(json))
+        if (string.IsNullOrWhiteSpace(json) || ParameterReader.TryOverwrite(record, json))
         {
             return;
         }
 
+        OverwriteWithSerializer(record, json);
+    }
+
+    /// <summary>What <see cref="Overwrite"/> does for any text: through the serializer, which reads every shape and words the errors.</summary>
+    internal static void OverwriteWithSerializer(object record, string json)
+    {
         var pending = new List<(object Target, FieldInfo Field, object? Value)>();
         try
         {

@@ -106,6 +106,28 @@ public class SplineMeshTests
     }
 
     [Fact]
+    public void TheRenderersMesh_IsBuiltWhenTheBackendReadsIt_AndFollowsEveryChange()
+    {
+        using var t = TestScene.Create();
+        var path = SplinePathTests.Path(SplineType.Linear, Vector3.Zero, new Vector3(0f, 0f, 20f));
+        var extrusion = Extrusion(path, 2);
+        var renderer = path.SceneObject.AddComponent<MeshRenderer>();
+        t.Step();
+
+        // The backend reads the version first, to know whether to upload, then the arrays.
+        var drawn = renderer.Mesh!;
+        var version = drawn.Version;
+        Assert.True(version > 0);
+        Assert.Equal(8, drawn.Vertices.Length);
+
+        extrusion.GetChannel(0).Count = 5;
+        t.Step();
+        Assert.True(drawn.Version > version);
+        Assert.Equal(20, drawn.Vertices.Length);
+        Assert.Equal(20f, ZRange(drawn).Max, 3);
+    }
+
+    [Fact]
     public void Copy_HasItsOwnGeometryAndChannels_ButSharesTheSourceMeshes_AndEachRendererDrawsItsOwn()
     {
         using var t = TestScene.Create();
