@@ -8,7 +8,8 @@ namespace Corvane.App;
 /// The one JSON line a headless run prints at the end: how the run stands (its result, the 0-based level, the
 /// money held, how far the runner ran and where it stands), then the frames, the times (the wall time counts every
 /// frame; the first frame, where the scene and its level are built on cold code, is also given alone), the bytes
-/// the first frame allocated, the mean bytes allocated by each later frame, and the seed. A replay that played every recorded frame adds whether it ended as recorded.
+/// the first frame allocated, the mean bytes allocated by each later frame, and the seed. A replay that played every
+/// recorded frame adds whether it ended as recorded.
 /// </summary>
 public sealed record HeadlessSummary(
     string Result,
@@ -44,6 +45,7 @@ public sealed record HeadlessSummary(
             json.WriteNumber("frames", Frames);
             json.WriteNumber("gameTimeSeconds", GameTimeSeconds);
             json.WriteNumber("wallTimeSeconds", WallTimeSeconds);
+            json.WriteNumber("firstFrameSeconds", FirstFrameSeconds);
             json.WriteNumber("firstFrameAllocatedBytes", FirstFrameAllocatedBytes);
             json.WriteNumber("allocatedBytesPerFrame", AllocatedBytesPerFrame);
             json.WriteNumber("seed", Seed);

@@ -13,9 +13,9 @@ public class HeadlessSummaryTests
 
     public static TheoryData<HeadlessSummary> Summaries => new()
     {
-        new HeadlessSummary("win", 9, 118, 522.9, 4284, 71.4008, 1.2345, 22332096, 697.8, -180834073, [-1.3, 0, 522.9]),
-        new HeadlessSummary("unfinished", 0, 0, 0, 1, 0.0167, 0.1865, 0, 0, 1, [0.5, 1e-7, -0.0]) { MatchesRecording = false },
-        new HeadlessSummary("fail <&'\"\u00e9>", 3, -1, 1e21, 0, double.MaxValue, 0.1 + 0.2, long.MaxValue, 5e-324, int.MinValue, []) { MatchesRecording = true },
+        new HeadlessSummary("win", 9, 118, 522.9, 4284, 71.4008, 1.2345, 0.1512, 22332096, 697.8, -180834073, [-1.3, 0, 522.9]),
+        new HeadlessSummary("unfinished", 0, 0, 0, 1, 0.0167, 0.1865, 0.1865, 0, 0, 1, [0.5, 1e-7, -0.0]) { MatchesRecording = false },
+        new HeadlessSummary("fail <&'\"\u00e9>", 3, -1, 1e21, 0, double.MaxValue, 0.1 + 0.2, 0.1, long.MaxValue, 5e-324, int.MinValue, []) { MatchesRecording = true },
     };
 
     // Scripts and the replay checks read this line; it must stay what the serializer made of the record.
