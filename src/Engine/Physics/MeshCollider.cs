@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Corvane.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -16,6 +17,10 @@ public sealed class MeshCollider : Collider
 
     /// <summary>Above this many points the hull is sampled down; every support query walks all of them.</summary>
     private const int MaximumHullPoints = 64;
+
+    // Every copy of a thrown glove builds a hull from the same mesh; sampling it down and working out its mass are
+    // most of a collider's build, so copies share one hull's vertices.
+    private static readonly ConditionalWeakTable<Mesh, StrongBox<(int Version, PointCloudShape? Hull)>> MeshHulls = new();
 
     [Serialized]
     private Mesh? mesh;
@@ -48,7 +53,24 @@ public sealed class MeshCollider : Collider
 
     internal override RigidBodyShape? CreateGeometry()
     {
-        var source = mesh != null ? mesh.Vertices : points;
+        if (mesh == null)
+        {
+            return Wrap(points);
+        }
+
+        var entry = MeshHulls.GetValue(mesh, static _ => new StrongBox<(int, PointCloudShape?)>((-1, null)));
+        if (entry.Value.Version == mesh.Version && entry.Value.Hull != null)
+        {
+            return entry.Value.Hull.Clone();
+        }
+
+        var geometry = Wrap(mesh.Vertices);
+        entry.Value = (mesh.Version, geometry as PointCloudShape);
+        return geometry is PointCloudShape hull ? hull.Clone() : geometry;
+    }
+
+    private static RigidBodyShape? Wrap(Vector3[]? source)
+    {
         if (source == null || source.Length == 0)
         {
             return null;
@@ -72,12 +94,9 @@ public sealed class MeshCollider : Collider
 
         try
         {
-            if (hull.Length > MaximumHullPoints)
-            {
-                return new PointCloudShape(ShapeHelper.SampleHull(hull, 3));
-            }
-
-            return new PointCloudShape(hull);
+            return hull.Length > MaximumHullPoints
+                ? new PointCloudShape(ShapeHelper.SampleHull(hull, 3))
+                : new PointCloudShape(hull);
         }
         catch (InvalidOperationException)
         {
