@@ -14,7 +14,7 @@ internal sealed class ContactTracker
 {
     private readonly PhysicsWorld physics;
     private readonly Dictionary<PairKey, ContactPair> active = new();
-    private readonly List<ContactPair> current = new();
+    private readonly List<ContactPair> ordered = new();
     private readonly List<ContactPair> ended = new();
     private readonly Stack<ContactPair> pool = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
@@ -43,7 +43,6 @@ internal sealed class ContactTracker
     private void Find()
     {
         stamp++;
-        current.Clear();
         var world = physics.JitterOrNull;
         if (world == null)
         {
@@ -88,13 +87,12 @@ internal sealed class ContactTracker
     /// <summary>Pairs whose two sides both rest overlap as they did, and matter as they did.</summary>
     private void KeepRestingPairs()
     {
-        foreach (var entry in active)
+        for (var i = 0; i < ordered.Count; i++)
         {
-            var pair = entry.Value;
+            var pair = ordered[i];
             if (!pair.IsDead && Rests(pair.First) && Rests(pair.Second))
             {
                 pair.Stamp = stamp;
-                current.Add(pair);
             }
         }
     }
@@ -242,19 +240,21 @@ internal sealed class ContactTracker
             pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
             pair.Begin(key, a, b);
             active.Add(key, pair);
+
+            // Kept in call order as pairs begin, rather than sorting every pass's pairs.
+            var at = ordered.BinarySearch(pair, PairOrder.Comparer);
+            ordered.Insert(at < 0 ? ~at : at, pair);
         }
 
         pair.Stamp = stamp;
-        current.Add(pair);
     }
 
     private void RaiseCurrent()
     {
-        current.Sort(PairOrder.Comparison);
-        for (var i = 0; i < current.Count; i++)
+        for (var i = 0; i < ordered.Count; i++)
         {
-            var pair = current[i];
-            if (pair.IsDead)
+            var pair = ordered[i];
+            if (pair.Stamp != stamp || pair.IsDead)
             {
                 continue;
             }
@@ -263,19 +263,23 @@ internal sealed class ContactTracker
             pair.IsNew = false;
             Raise(pair, phase);
         }
-
-        current.Clear();
     }
 
     private void RaiseEnded()
     {
         ended.Clear();
-        foreach (var entry in active)
+        var kept = 0;
+        for (var i = 0; i < ordered.Count; i++)
         {
-            if (entry.Value.Stamp != stamp)
+            var pair = ordered[i];
+            if (pair.Stamp == stamp)
             {
-                ended.Add(entry.Value);
+                ordered[kept++] = pair;
+                continue;
             }
+
+            ended.Add(pair);
+            active.Remove(pair.Key);
         }
 
         if (ended.Count == 0)
@@ -283,12 +287,7 @@ internal sealed class ContactTracker
             return;
         }
 
-        for (var i = 0; i < ended.Count; i++)
-        {
-            active.Remove(ended[i].Key);
-        }
-
-        ended.Sort(PairOrder.Comparison);
+        ordered.RemoveRange(kept, ordered.Count - kept);
         for (var i = 0; i < ended.Count; i++)
         {
             var pair = ended[i];

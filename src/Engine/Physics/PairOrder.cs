@@ -3,8 +3,7 @@ namespace Corvane.Engine.Physics;
 /// <summary>Orders pairs by the creation of their colliders, so calls come in the same order on every run.</summary>
 internal static class PairOrder
 {
-    /// <summary>Cached, since sorting through an <see cref="IComparer{T}"/> allocates a delegate on every call.</summary>
-    public static readonly Comparison<ContactPair> Comparison = Compare;
+    public static readonly IComparer<ContactPair> Comparer = Comparer<ContactPair>.Create(Compare);
 
     private static int Compare(ContactPair x, ContactPair y)
     {
