@@ -178,8 +178,10 @@ internal sealed class JitterBodies
             var body = shape.StaticBody;
             if (body != null)
             {
+                // Each pose write refits and re-sorts the body in the tree, so the turn goes in unrefitted and the
+                // position write moves it once.
+                body.Data.Orientation = t.Rotation.ToJitter();
                 body.Position = t.Position.ToJitter();
-                body.Orientation = t.Rotation.ToJitter();
             }
         }
         else if (owner.SceneObject == collider.SceneObject)
