@@ -160,6 +160,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
             BodyMotion.Prepare(rigidbodies[i], dt);
         }
 
+        PairSetTrim.Trim(Jitter.DynamicTree);
         Jitter.Step(dt, multiThread: false);
         for (var i = 0; i < rigidbodies.Count; i++)
         {
