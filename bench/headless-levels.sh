@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Plays every level headless with the autoplay bot, each in a fresh data folder, and prints one table row per
 # level: the median of RUNS runs (default 3) for wall time; frames, game time and bytes per frame are the same
-# in every run. Build first: dotnet build src/App -c Release
+# in every run. Build first with ./run --help (the ahead-of-time build in out/game), or set APP to another corvane.dll.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-app=src/App/bin/Release/net10.0/corvane.dll
+app=${APP:-out/game/corvane.dll}
 runs=${RUNS:-3}
 printf '%-6s %7s %8s %10s %9s %9s %12s\n' level frames game_s wall_s factor load_s bytes/frame
 for level in $(seq 0 9); do
