@@ -87,16 +87,17 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                DrawSlot(renderer, mesh, slot, material, frustum);
+                DrawSlot(renderer, mesh, slot, material, frustum, seeThrough: false);
             }
         }
 
         for (var i = 0; i < transparent.Count; i++)
         {
             var (renderer, slot) = transparent[i];
-            DrawSlot(renderer, renderer.Mesh!, slot, renderer.GetSharedMaterial(slot)!, frustum);
+            DrawSlot(renderer, renderer.Mesh!, slot, renderer.GetSharedMaterial(slot)!, frustum, seeThrough: true);
         }
 
+        pass.Flush();
         particles.Draw(world.ParticleSystems, view, camera.CullingMask, SceneLighting.CullDistance(lighting, camera.FarClipPlane));
         pass.End();
         labels.Draw(world.WorldTexts, view, camera.CullingMask);
@@ -109,7 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         pass.Dispose();
     }
 
-    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in ViewFrustum frustum)
+    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in ViewFrustum frustum, bool seeThrough)
     {
         var parts = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0
             ? deformed.Get(skinned, mesh, meshes, slot)
@@ -139,7 +140,7 @@ internal sealed class SceneRenderer : IDisposable
                 colored = true;
             }
 
-            pass.Draw(gpu, world, diffuse, emission);
+            pass.Add(gpu, world, diffuse, emission, seeThrough);
         }
     }
 
