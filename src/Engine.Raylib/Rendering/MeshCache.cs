@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvane.Engine.Raylib.Caching;
 using Corvane.Engine.Rendering;
 
@@ -18,11 +19,28 @@ internal sealed class MeshCache : IDisposable
     public const int RunTriangles = 256;
 
     private readonly FrameAgedCache<(Mesh Mesh, int SubMesh), Entry> entries = new(static entry => Release(entry.Parts));
+    private readonly FrameAgedCache<Mesh, MeshSphere> spheres = new();
 
     /// <summary>Counts uploads, so a test can tell that an unchanged mesh is not sent again.</summary>
     public int Uploads { get; private set; }
 
-    public void BeginFrame() => entries.BeginFrame();
+    public void BeginFrame()
+    {
+        entries.BeginFrame();
+        spheres.BeginFrame();
+    }
+
+    /// <summary>The sphere around all of a mesh's vertices in its own space; null for a mesh without any.</summary>
+    public (Vector3 Center, float Radius)? Sphere(Mesh mesh)
+    {
+        if (!spheres.TryGetValue(mesh, out var sphere) || sphere.Version != mesh.Version)
+        {
+            sphere = MeshSphere.Around(mesh);
+            spheres.Set(mesh, sphere);
+        }
+
+        return sphere.Empty ? null : (sphere.Center, sphere.Radius);
+    }
 
     /// <summary>The GPU parts of one sub-mesh of a static mesh, drawn in their order; none for a sub-mesh with nothing to draw.</summary>
     public GpuMesh[] Get(Mesh mesh, int subMesh = 0)
@@ -63,4 +81,26 @@ internal sealed class MeshCache : IDisposable
     }
 
     private sealed record Entry(GpuMesh[] Parts, int Version);
+
+    private sealed record MeshSphere(Vector3 Center, float Radius, int Version, bool Empty)
+    {
+        public static MeshSphere Around(Mesh mesh)
+        {
+            var vertices = mesh.Vertices;
+            if (vertices.Length == 0)
+            {
+                return new MeshSphere(Vector3.Zero, 0f, mesh.Version, Empty: true);
+            }
+
+            var min = vertices[0];
+            var max = min;
+            foreach (var v in vertices)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+
+            return new MeshSphere((min + max) * 0.5f, (max - min).Length() * 0.5f, mesh.Version, Empty: false);
+        }
+    }
 }

@@ -33,8 +33,8 @@ internal sealed unsafe class MeshPass : IDisposable
         batches.Clear();
     }
 
-    /// <summary>Adds a mesh with a world matrix in System.Numerics form and a surface colour and emission; opaque ones first.</summary>
-    public void Add(GpuMesh mesh, in Matrix4x4 world, Raylib_cs.Color diffuse, Vector3 emission, bool seeThrough)
+    /// <summary>Adds a mesh with a world matrix in System.Numerics form, a surface colour and emission, and its distance from the camera; opaque ones first.</summary>
+    public void Add(GpuMesh mesh, in Matrix4x4 world, Raylib_cs.Color diffuse, Vector3 emission, float distance, bool seeThrough)
     {
         if (seeThrough)
         {
@@ -42,7 +42,7 @@ internal sealed unsafe class MeshPass : IDisposable
         }
         else
         {
-            batches.AddOpaque(mesh, world, diffuse, emission);
+            batches.AddOpaque(mesh, world, diffuse, emission, distance);
         }
     }
 

@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DeformedMeshes deformed = new();
     private readonly ParticleDrawer particles = new();
     private readonly WorldLabelDrawer labels;
-    private readonly List<(Renderer Renderer, int Slot)> transparent = new();
+    private readonly List<SeeThroughSlot> transparent = new();
 
     public SceneRenderer(FontSet fonts)
     {
@@ -72,6 +72,16 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            var matrix = renderer.Transform.LocalToWorldMatrix;
+            var scale = LargestScale(matrix);
+            var deforms = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0;
+            // Most renderers are out of view: one test of the whole mesh spares looking up each slot's material and parts.
+            // Blend shapes can move vertices outside the mesh's own sphere, so those are tested part by part only.
+            if (!deforms && meshes.Sphere(mesh) is var (center, radius) && !frustum.MayShow(Vector3.Transform(center, matrix), radius * scale))
+            {
+                continue;
+            }
+
             var slots = Math.Min(renderer.MaterialCount, mesh.SubMeshCount);
             for (var slot = 0; slot < slots; slot++)
             {
@@ -83,18 +93,18 @@ internal sealed class SceneRenderer : IDisposable
 
                 if (material.BaseColor.A < 0.999f)
                 {
-                    transparent.Add((renderer, slot));
+                    transparent.Add(new SeeThroughSlot(renderer, slot, matrix, scale, deforms));
                     continue;
                 }
 
-                DrawSlot(renderer, mesh, slot, material, frustum, seeThrough: false);
+                DrawSlot(renderer, mesh, slot, material, matrix, scale, deforms, frustum, seeThrough: false);
             }
         }
 
         for (var i = 0; i < transparent.Count; i++)
         {
-            var (renderer, slot) = transparent[i];
-            DrawSlot(renderer, renderer.Mesh!, slot, renderer.GetSharedMaterial(slot)!, frustum, seeThrough: true);
+            var t = transparent[i];
+            DrawSlot(t.Renderer, t.Renderer.Mesh!, t.Slot, t.Renderer.GetSharedMaterial(t.Slot)!, t.World, t.Scale, t.Deforms, frustum, seeThrough: true);
         }
 
         pass.Flush();
@@ -110,25 +120,24 @@ internal sealed class SceneRenderer : IDisposable
         pass.Dispose();
     }
 
-    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in ViewFrustum frustum, bool seeThrough)
+    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in Matrix4x4 world, float scale, bool deforms, in ViewFrustum frustum, bool seeThrough)
     {
-        var parts = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0
-            ? deformed.Get(skinned, mesh, meshes, slot)
+        var parts = deforms
+            ? deformed.Get((SkinnedMeshRenderer)renderer, mesh, meshes, slot)
             : meshes.Get(mesh, slot);
         if (parts.Length == 0)
         {
             return;
         }
 
-        var world = renderer.Transform.LocalToWorldMatrix;
-        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         var colored = false;
         var diffuse = default(Raylib_cs.Color);
         var emission = default(Vector3);
         for (var i = 0; i < parts.Length; i++)
         {
             var gpu = parts[i];
-            if (!frustum.MayShow(Vector3.Transform(gpu.BoundsCenter, world), gpu.BoundsRadius * scale))
+            var center = Vector3.Transform(gpu.BoundsCenter, world);
+            if (!frustum.MayShow(center, gpu.BoundsRadius * scale))
             {
                 continue;
             }
@@ -140,9 +149,12 @@ internal sealed class SceneRenderer : IDisposable
                 colored = true;
             }
 
-            pass.Add(gpu, world, diffuse, emission, seeThrough);
+            pass.Add(gpu, world, diffuse, emission, frustum.DistanceTo(center), seeThrough);
         }
     }
+
+    private static float LargestScale(in Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
     private static bool InMask(int mask, int layer) => (mask & (1 << layer)) != 0;
 
@@ -163,4 +175,6 @@ internal sealed class SceneRenderer : IDisposable
 
         ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
     }
+
+    private readonly record struct SeeThroughSlot(Renderer Renderer, int Slot, Matrix4x4 World, float Scale, bool Deforms);
 }

@@ -45,6 +45,8 @@ internal readonly struct ViewFrustum
             && Side(top, center) >= -radius;
     }
 
+    public float DistanceTo(Vector3 point) => Vector3.Distance(point, position);
+
     private static float Side(Vector4 plane, Vector3 p) => (plane.X * p.X) + (plane.Y * p.Y) + (plane.Z * p.Z) + plane.W;
 
     // A plane whose normal has no length (a degenerate view) keeps everything rather than dividing by zero.
