@@ -16,8 +16,8 @@ internal sealed class DeformedMeshes : IDisposable
 
     public void BeginFrame() => entries.BeginFrame();
 
-    /// <summary>A sub-mesh of the renderer's deformed mesh, or the shared undeformed one from <paramref name="cache"/> while every weight is 0.</summary>
-    public GpuMesh? Get(SkinnedMeshRenderer renderer, Mesh mesh, MeshCache cache, int subMesh = 0)
+    /// <summary>A sub-mesh of the renderer's deformed mesh, or the shared undeformed parts from <paramref name="cache"/> while every weight is 0.</summary>
+    public GpuMesh[] Get(SkinnedMeshRenderer renderer, Mesh mesh, MeshCache cache, int subMesh = 0)
     {
         if (!AnyWeight(renderer))
         {
@@ -33,7 +33,7 @@ internal sealed class DeformedMeshes : IDisposable
 
         if (entry.Gpu != null && entry.Source == mesh && entry.MeshVersion == mesh.Version && entry.WeightsVersion == renderer.WeightsVersion)
         {
-            return entry.Gpu;
+            return entry.Parts;
         }
 
         var sameMesh = entry.Gpu != null && entry.Source == mesh && entry.MeshVersion == mesh.Version;
@@ -52,19 +52,19 @@ internal sealed class DeformedMeshes : IDisposable
         if (sameMesh && entry.Gpu!.Indexed)
         {
             entry.Gpu.UpdateGeometry(MemoryMarshal.Cast<Vector3, float>(entry.Positions), MemoryMarshal.Cast<Vector3, float>(entry.Normals));
-            return entry.Gpu;
+            return entry.Parts;
         }
 
         var buffers = MeshBuffers.From(mesh, entry.Positions, normals, subMesh);
         if (sameMesh)
         {
             entry.Gpu!.UpdateGeometry(buffers.Positions, buffers.Normals);
-            return entry.Gpu;
+            return entry.Parts;
         }
 
         entry.Gpu?.Dispose();
         entry.Gpu = buffers.TriangleCount == 0 ? null : new GpuMesh(buffers, dynamic: true);
-        return entry.Gpu;
+        return entry.Parts;
     }
 
     public void Dispose() => entries.Dispose();
@@ -84,7 +84,20 @@ internal sealed class DeformedMeshes : IDisposable
 
     private sealed class Entry
     {
-        public GpuMesh? Gpu { get; set; }
+        private GpuMesh? gpu;
+
+        public GpuMesh? Gpu
+        {
+            get => gpu;
+            set
+            {
+                gpu = value;
+                Parts = value == null ? Array.Empty<GpuMesh>() : new[] { value };
+            }
+        }
+
+        /// <summary>The mesh as the list of parts the renderer draws: it, or nothing.</summary>
+        public GpuMesh[] Parts { get; private set; } = Array.Empty<GpuMesh>();
 
         public Mesh? Source { get; set; }
 

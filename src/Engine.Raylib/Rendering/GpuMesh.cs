@@ -36,6 +36,11 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public Vector3 BoundsMax { get; private set; }
 
+    /// <summary>The sphere around <see cref="BoundsMin"/>…<see cref="BoundsMax"/> that culling tests.</summary>
+    public Vector3 BoundsCenter { get; private set; }
+
+    public float BoundsRadius { get; private set; }
+
     /// <summary>Replaces positions and normals of a dynamic mesh in place (blend shapes moved it); the layout must be the same.</summary>
     public void UpdateGeometry(ReadOnlySpan<float> positions, ReadOnlySpan<float> normals)
     {
@@ -59,6 +64,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         BoundsMin = min;
         BoundsMax = max;
+        BoundsCenter = (min + max) * 0.5f;
+        BoundsRadius = (max - min).Length() * 0.5f;
     }
 
     private static T* Copy<T>(T[] data)

@@ -4,10 +4,10 @@ using static Raylib_cs.Raylib;
 
 namespace Corvane.Engine.Raylib.Rendering;
 
-/// <summary>The compiled lit shader, its uniform locations and the material every mesh is drawn with.</summary>
+/// <summary>The compiled lit shader and its uniform locations.</summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int emission;
+    private readonly int viewProjection;
     private readonly int lightDir;
     private readonly int lightColor;
     private readonly int ambient;
@@ -15,9 +15,8 @@ internal sealed class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogStart;
     private readonly int fogEnd;
-    private Raylib_cs.Material material;
 
-    public unsafe LitShader()
+    public LitShader()
     {
         Shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (!IsShaderValid(Shader))
@@ -25,7 +24,7 @@ internal sealed class LitShader : IDisposable
             throw new InvalidOperationException("the lit shader did not compile (it needs OpenGL 3.3); see the GL log above");
         }
 
-        emission = GetShaderLocation(Shader, "emission");
+        viewProjection = GetShaderLocation(Shader, "viewProjection");
         lightDir = GetShaderLocation(Shader, "lightDir");
         lightColor = GetShaderLocation(Shader, "lightColor");
         ambient = GetShaderLocation(Shader, "ambient");
@@ -33,24 +32,14 @@ internal sealed class LitShader : IDisposable
         fogColor = GetShaderLocation(Shader, "fogColor");
         fogStart = GetShaderLocation(Shader, "fogStart");
         fogEnd = GetShaderLocation(Shader, "fogEnd");
-        Shader.Locs[(int)ShaderLocationIndex.VectorView] = viewPos;
-
-        material = LoadMaterialDefault();
-        material.Shader = Shader;
     }
 
     public Shader Shader { get; }
 
-    /// <summary>Sets the colour raylib passes as colDiffuse, and the emission, for the next draw.</summary>
-    public unsafe Raylib_cs.Material Surface(Raylib_cs.Color diffuse, Vector3 emissionColor)
+    /// <param name="viewProjectionMatrix">In System.Numerics row-vector form.</param>
+    public void SetFrame(in FrameLighting lighting, Vector3 cameraPosition, in Matrix4x4 viewProjectionMatrix)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = diffuse;
-        SetShaderValue(Shader, emission, emissionColor, ShaderUniformDataType.Vec3);
-        return material;
-    }
-
-    public void SetFrame(in FrameLighting lighting, Vector3 cameraPosition)
-    {
+        SetShaderValueMatrix(Shader, viewProjection, Matrix4x4.Transpose(viewProjectionMatrix));
         SetShaderValue(Shader, lightDir, lighting.LightDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, lightColor, lighting.LightColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, ambient, lighting.Ambient, ShaderUniformDataType.Vec3);
@@ -60,6 +49,5 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, fogEnd, lighting.FogEnd, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Frees the material's maps and, with them, our shader (raylib keeps the default texture).</summary>
-    public void Dispose() => UnloadMaterial(material);
+    public void Dispose() => UnloadShader(Shader);
 }

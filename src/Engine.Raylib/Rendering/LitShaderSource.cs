@@ -1,40 +1,47 @@
 namespace Corvane.Engine.Raylib.Rendering;
 
-/// <summary>GLSL 330 of the one lit shader every mesh is drawn with: directional light, ambient, emission, linear distance fog.</summary>
+/// <summary>
+/// GLSL 330 of the one lit shader every mesh is drawn with: directional light, ambient, emission, linear distance fog.
+/// It draws many copies of a mesh in one call, each with its own world and normal matrix, colour and emission read
+/// from the instance buffer (<see cref="MeshInstance"/>).
+/// </summary>
 internal static class LitShaderSource
 {
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 8) in mat4 instanceWorld;
+        layout(location = 12) in vec4 instanceNormal0;
+        layout(location = 13) in vec4 instanceNormal1;
+        layout(location = 14) in vec4 instanceNormal2;
+        layout(location = 15) in vec4 instanceColor;
+        uniform mat4 viewProjection;
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        flat out vec3 fragGlow;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = instanceWorld * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragColor = instanceColor * vertexColor;
+            mat3 normalMatrix = mat3(instanceNormal0.xyz, instanceNormal1.xyz, instanceNormal2.xyz);
+            fragNormal = normalize(normalMatrix * vertexNormal);
+            // Emission brighter than white (an HDR glow) keeps its hue at full brightness instead of clipping to white.
+            vec3 emission = vec3(instanceNormal0.w, instanceNormal1.w, instanceNormal2.w);
+            fragGlow = emission / max(1.0, max(emission.r, max(emission.g, emission.b)));
+            gl_Position = viewProjection * world;
         }
         """;
 
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
+        flat in vec3 fragGlow;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -45,15 +52,12 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            // Emission brighter than white (an HDR glow) keeps its hue at full brightness instead of clipping to white.
-            vec3 glow = emission / max(1.0, max(emission.r, max(emission.g, emission.b)));
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + glow;
+            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse) + fragGlow;
             float d = length(viewPos - fragPosition);
             float visible = fogEnd > fogStart ? clamp((fogEnd - d) / (fogEnd - fogStart), 0.0, 1.0) : 1.0;
-            finalColor = vec4(mix(fogColor, lit, visible), base.a);
+            finalColor = vec4(mix(fogColor, lit, visible), fragColor.a);
         }
         """;
 }

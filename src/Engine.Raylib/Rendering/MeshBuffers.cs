@@ -34,6 +34,30 @@ public sealed class MeshBuffers
 
     public int TriangleCount { get; }
 
+    /// <summary>
+    /// This mesh cut into runs of at most <paramref name="maxTriangles"/> consecutive triangles, each with only the vertices it
+    /// uses; itself when it is no longer than that. Drawn one after another the runs give the same picture as the whole, and a
+    /// long mesh built piece by piece (a road extruded down the track) gets runs small enough to cull on their own.
+    /// </summary>
+    public MeshBuffers[] SplitIntoRuns(int maxTriangles)
+    {
+        if (TriangleCount <= maxTriangles)
+        {
+            return new[] { this };
+        }
+
+        var runs = new MeshBuffers[(TriangleCount + maxTriangles - 1) / maxTriangles];
+        var remap = Indices == null ? null : new int[VertexCount];
+        for (var r = 0; r < runs.Length; r++)
+        {
+            var first = r * maxTriangles;
+            var count = Math.Min(maxTriangles, TriangleCount - first);
+            runs[r] = remap == null ? ExpandedRun(first, count) : IndexedRun(first, count, remap);
+        }
+
+        return runs;
+    }
+
     /// <summary>Builds the arrays of one sub-mesh; triangles that name missing vertices are dropped rather than read out of range.</summary>
     public static MeshBuffers From(Mesh mesh, int subMesh = 0) => From(mesh, mesh.Vertices, mesh.Normals, subMesh);
 
@@ -124,6 +148,61 @@ public sealed class MeshBuffers
         }
 
         return new MeshBuffers(positions, normalData, uvs, colors, null, count / 3);
+    }
+
+    private MeshBuffers IndexedRun(int firstTriangle, int triangleCount, int[] remap)
+    {
+        Array.Fill(remap, -1);
+        var indices = new ushort[triangleCount * 3];
+        var used = 0;
+        for (var i = 0; i < indices.Length; i++)
+        {
+            var source = Indices![(firstTriangle * 3) + i];
+            if (remap[source] < 0)
+            {
+                remap[source] = used++;
+            }
+
+            indices[i] = (ushort)remap[source];
+        }
+
+        var positions = new float[used * 3];
+        var normals = new float[used * 3];
+        var uvs = new float[used * 2];
+        var colors = new byte[used * 4];
+        for (var source = 0; source < remap.Length; source++)
+        {
+            var target = remap[source];
+            if (target >= 0)
+            {
+                CopyVertex(source, target, positions, normals, uvs, colors);
+            }
+        }
+
+        return new MeshBuffers(positions, normals, uvs, colors, indices, triangleCount);
+    }
+
+    private MeshBuffers ExpandedRun(int firstTriangle, int triangleCount)
+    {
+        var count = triangleCount * 3;
+        var positions = new float[count * 3];
+        var normals = new float[count * 3];
+        var uvs = new float[count * 2];
+        var colors = new byte[count * 4];
+        for (var v = 0; v < count; v++)
+        {
+            CopyVertex((firstTriangle * 3) + v, v, positions, normals, uvs, colors);
+        }
+
+        return new MeshBuffers(positions, normals, uvs, colors, null, triangleCount);
+    }
+
+    private void CopyVertex(int source, int target, float[] positions, float[] normals, float[] uvs, byte[] colors)
+    {
+        Array.Copy(Positions, source * 3, positions, target * 3, 3);
+        Array.Copy(Normals, source * 3, normals, target * 3, 3);
+        Array.Copy(UVs, source * 2, uvs, target * 2, 2);
+        Array.Copy(Colors, source * 4, colors, target * 4, 4);
     }
 
     /// <summary>The unit normal (b − a) × (c − a), or up for a degenerate triangle.</summary>

@@ -10,9 +10,9 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer's
 /// sub-meshes, each with the material of its slot (an empty slot, or one past the mesh's sub-meshes, draws
 /// nothing), through the lit shader (opaque first, then see-through ones), particles, then world labels as 2D
-/// text. Sub-meshes wholly beyond the fog's end (where they would be all fog) or behind the camera are skipped
-/// before their draw call, by bounds kept with the uploaded mesh: the frame rate of a software rasteriser follows
-/// the triangles sent.
+/// text. Sub-meshes (and the runs a long one is cut into) wholly beyond the fog's end (where they would be all fog),
+/// behind the camera or outside the view's sides are skipped before their draw call, by bounds kept with the
+/// uploaded mesh: the frame rate of a software rasteriser follows the triangles sent.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DeformedMeshes deformed = new();
     private readonly ParticleDrawer particles = new();
     private readonly WorldLabelDrawer labels;
-    private readonly List<(Renderer Renderer, int Slot)> transparent = new();
+    private readonly List<SeeThroughSlot> transparent = new();
 
     public SceneRenderer(FontSet fonts)
     {
@@ -58,7 +58,7 @@ internal sealed class SceneRenderer : IDisposable
             camera.Orthographic ? camera.OrthographicSize : 0f);
         LastView = view;
         var lighting = SceneLighting.From(world);
-        var cullDistance = SceneLighting.CullDistance(lighting, camera.FarClipPlane);
+        var frustum = new ViewFrustum(view, SceneLighting.CullDistance(lighting, camera.FarClipPlane));
 
         pass.Begin(view, lighting);
         transparent.Clear();
@@ -68,6 +68,16 @@ internal sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             var mesh = renderer.Mesh;
             if (mesh == null || !InMask(camera.CullingMask, renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var matrix = renderer.Transform.LocalToWorldMatrix;
+            var scale = LargestScale(matrix);
+            var deforms = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0;
+            // Most renderers are out of view: one test of the whole mesh spares looking up each slot's material and parts.
+            // Blend shapes can move vertices outside the mesh's own sphere, so those are tested part by part only.
+            if (!deforms && meshes.Sphere(mesh) is var (center, radius) && !frustum.MayShow(Vector3.Transform(center, matrix), radius * scale))
             {
                 continue;
             }
@@ -83,21 +93,22 @@ internal sealed class SceneRenderer : IDisposable
 
                 if (material.BaseColor.A < 0.999f)
                 {
-                    transparent.Add((renderer, slot));
+                    transparent.Add(new SeeThroughSlot(renderer, slot, matrix, scale, deforms));
                     continue;
                 }
 
-                DrawSlot(renderer, mesh, slot, material, view, cullDistance);
+                DrawSlot(renderer, mesh, slot, material, matrix, scale, deforms, frustum, seeThrough: false);
             }
         }
 
         for (var i = 0; i < transparent.Count; i++)
         {
-            var (renderer, slot) = transparent[i];
-            DrawSlot(renderer, renderer.Mesh!, slot, renderer.GetSharedMaterial(slot)!, view, cullDistance);
+            var t = transparent[i];
+            DrawSlot(t.Renderer, t.Renderer.Mesh!, t.Slot, t.Renderer.GetSharedMaterial(t.Slot)!, t.World, t.Scale, t.Deforms, frustum, seeThrough: true);
         }
 
-        particles.Draw(world.ParticleSystems, view, camera.CullingMask, cullDistance);
+        pass.Flush();
+        particles.Draw(world.ParticleSystems, view, camera.CullingMask, SceneLighting.CullDistance(lighting, camera.FarClipPlane));
         pass.End();
         labels.Draw(world.WorldTexts, view, camera.CullingMask);
     }
@@ -109,32 +120,41 @@ internal sealed class SceneRenderer : IDisposable
         pass.Dispose();
     }
 
-    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in CameraView view, float cullDistance)
+    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in Matrix4x4 world, float scale, bool deforms, in ViewFrustum frustum, bool seeThrough)
     {
-        var gpu = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0
-            ? deformed.Get(skinned, mesh, meshes, slot)
+        var parts = deforms
+            ? deformed.Get((SkinnedMeshRenderer)renderer, mesh, meshes, slot)
             : meshes.Get(mesh, slot);
-        if (gpu == null)
+        if (parts.Length == 0)
         {
             return;
         }
 
-        var world = renderer.Transform.LocalToWorldMatrix;
-        if (Visible(gpu, world, view, cullDistance))
+        var colored = false;
+        var diffuse = default(Raylib_cs.Color);
+        var emission = default(Vector3);
+        for (var i = 0; i < parts.Length; i++)
         {
-            pass.Draw(gpu, world, ColorConvert.ToRaylib(material.BaseColor), ColorConvert.ToVector3(material.EmissionColor));
+            var gpu = parts[i];
+            var center = Vector3.Transform(gpu.BoundsCenter, world);
+            if (!frustum.MayShow(center, gpu.BoundsRadius * scale))
+            {
+                continue;
+            }
+
+            if (!colored)
+            {
+                diffuse = ColorConvert.ToRaylib(material.BaseColor);
+                emission = ColorConvert.ToVector3(material.EmissionColor);
+                colored = true;
+            }
+
+            pass.Add(gpu, world, diffuse, emission, frustum.DistanceTo(center), seeThrough);
         }
     }
 
-    /// <summary>A bounding sphere test: not wholly behind the camera and not wholly beyond the cull distance.</summary>
-    private static bool Visible(GpuMesh mesh, in Matrix4x4 world, in CameraView view, float cullDistance)
-    {
-        var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
-        var distance = Vector3.Distance(center, view.Position);
-        return distance - radius <= cullDistance && view.Depth(center) + radius >= 0f;
-    }
+    private static float LargestScale(in Matrix4x4 world) =>
+        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
     private static bool InMask(int mask, int layer) => (mask & (1 << layer)) != 0;
 
@@ -155,4 +175,6 @@ internal sealed class SceneRenderer : IDisposable
 
         ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
     }
+
+    private readonly record struct SeeThroughSlot(Renderer Renderer, int Slot, Matrix4x4 World, float Scale, bool Deforms);
 }

@@ -71,4 +71,43 @@ public sealed class CameraViewTests
             context.Release();
         }
     }
+
+    // A sphere is kept while any of it may show: the pixel of its centre may lie off screen by up to its radius.
+    [Theory]
+    [InlineData(0f, 0f, 20f, 0f, true)]
+    [InlineData(30f, 0f, 20f, 1f, false)]
+    [InlineData(30f, 0f, 20f, 25f, true)]
+    [InlineData(-30f, 0f, 20f, 1f, false)]
+    [InlineData(0f, 30f, 20f, 1f, false)]
+    [InlineData(0f, -30f, 20f, 1f, false)]
+    [InlineData(0f, 0f, -20f, 5f, false)]
+    [InlineData(0f, 0f, 120f, 5f, false)]
+    [InlineData(0f, 0f, 120f, 25f, true)]
+    public void Frustum_CullsOnlySpheresWhollyOutOfView(float x, float y, float z, float radius, bool kept)
+    {
+        var camera = Looking(Vector3.Zero, 0f);
+
+        var frustum = new ViewFrustum(camera, maxDistance: 100f);
+
+        Assert.Equal(kept, frustum.MayShow(new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void Frustum_SidesAgreeWithThePixelsTheViewDraws()
+    {
+        var camera = new CameraView(new Vector3(1f, 5.5f, -8f), Quaternion.CreateFromYawPitchRoll(0.3f, 0.4f, 0f), 60f, 0.1f, 500f, Width, Height);
+        var frustum = new ViewFrustum(camera, maxDistance: 500f);
+        var random = new System.Random(3);
+        for (var i = 0; i < 200; i++)
+        {
+            var point = camera.Position + new Vector3((random.NextSingle() * 80f) - 40f, (random.NextSingle() * 80f) - 40f, (random.NextSingle() * 80f) - 40f);
+            var screen = camera.WorldToScreen(point);
+            var onScreen = screen.Z > 0f && screen.X is >= 0f and <= Width && screen.Y is >= 0f and <= Height;
+            var nearEdge = MathF.Min(MathF.Min(MathF.Abs(screen.X), MathF.Abs(screen.X - Width)), MathF.Min(MathF.Abs(screen.Y), MathF.Abs(screen.Y - Height))) < 1f;
+            if (!nearEdge)
+            {
+                Assert.True(onScreen == frustum.MayShow(point, 0f), $"{point}: screen {screen}");
+            }
+        }
+    }
 }

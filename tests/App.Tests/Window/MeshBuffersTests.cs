@@ -77,4 +77,51 @@ public sealed class MeshBuffersTests
         Assert.Equal(new ushort[] { 0, 2, 3 }, MeshBuffers.From(mesh, 1).Indices);
         Assert.Equal(0, MeshBuffers.From(mesh, 2).TriangleCount);
     }
+
+    // A strip of quads down +z, as a road extruded piece by piece is built.
+    private static Mesh Strip(int quads, bool withNormals)
+    {
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        for (var q = 0; q < quads; q++)
+        {
+            var v = vertices.Count;
+            vertices.AddRange(new[] { new Vector3(0, 0, q), new Vector3(1, 0, q), new Vector3(1, 0, q + 1), new Vector3(0, 0, q + 1) });
+            triangles.AddRange(new[] { v, v + 2, v + 1, v, v + 3, v + 2 });
+        }
+
+        return new Mesh
+        {
+            Vertices = vertices.ToArray(),
+            Normals = withNormals ? Enumerable.Repeat(Vector3.UnitY, vertices.Count).ToArray() : Array.Empty<Vector3>(),
+            Triangles = triangles.ToArray(),
+        };
+    }
+
+    private static IEnumerable<Vector3> Corners(MeshBuffers buffers)
+    {
+        var count = buffers.Indices?.Length ?? buffers.VertexCount;
+        for (var i = 0; i < count; i++)
+        {
+            var v = buffers.Indices?[i] ?? i;
+            yield return new Vector3(buffers.Positions[v * 3], buffers.Positions[(v * 3) + 1], buffers.Positions[(v * 3) + 2]);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LongMesh_SplitsIntoRunsThatDrawTheSameTrianglesInOrder_EachWithOnlyItsOwnVertices(bool withNormals)
+    {
+        var whole = MeshBuffers.From(Strip(10, withNormals));
+
+        var runs = whole.SplitIntoRuns(6);
+
+        Assert.Equal(new[] { 6, 6, 6, 2 }, runs.Select(r => r.TriangleCount));
+        Assert.Equal(Corners(whole), runs.SelectMany(Corners));
+        // Three quads of four corners each, not the whole strip's forty.
+        Assert.Equal(withNormals ? 12 : 18, runs[0].VertexCount);
+        Assert.All(runs, r => Assert.Equal(r.VertexCount * 3, r.Normals.Length));
+        Assert.Same(whole, Assert.Single(whole.SplitIntoRuns(20)));
+    }
 }

@@ -161,6 +161,21 @@ public sealed class SceneRenderingTests
         Assert.Equal(uploads + 1, window.Host.SceneRenderer.Meshes.Uploads);
     }
 
+    // Culling keeps a sphere around each mesh: one whose vertices move into view must not stay culled where it was.
+    [WindowFact]
+    public void MeshMovedIntoViewByItsVertices_IsDrawn()
+    {
+        using var window = new SceneWindow();
+        window.Cube.Transform.Position = SceneWindow.CubePosition + new Vector3(40f, 0f, 0f);
+        var cube = window.Camera.WorldToScreenPoint(SceneWindow.CubePosition);
+        Assert.False(Reddish(window.Frame().GetPixel((int)cube.X, (int)cube.Y)));
+
+        var mesh = window.Cube.Mesh!;
+        mesh.Vertices = mesh.Vertices.Select(v => v - new Vector3(40f, 0f, 0f)).ToArray();
+
+        Assert.True(Reddish(window.Frame().GetPixel((int)cube.X, (int)cube.Y)));
+    }
+
     [WindowFact]
     public void EachMaterialSlot_DrawsItsOwnPart_AndAnEmptiedSlotDrawsNothing()
     {

@@ -129,4 +129,39 @@ public sealed class SurfaceRenderingTests
         Normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
         Triangles = new[] { 0, 2, 1, 1, 2, 3 },
     };
+
+    // Copies of one mesh go to the GPU in one call: each must keep its own colour and facing, and a see-through copy
+    // must still blend over what lies behind it.
+    [WindowFact]
+    public void CopiesOfOneMesh_KeepTheirOwnColourAndFacing_AndSeeThroughOnesBlendOverTheRest()
+    {
+        using var window = new SceneWindow();
+        var cube = window.Cube;
+        MeshRenderer Copy(string name, Vector3 position, EngineColor color, Vector3 scale)
+        {
+            var copy = new SceneObject(name).AddComponent<MeshRenderer>();
+            copy.Transform.Position = position;
+            copy.Transform.LocalScale = scale;
+            copy.Mesh = cube.Mesh;
+            copy.SharedMaterial = new Material(name) { BaseColor = color };
+            return copy;
+        }
+
+        // A copy of the cube, made before the sphere it stands in front of: drawn with the first cube it would hide the
+        // sphere instead of showing it through.
+        var glass = Copy("Glass", SceneWindow.SpherePosition - new Vector3(0f, 0f, 1.5f), new EngineColor(0.1f, 0.8f, 0.2f, 0.5f), new Vector3(0.5f));
+        var upright = Copy("Upright", new Vector3(-2.5f, 2.5f, 4f), Green, Vector3.One);
+        var mirrored = Copy("Mirrored", new Vector3(0.5f, -1.5f, 6f), Green, new Vector3(-1f, 1f, 1f));
+
+        var frame = window.Frame();
+
+        var red = PixelAt(window, frame, SceneWindow.CubePosition - new Vector3(0f, 0f, 1f));
+        var blended = PixelAt(window, frame, glass.Transform.Position);
+        var uprightFace = PixelAt(window, frame, upright.Transform.Position + new Vector3(0.8f, -0.8f, -1f));
+        var mirroredFace = PixelAt(window, frame, mirrored.Transform.Position - new Vector3(0f, 0f, 1f));
+        Assert.True(red.R > 0.35f && red.G < 0.2f && red.B < 0.2f, $"red cube {red}");
+        Assert.True(blended.G > 0.3f && blended.B > 0.3f, $"green glass over the blue sphere {blended}");
+        Assert.True(Greenish(uprightFace), $"upright copy {uprightFace}");
+        Assert.True(Near(uprightFace, mirroredFace), $"mirrored copy {mirroredFace}, upright {uprightFace}");
+    }
 }
