@@ -31,12 +31,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public bool Indexed { get; }
 
-    /// <summary>The box around the vertices in the mesh's own space, kept so culling never walks the vertices.</summary>
-    public Vector3 BoundsMin { get; private set; }
-
-    public Vector3 BoundsMax { get; private set; }
-
-    /// <summary>The sphere around <see cref="BoundsMin"/>…<see cref="BoundsMax"/> that culling tests.</summary>
+    /// <summary>The sphere around the box around the vertices in the mesh's own space, kept so culling never walks the vertices.</summary>
     public Vector3 BoundsCenter { get; private set; }
 
     public float BoundsRadius { get; private set; }
@@ -62,8 +57,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             max = Vector3.Max(max, points[i]);
         }
 
-        BoundsMin = min;
-        BoundsMax = max;
         BoundsCenter = (min + max) * 0.5f;
         BoundsRadius = (max - min).Length() * 0.5f;
     }

@@ -9,10 +9,11 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer's
 /// sub-meshes, each with the material of its slot (an empty slot, or one past the mesh's sub-meshes, draws
-/// nothing), through the lit shader (opaque first, then see-through ones), particles, then world labels as 2D
-/// text. Sub-meshes (and the runs a long one is cut into) wholly beyond the fog's end (where they would be all fog),
-/// behind the camera or outside the view's sides are skipped before their draw call, by bounds kept with the
-/// uploaded mesh: the frame rate of a software rasteriser follows the triangles sent.
+/// nothing), through the lit shader in instanced batches (opaque first, then see-through ones), particles, then
+/// world labels as 2D text. Renderers, and then sub-meshes and the runs a long one is cut into, wholly beyond the
+/// fog's end (where they would be all fog), behind the camera or outside the view's sides are skipped before they
+/// reach the GPU, by spheres kept per mesh and per uploaded part: the frame rate of a software rasteriser follows
+/// the triangles and draw calls sent.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
