@@ -10,32 +10,46 @@ namespace Corvane.Engine;
 internal static class Instantiator
 {
     public static SceneObject Instantiate(SceneObject original, Transform? parent, bool worldPositionStays) =>
-        Place(original, parent, KeptWorldPose(original, parent, worldPositionStays), out _);
+        Place(original, parent, KeptWorldPose(original, parent, worldPositionStays), null, out _);
 
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent) =>
-        Place(original, parent, (position, rotation), out _);
+        Place(original, parent, (position, rotation), null, out _);
 
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays)
         where T : Component
     {
-        Place(original.SceneObject, parent, KeptWorldPose(original.SceneObject, parent, worldPositionStays), out var map);
-        return (T)map[original];
+        Place(original.SceneObject, parent, KeptWorldPose(original.SceneObject, parent, worldPositionStays), original, out var copy);
+        return (T)copy!;
     }
 
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent)
         where T : Component
     {
-        Place(original.SceneObject, parent, (position, rotation), out var map);
-        return (T)map[original];
+        Place(original.SceneObject, parent, (position, rotation), original, out var copy);
+        return (T)copy!;
     }
 
     /// <summary>The original's world pose when a parented copy keeps it; otherwise none, and the copy keeps its local pose.</summary>
     private static (Vector3 Position, Quaternion Rotation)? KeptWorldPose(SceneObject original, Transform? parent, bool worldPositionStays) =>
         parent != null && worldPositionStays ? (original.Transform.Position, original.Transform.Rotation) : null;
 
-    private static SceneObject Place(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? worldPose, out Dictionary<object, object> map)
+    /// <summary>Copies <paramref name="original"/> and wakes the copy; <paramref name="wantedCopy"/> is the copy of <paramref name="wanted"/>, a component in the hierarchy.</summary>
+    private static SceneObject Place(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? worldPose, Component? wanted, out Component? wantedCopy)
     {
-        var copy = Copy(original, parent, out map);
+        var pool = EngineContext.CurrentOrNull?.CopyScratch;
+        var scratch = pool?.Rent() ?? new CopyScratch();
+        SceneObject copy;
+        try
+        {
+            copy = Copy(original, parent, scratch);
+            wantedCopy = wanted != null ? (Component)scratch.Map[wanted] : null;
+        }
+        finally
+        {
+            // Given back before the copy wakes: the copies its wake-up makes take this scratch again.
+            pool?.Return(scratch);
+        }
+
         if (worldPose is var (position, rotation))
         {
             copy.Transform.Position = position;
@@ -46,7 +60,7 @@ internal static class Instantiator
         return copy;
     }
 
-    private static SceneObject Copy(SceneObject original, Transform? parent, out Dictionary<object, object> map)
+    private static SceneObject Copy(SceneObject original, Transform? parent, CopyScratch scratch)
     {
         if (original.IsDestroyed)
         {
@@ -55,12 +69,12 @@ internal static class Instantiator
 
         // A copy made under a template is a part of that template: it stays outside every scene, asleep.
         var scene = parent != null ? parent.SceneObject.Scene : EngineContext.Current.Scene;
-        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Original, Component Copy)>();
+        var map = scratch.Map;
+        var pairs = scratch.Pairs;
         var root = CopyHierarchy(original, map, pairs);
         root.Name = original.Name + " (Clone)";
 
-        var copier = new FieldCopier(map);
+        var copier = scratch.Copier;
         for (var i = 0; i < pairs.Count; i++)
         {
             var (source, target) = pairs[i];

@@ -30,8 +30,11 @@ internal sealed class TrackScout
     private readonly List<Sight> sights = new();
     private readonly float[] scores = new float[LaneCount];
 
-    // The lists a scan collects into, kept from scan to scan: the level changes often enough to rescan many times a run.
-    private readonly Dictionary<Type, object> found = new();
+    // What a scan collects, one list per kind in the order the kinds are listed, kept from scan to scan: the level
+    // changes often enough to rescan many times a run.
+    private const int GroupCount = 10;
+    private readonly List<Sight>[] groups = NewGroups();
+    private readonly List<Component> components = new();
     private readonly List<BoxCollider> boxes = new();
     private Transform? level;
     private int scannedChildren = -1;
@@ -132,39 +135,65 @@ internal sealed class TrackScout
     private void Scan(Transform parent)
     {
         scannedChildren = parent.ChildCount;
+        Walk(parent);
         sights.Clear();
-        var level = parent.SceneObject;
-
-        Add<MultiplierGate>(level, SightKind.Gate);
-        Add<PunchGlove>(level, SightKind.Pickup);
-        Add<Stone>(level, SightKind.Target);
-        Add<BoxingBall>(level, SightKind.Target);
-        Add<EnemySM>(level, SightKind.Target);
-        Add<CrackedBall>(level, SightKind.Target);
-        Add<Obstacle>(level, SightKind.Obstacle);
-        Add<SpeedModifier>(level, SightKind.SpeedZone);
-        Add<Money>(level, SightKind.Collectable);
-        Add<CollectableSM>(level, SightKind.Collectable);
+        for (var g = 0; g < GroupCount; g++)
+        {
+            sights.AddRange(groups[g]);
+            groups[g].Clear();
+        }
     }
 
-    private void Add<T>(SceneObject level, SightKind kind)
+    /// <summary>Visits the object's components, then its children depth first in sibling order.</summary>
+    private void Walk(Transform transform)
+    {
+        components.Clear();
+        transform.SceneObject.GetComponents(components);
+        for (var i = 0; i < components.Count; i++)
+        {
+            Note(components[i]);
+        }
+
+        components.Clear();
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Walk(transform.GetChild(i));
+        }
+    }
+
+    /// <summary>Files the component under every kind it is; the groups keep the order the sights are weighed in.</summary>
+    private void Note(Component thing)
+    {
+        Keep<MultiplierGate>(0, thing, SightKind.Gate);
+        Keep<PunchGlove>(1, thing, SightKind.Pickup);
+        Keep<Stone>(2, thing, SightKind.Target);
+        Keep<BoxingBall>(3, thing, SightKind.Target);
+        Keep<EnemySM>(4, thing, SightKind.Target);
+        Keep<CrackedBall>(5, thing, SightKind.Target);
+        Keep<Obstacle>(6, thing, SightKind.Obstacle);
+        Keep<SpeedModifier>(7, thing, SightKind.SpeedZone);
+        Keep<Money>(8, thing, SightKind.Collectable);
+        Keep<CollectableSM>(9, thing, SightKind.Collectable);
+    }
+
+    private void Keep<T>(int group, Component thing, SightKind kind)
         where T : Component
     {
-        if (!found.TryGetValue(typeof(T), out var kept))
+        if (thing is T)
         {
-            kept = new List<T>();
-            found[typeof(T)] = kept;
+            groups[group].Add(new Sight(thing, kind, HalfWidth(thing)));
+        }
+    }
+
+    private static List<Sight>[] NewGroups()
+    {
+        var made = new List<Sight>[GroupCount];
+        for (var g = 0; g < GroupCount; g++)
+        {
+            made[g] = new List<Sight>();
         }
 
-        var things = (List<T>)kept;
-        things.Clear();
-        level.GetComponentsInChildren(things, includeInactive: true);
-        for (var i = 0; i < things.Count; i++)
-        {
-            sights.Add(new Sight(things[i], kind, HalfWidth(things[i])));
-        }
-
-        things.Clear();
+        return made;
     }
 
     /// <summary>Half the width of the thing's widest box on the ground, or of a glove's lane when it has none.</summary>

@@ -88,14 +88,15 @@ public sealed class RotateAndShoot : State
 
     private void Rearm()
     {
+        // Until the interval has passed no slot can be re-armed, so the ray is not cast at all.
         var origin = punchSM.currentPunchSlot;
-        if (origin == null || !Physics.Raycast(origin.Transform.Position, origin.Transform.TransformDirection(RayDirection), out var hit, float.PositiveInfinity, punchSM.layerOfCreater))
+        if (timer <= RearmInterval || origin == null || !Physics.Raycast(origin.Transform.Position, origin.Transform.TransformDirection(RayDirection), out var hit, float.PositiveInfinity, punchSM.layerOfCreater))
         {
             return;
         }
 
         var slot = hit.Collider.SceneObject;
-        if (slot == currentPunchSlot || slot.Transform.ChildCount > 1 || timer <= RearmInterval || slot.Transform.ChildCount == 0)
+        if (slot == currentPunchSlot || slot.Transform.ChildCount > 1 || slot.Transform.ChildCount == 0)
         {
             return;
         }

@@ -23,6 +23,27 @@ public sealed class PointerRoutingTests
         Assert.Equal(1, belowClicks);
     }
 
+    [Theory]
+    [InlineData(260f, 150f, "Cover")]   // over all three: the parent's later sibling draws over the parent's child
+    [InlineData(160f, 150f, "Inner")]   // over the parent and its child: the child draws on top
+    [InlineData(110f, 110f, "Outer")]   // over the parent alone
+    public void Click_GoesToWhatDrawsOnTop_AcrossParentsAndChildren(float x, float y, string expected)
+    {
+        using var f = new DisplayFixture();
+        var outer = f.Button("Outer", 100f, 100f, 300f, 100f);
+        var inner = f.Button("Inner", 50f, 30f, 200f, 50f, outer.SceneObject);
+        var cover = f.Button("Cover", 250f, 100f, 100f, 100f);
+        var clicked = new List<string>();
+        foreach (var button in new[] { outer, inner, cover })
+        {
+            button.Clicked += () => clicked.Add(button.SceneObject.Name);
+        }
+
+        f.Click(x, y);
+
+        Assert.Equal(new[] { expected }, clicked);
+    }
+
     [Fact]
     public void TabMovedToTheFront_DrawsLast_AndTakesTheClick()
     {

@@ -87,6 +87,38 @@ public class InstantiateTests
         Assert.NotSame(child, copiedChild.SceneObject);
     }
 
+    public sealed class Spawner : Behaviour
+    {
+        public SceneObject? Template;
+        public SceneObject? Spawned;
+
+        protected internal override void Awake() => Spawned = Template != null ? Instantiate(Template) : null;
+    }
+
+    [Fact]
+    public void CopiesInARow_AndCopiesMadeWhileACopyWakes_KeepPointingAtTheOriginalsOutsideThem()
+    {
+        using var t = TestScene.Create();
+        var (root, _, child, _) = BuildTemplate();
+        Component.Instantiate(root);
+
+        // The plank is outside this hierarchy: its copy must keep the very plank, not the plank the last copy made.
+        var pointer = new SceneObject("pointer").AddComponent<Holder>();
+        pointer.Inside = child.Transform;
+        var pointerCopy = Component.Instantiate(pointer);
+        Assert.Same(child.Transform, pointerCopy.Inside);
+
+        var spawner = new SceneObject("spawner", (Corvane.Engine.Scene?)null).AddComponent<Spawner>();
+        spawner.Template = root;
+        spawner.SceneObject.AddComponent<Holder>().Inside = child.Transform;
+        var spawnerCopy = Component.Instantiate(spawner);
+        var spawned = spawnerCopy.Spawned!.GetComponent<Holder>()!;
+
+        Assert.Same(spawned.Transform.GetChild(0), spawned.Inside);
+        Assert.Same(child.Transform, spawnerCopy.SceneObject.GetComponent<Holder>()!.Inside);
+        Assert.Same(root, spawnerCopy.Template);
+    }
+
     [Fact]
     public void Copy_OfAStructHoldingReferences_RepointsAndCopiesThemLikeAnyRecord()
     {

@@ -1,0 +1,7 @@
+namespace Corvane.Engine.Runtime;
+
+public sealed partial class EngineContext
+{
+    /// <summary>The scratch that copies made in this context reuse.</summary>
+    internal CopyScratchPool CopyScratch { get; } = new();
+}
