@@ -11,6 +11,9 @@ namespace Corvane.Engine.Physics;
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
+    private Transform? ownerFoundUnder;
+    private bool ownerKept;
+
     public ColliderShape(Collider collider, RigidBodyShape geometry)
         : base(geometry, JVector.Zero)
     {
@@ -48,6 +51,20 @@ internal sealed class ColliderShape : TransformedShape
     public Vector3 VolumeCentre => BaseTranslation + JVector.Transform(GeometryCentre.ToJitter(), Transformation).ToNumerics();
 
     public float Volume => GeometryVolume * MathF.Abs(Scale.X * Scale.Y * Scale.Z);
+
+    /// <summary>
+    /// Notes the rigid body found to carry the shape. Kept while it sits on the collider's object or its parent and that
+    /// parent stays: a body joining or leaving below it places the collider afresh, so only a new parent can change it.
+    /// </summary>
+    public void NoteOwner(Transform t, Rigidbody? owner)
+    {
+        ownerKept = owner != null && (owner.SceneObject == t.SceneObject || owner.Transform == t.Parent);
+        ownerFoundUnder = t.Parent;
+    }
+
+    /// <summary>The carrying body noted last, when it still is the one a search up the hierarchy would find; otherwise null.</summary>
+    public Rigidbody? KeptOwner(Transform t, PhysicsWorld world) =>
+        ownerKept && t.Parent == ownerFoundUnder && Owner is { } owner && owner.World == world && !owner.IsDestroyed ? owner : null;
 
     /// <summary>Places the shape in its body's frame, touching Jitter only when something really moved.</summary>
     public void Place(in JMatrix linear, Vector3 translation)

@@ -132,7 +132,9 @@ internal sealed class JitterBodies
         }
 
         collider.GeometryDirty = false;
-        var owner = PhysicsWorld.FindOwner(collider, registeredOnly: true);
+        // A collider asked to be placed afresh may have a new body between it and the one it had.
+        var owner = (collider.SyncedVersion != PhysicsWorld.Unsynced ? shape.KeptOwner(t, physics) : null)
+            ?? PhysicsWorld.FindOwner(collider, registeredOnly: true);
         if (owner != null && owner.Body == null)
         {
             CreateBody(owner);
@@ -150,6 +152,7 @@ internal sealed class JitterBodies
             Place(shape, owner);
         }
 
+        shape.NoteOwner(t, owner);
         collider.SyncedVersion = t.Version;
 
         // Placing may have changed the shape's layer, flags or pose; its pairs are found afresh.

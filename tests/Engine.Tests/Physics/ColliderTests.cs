@@ -190,4 +190,59 @@ public class ColliderTests
         Assert.True(Physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Equal("Glove", hit.Collider.Name);
     }
+
+    public enum CarrierChange
+    {
+        ReparentedToAnotherBody,
+        BodyAddedOnTheColliderItself,
+        CarrierDestroyed,
+    }
+
+    /// <summary>
+    /// A collider on a child of a moving body keeps the body it found; each change here must make it look again, while
+    /// the carrier goes on moving so the collider is placed every step.
+    /// </summary>
+    [Theory]
+    [InlineData(CarrierChange.ReparentedToAnotherBody, "Other")]
+    [InlineData(CarrierChange.BodyAddedOnTheColliderItself, "Part")]
+    [InlineData(CarrierChange.CarrierDestroyed, null)]
+    public void ChildCollider_OfAMovingBody_FindsItsNewCarrier(CarrierChange change, string? expectedCarrier)
+    {
+        using var scene = TestScene.Create();
+        var carrier = new SceneObject("Carrier");
+        var carrierBody = carrier.AddComponent<Rigidbody>();
+        carrierBody.IsKinematic = true;
+        var other = new SceneObject("Other");
+        other.AddComponent<Rigidbody>().IsKinematic = true;
+        var part = new SceneObject("Part", carrier);
+        part.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        var box = part.AddComponent<BoxCollider>();
+        for (var i = 0; i < 3; i++)
+        {
+            carrier.Transform.Position += new Vector3(0f, 0f, 0.1f);
+            scene.Steps(1);
+        }
+
+        Assert.Same(carrierBody, box.AttachedRigidbody);
+        switch (change)
+        {
+            case CarrierChange.ReparentedToAnotherBody:
+                part.Transform.SetParent(other.Transform);
+                break;
+            case CarrierChange.BodyAddedOnTheColliderItself:
+                part.AddComponent<Rigidbody>().IsKinematic = true;
+                break;
+            default:
+                Component.DestroyImmediate(carrierBody);
+                break;
+        }
+
+        for (var i = 0; i < 2; i++)
+        {
+            carrier.Transform.Position += new Vector3(0f, 0f, 0.1f);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(expectedCarrier, box.AttachedRigidbody?.SceneObject.Name);
+    }
 }
