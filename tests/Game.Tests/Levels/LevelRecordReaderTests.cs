@@ -50,7 +50,7 @@ public class LevelRecordReaderTests
     [Fact]
     public void EveryLevelOfTheGame_IsReadQuickly_AsTheSerializerReadsIt()
     {
-        var folder = LevelFolder();
+        var folder = ShippedLevels.Folder();
         var files = Directory.GetFiles(folder, "Level *.json");
         Assert.NotEmpty(files);
         foreach (var file in files)
@@ -59,20 +59,6 @@ public class LevelRecordReaderTests
             Assert.True(LevelRecordReader.TryRead(json, out var records), file);
             Assert.Equal(Describe(LevelFile.DeserializeRecords(json)), Describe(records));
         }
-    }
-
-    private static string LevelFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var levels = Path.Combine(dir.FullName, "src", "Content", "Levels");
-            if (Directory.Exists(levels))
-            {
-                return levels;
-            }
-        }
-
-        throw new DirectoryNotFoundException("src/Content/Levels is not above the test's folder.");
     }
 
     // Every float by its bits, so that a NaN or a rounding difference shows.

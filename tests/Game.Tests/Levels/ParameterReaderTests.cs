@@ -80,7 +80,7 @@ public class ParameterReaderTests
 
     private static IEnumerable<string> ParameterTexts()
     {
-        var folder = LevelFolder();
+        var folder = ShippedLevels.Folder();
         foreach (var file in Directory.GetFiles(folder, "Level *.json"))
         {
             foreach (var record in LevelFile.ReadRecords(File.ReadAllText(file)))
@@ -91,19 +91,5 @@ public class ParameterReaderTests
                 }
             }
         }
-    }
-
-    private static string LevelFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var levels = Path.Combine(dir.FullName, "src", "Content", "Levels");
-            if (Directory.Exists(levels))
-            {
-                return levels;
-            }
-        }
-
-        throw new DirectoryNotFoundException("src/Content/Levels is not above the test's folder.");
     }
 }
