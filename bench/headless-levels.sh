@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays every level headless with the autoplay bot, each in a fresh data folder, and prints one table row per
 # level: the median of RUNS runs (default 3) for wall time; frames, game time and bytes per frame are the same
-# in every run. Build first with ./run --help (the ahead-of-time build in out/game), or set APP to another build
+# in every run. Build first with ./run --help (the native build in out/game), or set APP to another build
 # (a corvane.dll runs through dotnet).
 set -euo pipefail
 cd "$(dirname "$0")/.."

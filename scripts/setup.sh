@@ -6,6 +6,8 @@ runtime_packages=(
   libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxcursor1 libxi6 libxinerama1
   libxrandr2 libxxf86vm1 libxext6 libxrender1 libxfixes3 libasound2 fonts-dejavu-core fontconfig
 )
+# What links the native build of the game.
+native_build_packages=(gcc libc6-dev)
 # A screen for machines without one.
 virtual_display_packages=(xvfb xauth)
 # The window input tests drive the screen with xdotool.

@@ -14,7 +14,6 @@ internal sealed class FieldCopier
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ComponentFields = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
     private static readonly ConcurrentDictionary<Type, bool> KeptAsIs = new();
-    private static readonly MethodInfo HoldsReferencesMethod = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
 
     private readonly Dictionary<object, object> map;
 
@@ -69,12 +68,37 @@ internal sealed class FieldCopier
     /// <summary>Plain values, and shared things such as texts, delegates and assets: the copy holds the very same.</summary>
     private static bool IsKeptAsIs(Type type) => KeptAsIs.GetOrAdd(type, static t =>
         t.IsValueType
-            ? !(bool)HoldsReferencesMethod.MakeGenericMethod(t).Invoke(null, null)!
+            ? !HoldsReferences(t)
             : t == typeof(string)
               || typeof(Delegate).IsAssignableFrom(t)
               || typeof(Type).IsAssignableFrom(t)
               || typeof(MemberInfo).IsAssignableFrom(t)
               || t.IsDefined(typeof(SharedAssetAttribute), inherit: true));
+
+    // Walks the fields rather than asking RuntimeHelpers through reflection, which an ahead-of-time build cannot.
+    private static bool HoldsReferences(Type valueType)
+    {
+        if (valueType.IsPrimitive || valueType.IsEnum)
+        {
+            return false;
+        }
+
+        foreach (var field in valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var type = field.FieldType;
+            if (type.IsPointer || type.IsFunctionPointer)
+            {
+                continue;
+            }
+
+            if (!type.IsValueType || HoldsReferences(type))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private object? CopyValue(object? value)
     {
@@ -120,7 +144,8 @@ internal sealed class FieldCopier
 
         if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            // The constructor every list type keeps in an ahead-of-time build: the one field initialisers call.
+            var copy = (IList)Activator.CreateInstance(type)!;
             map[value] = copy;
             for (var i = 0; i < list.Count; i++)
             {
