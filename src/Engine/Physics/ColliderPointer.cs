@@ -22,14 +22,14 @@ internal sealed class ColliderPointer
         }
         else
         {
-            // No call could be heard: skip the ray and the physics sync it needs. The hover stays as it was, so the
-            // exit reaches its collider once someone hears again; colliders that are gone are let go as a ray would.
-            if (hovered != null && !hovered.EnabledLive)
+            // No call could be heard: skip the ray and the physics sync it needs. The hover stays as it was, so its
+            // exit reaches a listener that hears again; a destroyed collider is let go, as no call would reach it.
+            if (hovered is { IsDestroyed: true })
             {
                 hovered = null;
             }
 
-            if (pressed != null && pressed.IsDestroyed)
+            if (pressed is { IsDestroyed: true })
             {
                 pressed = null;
             }
