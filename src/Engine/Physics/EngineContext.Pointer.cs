@@ -6,5 +6,5 @@ public sealed partial class EngineContext
 {
     private readonly ColliderPointer colliderPointer = new();
 
-    partial void RouteWorldPointer() => colliderPointer.Route(Input, Touch, Physics);
+    partial void RouteWorldPointer() => colliderPointer.Route(Input, Touch, Physics, Scene);
 }

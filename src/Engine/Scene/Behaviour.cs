@@ -45,6 +45,13 @@ public abstract class Behaviour : Component
     internal override bool EnabledSelf => enabled;
 
     /// <summary>
+    /// Whether this behaviour's pointer hooks would do anything now, asked each frame of the ones that override a
+    /// pointer hook. While none of them answers true the world pointer ray is not cast, and pointer calls of that
+    /// time may be missed; the hover and the press are caught up once one hears again.
+    /// </summary>
+    protected internal virtual bool HearsPointer => true;
+
+    /// <summary>
     /// Starts a frame routine; its first step runs now, before this call returns. A null yield goes on in the next
     /// routine phase: this frame's when it was made during the fixed steps (FixedUpdate, trigger and collision calls),
     /// else the next frame's.

@@ -18,6 +18,7 @@ public sealed class Scene
     private readonly List<Behaviour> fixedUpdates = new();
     private readonly List<Behaviour> updates = new();
     private readonly List<Behaviour> lateUpdates = new();
+    private readonly List<Behaviour> pointerListeners = new();
     private readonly List<PendingDestroy> delayedDestroys = new();
     private readonly List<SceneObject> endOfFrameDestroys = new();
     private readonly List<Component> componentDestroys = new();
@@ -221,6 +222,11 @@ public sealed class Scene
         {
             lateUpdates.Add(behaviour);
         }
+
+        if (hooks.Pointer)
+        {
+            pointerListeners.Add(behaviour);
+        }
     }
 
     /// <summary>Takes out a destroyed object; it stays in the list as a hole until the list is closed up.</summary>
@@ -238,8 +244,23 @@ public sealed class Scene
             return;
         }
 
-        var hooks = BehaviourHooks.For(behaviour.GetType());
-        deadPassEntries += (hooks.FixedUpdate ? 1 : 0) + (hooks.Update ? 1 : 0) + (hooks.LateUpdate ? 1 : 0);
+        deadPassEntries += BehaviourHooks.For(behaviour.GetType()).ListCount;
+    }
+
+    /// <summary>Whether an enabled behaviour with pointer hooks would hear them now; if none would, no pointer ray is needed.</summary>
+    internal bool PointerHeard()
+    {
+        for (var i = 0; i < pointerListeners.Count; i++)
+        {
+            // A destroyed behaviour left as a hole is never enabled.
+            var behaviour = pointerListeners[i];
+            if (behaviour.EnabledLive && behaviour.HearsPointer)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void QueueStart(Component component) => pendingStart.Add(component);
@@ -379,7 +400,7 @@ public sealed class Scene
             CloseRootHoles();
         }
 
-        if (Crowded(deadPassEntries, fixedUpdates.Count + updates.Count + lateUpdates.Count))
+        if (Crowded(deadPassEntries, fixedUpdates.Count + updates.Count + lateUpdates.Count + pointerListeners.Count))
         {
             ClosePassHoles();
         }
@@ -426,6 +447,7 @@ public sealed class Scene
         fixedUpdates.RemoveAll(static b => b.IsDestroyed);
         updates.RemoveAll(static b => b.IsDestroyed);
         lateUpdates.RemoveAll(static b => b.IsDestroyed);
+        pointerListeners.RemoveAll(static b => b.IsDestroyed);
         deadPassEntries = 0;
     }
 

@@ -13,6 +13,12 @@ public abstract class StateMachine : Behaviour
 
     public State? previousState;
 
+    private Type? heardStateType;
+
+    private bool stateHearsPointer;
+
+    private bool? machineHearsPointer;
+
     /// <summary>The simple class name of the current state, or null when there is none.</summary>
     public string? StateName => currentState?.GetType().Name;
 
@@ -43,6 +49,29 @@ public abstract class StateMachine : Behaviour
 
     /// <summary>The state names as an inspector would show them, "Empty" for none.</summary>
     public override string ToString() => $"{base.ToString()} [{CurrentStateName} <- {PrevStateName}]";
+
+    /// <summary>True when the current state, or this machine itself, overrides a pointer hook.</summary>
+    protected override bool HearsPointer
+    {
+        get
+        {
+            machineHearsPointer ??= PointerHookTypes.Overrides(GetType(), typeof(StateMachine));
+            if (machineHearsPointer.Value)
+            {
+                return true;
+            }
+
+            // The state is a public field that may be set directly, so the answer follows its type, not ChangeState.
+            var type = currentState?.GetType();
+            if (type != heardStateType)
+            {
+                heardStateType = type;
+                stateHearsPointer = type != null && PointerHookTypes.Overrides(type, typeof(State));
+            }
+
+            return stateHearsPointer;
+        }
+    }
 
     protected override void Update() => currentState?.OnUpdate();
 

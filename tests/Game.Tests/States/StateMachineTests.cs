@@ -1,4 +1,7 @@
+using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Physics;
+using Corvane.Engine.Rendering;
 using Corvane.Tools.States;
 
 namespace Corvane.Game.Tests.States;
@@ -176,5 +179,83 @@ public sealed class StateMachineTests : IDisposable
         Component.DestroyImmediate(machine.SceneObject);
 
         Assert.Equal(new[] { "start A cur=none", "update A", "update A", "disable A", "destroy A" }, calls);
+    }
+
+    private sealed class Clicker(List<string> calls) : State
+    {
+        public override void OnStart()
+        {
+        }
+
+        public override void OnUpdate()
+        {
+        }
+
+        public override void OnStop()
+        {
+        }
+
+        public override void OnMouseDown() => calls.Add("down");
+
+        public override void OnMouseExit() => calls.Add("exit");
+    }
+
+    private sealed class ClickingMachine : StateMachine
+    {
+        public List<string> Calls { get; } = new();
+
+        protected override void OnMouseDown() => Calls.Add("machine down");
+    }
+
+    /// <summary>A camera looking at a unit box 5 ahead, the pointer on the box, and the machine on the box.</summary>
+    private T MachineUnderThePointer<T>()
+        where T : StateMachine, new()
+    {
+        var camera = new SceneObject("camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        var machine = scene.With<T>("box");
+        machine.Transform.Position = new Vector3(0, 0, 5);
+        machine.SceneObject.AddComponent<BoxCollider>();
+        scene.Context.Input.SetMousePosition(new Vector2(scene.Context.Screen.Width / 2f, scene.Context.Screen.Height / 2f));
+        return machine;
+    }
+
+    private void Click()
+    {
+        scene.Context.Input.SetMouseButton(0, true);
+        scene.Step();
+        scene.Context.Input.SetMouseButton(0, false);
+        scene.Step();
+    }
+
+    [Fact]
+    public void PointerCalls_ReachAStateWithPointerHooks_AndAStateWithoutThemStopsTheRay()
+    {
+        var machine = MachineUnderThePointer<Machine>();
+        var clicker = new Clicker(calls);
+        machine.ChangeState(clicker);
+        scene.Step();
+        Click();
+        Assert.Equal(new[] { "down" }, calls);
+
+        // Had the ray gone on under the state without hooks, the box's exit would have been spent on it.
+        machine.ChangeState(new Die(calls));
+        machine.Transform.Position = new Vector3(0, 0, -5);
+        scene.Step(2);
+        machine.ChangeState(clicker);
+        scene.Step();
+
+        Assert.Equal(new[] { "down", "start die", "stop die", "exit" }, calls);
+    }
+
+    [Fact]
+    public void AMachineWithItsOwnPointerHook_HearsWhateverItsState()
+    {
+        var machine = MachineUnderThePointer<ClickingMachine>();
+        machine.ChangeState(new Die(calls));
+        scene.Step();
+        Click();
+
+        Assert.Equal(new[] { "machine down" }, machine.Calls);
     }
 }
