@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Corvane.Engine;
 
@@ -11,9 +10,13 @@ namespace Corvane.Engine;
 /// </summary>
 internal sealed class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ComponentFields = new();
+    private static readonly ConcurrentDictionary<Type, CopiedField[]> ComponentFields = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
     private static readonly ConcurrentDictionary<Type, bool> KeptAsIs = new();
+
+    private static readonly Func<object, object> ShallowCopy = typeof(object)
+        .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
 
     private readonly Dictionary<object, object> map;
 
@@ -27,14 +30,15 @@ internal sealed class FieldCopier
         var fields = ComponentFields.GetOrAdd(source.GetType(), CollectComponentFields);
         for (var i = 0; i < fields.Length; i++)
         {
-            var field = fields[i];
-            field.SetValue(target, CopyValue(field.GetValue(source)));
+            var (field, kept) = fields[i];
+            var value = field.GetValue(source);
+            field.SetValue(target, kept ? value : CopyValue(value));
         }
     }
 
-    private static FieldInfo[] CollectComponentFields(Type type)
+    private static CopiedField[] CollectComponentFields(Type type)
     {
-        var fields = new List<FieldInfo>();
+        var fields = new List<CopiedField>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -46,6 +50,24 @@ internal sealed class FieldCopier
 
                 if (field.IsPublic || field.IsDefined(typeof(SerializedAttribute)))
                 {
+                    fields.Add(new CopiedField(field, AlwaysKept(field.FieldType)));
+                }
+            }
+        }
+
+        return fields.ToArray();
+    }
+
+    /// <summary>A record's fields that may need more than the shallow copy already holds.</summary>
+    private static FieldInfo[] CollectRecordFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!AlwaysKept(field.FieldType))
+                {
                     fields.Add(field);
                 }
             }
@@ -54,16 +76,8 @@ internal sealed class FieldCopier
         return fields.ToArray();
     }
 
-    private static FieldInfo[] CollectRecordFields(Type type)
-    {
-        var fields = new List<FieldInfo>();
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-        {
-            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        }
-
-        return fields.ToArray();
-    }
+    /// <summary>A field of this declared type holds a kept value whatever is in it: a plain struct, or a sealed kept type.</summary>
+    private static bool AlwaysKept(Type declared) => (declared.IsValueType || declared.IsSealed) && IsKeptAsIs(declared);
 
     /// <summary>Plain values, and shared things such as texts, delegates and assets: the copy holds the very same.</summary>
     private static bool IsKeptAsIs(Type type) => KeptAsIs.GetOrAdd(type, static t =>
@@ -132,6 +146,13 @@ internal sealed class FieldCopier
 
         if (value is Array array)
         {
+            if (AlwaysKept(type.GetElementType()!))
+            {
+                var same = (Array)array.Clone();
+                map[value] = same;
+                return same;
+            }
+
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
             map[value] = copy;
             for (var i = 0; i < array.Length; i++)
@@ -160,15 +181,23 @@ internal sealed class FieldCopier
 
     private object CopyRecord(object value, Type type)
     {
-        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        // The shallow copy already holds every kept value; only fields whose copy differs are written again.
+        var copy = ShallowCopy(value);
         map[value] = copy;
         var fields = RecordFields.GetOrAdd(type, CollectRecordFields);
         for (var i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
-            field.SetValue(copy, CopyValue(field.GetValue(value)));
+            var original = field.GetValue(value);
+            var copied = CopyValue(original);
+            if (!ReferenceEquals(copied, original))
+            {
+                field.SetValue(copy, copied);
+            }
         }
 
         return copy;
     }
+
+    private readonly record struct CopiedField(FieldInfo Field, bool Kept);
 }
