@@ -463,7 +463,9 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
             SolveMode = SolveMode.Deterministic,
             Gravity = gravity.ToJitter(),
         };
-        created.BroadPhaseFilter = new ContactFilter(layers);
+        var filter = new ContactFilter(layers);
+        created.BroadPhaseFilter = filter;
+        created.DynamicTree.Filter = filter.ForTree(created.DynamicTree.Filter);
         return created;
     }
 

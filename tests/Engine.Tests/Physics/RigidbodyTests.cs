@@ -324,6 +324,47 @@ public class RigidbodyTests
         Assert.True(box.Transform.Position.Y < -1f, $"y = {box.Transform.Position.Y}");
     }
 
+    public enum Unblock
+    {
+        TriggerOff,
+        LayerChanged,
+        MatrixChanged,
+    }
+
+    /// <summary>
+    /// A floating box sunk into the ground that cannot touch it stays put, so the pair the two make is never seen
+    /// afresh by moving; once the box can touch the ground, it must be pushed out.
+    /// </summary>
+    [Theory]
+    [InlineData(Unblock.TriggerOff)]
+    [InlineData(Unblock.LayerChanged)]
+    [InlineData(Unblock.MatrixChanged)]
+    public void ABoxSunkIntoTheGround_IsPushedOut_OnceItCanTouchIt(Unblock unblock)
+    {
+        using var scene = TestScene.Create();
+        scene.Context.Physics.IgnoreLayerCollision(6, 9);
+        PhysicsFixture.Ground(layer: 9);
+        var box = PhysicsFixture.Box("Glove", Dynamic, new Vector3(0f, 0.3f, 0f), trigger: unblock == Unblock.TriggerOff, layer: unblock == Unblock.TriggerOff ? 0 : 6);
+        scene.Steps(5);
+        Assert.Equal(0.3f, box.Transform.Position.Y, 3);
+
+        switch (unblock)
+        {
+            case Unblock.TriggerOff:
+                box.IsTrigger = false;
+                break;
+            case Unblock.LayerChanged:
+                box.SceneObject.Layer = 0;
+                break;
+            default:
+                scene.Context.Physics.IgnoreLayerCollision(6, 9, false);
+                break;
+        }
+
+        scene.Steps(100);
+        Assert.True(box.Transform.Position.Y > 0.45f, $"y = {box.Transform.Position.Y}");
+    }
+
     [Fact]
     public void SameScene_GivesBitIdenticalMotion_InAFreshContext()
     {
