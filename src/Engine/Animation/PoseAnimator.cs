@@ -136,15 +136,27 @@ public sealed class PoseAnimator : Behaviour
                 continue;
             }
 
+            // Once blended in, the clip's pose is the pose: no easing from the previous one.
             var (position, rotation) = Evaluate(baseClip, i, baseTime);
-            position = Vector3.Lerp(fromPositions[i], position, blend);
-            rotation = Quaternion.Slerp(fromRotations[i], rotation, blend);
+            if (blend < 1f)
+            {
+                position = Vector3.Lerp(fromPositions[i], position, blend);
+                rotation = Quaternion.Slerp(fromRotations[i], rotation, blend);
+            }
+
             if (overlay != null && Find(overlay, i) != null)
             {
                 var (overPosition, overRotation) = Evaluate(overlay, i, overlayTime);
                 var weight = overlay.BlendIn > 0f ? Math.Clamp(overlayTime / overlay.BlendIn, 0f, 1f) : 1f;
-                position = Vector3.Lerp(position, overPosition, weight);
-                rotation = Quaternion.Slerp(rotation, overRotation, weight);
+                if (weight < 1f)
+                {
+                    position = Vector3.Lerp(position, overPosition, weight);
+                    rotation = Quaternion.Slerp(rotation, overRotation, weight);
+                }
+                else
+                {
+                    (position, rotation) = (overPosition, overRotation);
+                }
             }
 
             joint.LocalPosition = position;
