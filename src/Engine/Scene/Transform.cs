@@ -353,9 +353,18 @@ public sealed class Transform : Component
             return;
         }
 
-        var local = Matrix4x4.CreateScale(localScale)
-            * Matrix4x4.CreateFromQuaternion(localRotation)
-            * Matrix4x4.CreateTranslation(localPosition);
+        // Scale, then turn, then move, written out: the product of the three matrices, without the two products.
+        var local = Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X;
+        local.M12 *= localScale.X;
+        local.M13 *= localScale.X;
+        local.M21 *= localScale.Y;
+        local.M22 *= localScale.Y;
+        local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z;
+        local.M32 *= localScale.Z;
+        local.M33 *= localScale.Z;
+        local.Translation = localPosition;
         if (parent == null)
         {
             localToWorld = local;
