@@ -164,12 +164,12 @@ internal sealed class ContactTracker
             if (lowerRests)
             {
                 if (!FoundFrom(tree, other, source)
-                    || !NarrowPhase.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
+                    || !BoxOverlap.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
                 {
                     continue;
                 }
             }
-            else if (!NarrowPhase.Overlap(source, other, sourceBody.Orientation, otherBody.Orientation, sourceBody.Position, otherBody.Position))
+            else if (!BoxOverlap.Overlap(source, other, sourceBody.Orientation, otherBody.Orientation, sourceBody.Position, otherBody.Position))
             {
                 continue;
             }
@@ -213,7 +213,7 @@ internal sealed class ContactTracker
             var otherBody = other.RigidBody;
             if (otherBody == null
                 || !FoundFrom(tree, other, source)
-                || !NarrowPhase.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
+                || !BoxOverlap.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
             {
                 continue;
             }
