@@ -316,54 +316,11 @@ internal sealed class ContactTracker
     private static void RaiseSide(ColliderShape own, ColliderShape other, bool trigger, Collision? collision, ContactPhase phase)
     {
         var obj = own.Collider.SceneObject;
-        RaiseOn(obj, other.Collider, trigger, collision, phase);
+        own.Listeners.Raise(obj, other.Collider, trigger, collision, phase);
         var body = own.Owner;
         if (body != null && body.SceneObject != obj && !own.Dead && !other.Dead)
         {
-            RaiseOn(body.SceneObject, other.Collider, trigger, collision, phase);
-        }
-    }
-
-    private static void RaiseOn(SceneObject obj, Collider other, bool trigger, Collision? collision, ContactPhase phase)
-    {
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour behaviour || !behaviour.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (trigger)
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter:
-                        behaviour.OnTriggerEnter(other);
-                        break;
-                    case ContactPhase.Stay:
-                        behaviour.OnTriggerStay(other);
-                        break;
-                    default:
-                        behaviour.OnTriggerExit(other);
-                        break;
-                }
-            }
-            else
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter:
-                        behaviour.OnCollisionEnter(collision!);
-                        break;
-                    case ContactPhase.Stay:
-                        behaviour.OnCollisionStay(collision!);
-                        break;
-                    default:
-                        behaviour.OnCollisionExit(collision!);
-                        break;
-                }
-            }
+            body.ContactListeners.Raise(body.SceneObject, other.Collider, trigger, collision, phase);
         }
     }
 }

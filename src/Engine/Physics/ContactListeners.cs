@@ -1,0 +1,130 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Corvane.Engine.Physics;
+
+/// <summary>
+/// Makes the contact calls on one scene object's behaviours, in component order, skipping the behaviours whose type
+/// does not override the call: a pair's stay calls reached several hundred empty methods a step. The list is made
+/// again when the object's components change. Components are only appended or removed, so a different count or a
+/// different last component tells; a call that changes them hands the rest of the walk to the components as they
+/// are then, as a walk over them would have gone on.
+/// </summary>
+internal sealed class ContactListeners
+{
+    private static readonly ConcurrentDictionary<Type, ContactHooks> HooksByType = new();
+    private readonly List<ContactListener> listeners = new();
+    private int count = -1;
+    private Component? last;
+
+    public void Raise(SceneObject obj, Collider other, bool trigger, Collision? collision, ContactPhase phase)
+    {
+        var components = obj.ComponentList;
+        if (Changed(components))
+        {
+            Rebuild(components);
+        }
+
+        var wanted = HookFor(trigger, phase);
+        for (var i = 0; i < listeners.Count; i++)
+        {
+            var listener = listeners[i];
+            if ((listener.Hooks & wanted) == 0 || !listener.Behaviour.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            Call(listener.Behaviour, other, trigger, collision, phase);
+            if (Changed(components))
+            {
+                RaiseFrom(components, listener.Index + 1, wanted, other, trigger, collision, phase);
+                return;
+            }
+        }
+    }
+
+    /// <summary>The calls <paramref name="type"/> overrides.</summary>
+    public static ContactHooks HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
+        Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider), ContactHooks.TriggerEnter)
+        | Overrides(t, nameof(Behaviour.OnTriggerStay), typeof(Collider), ContactHooks.TriggerStay)
+        | Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider), ContactHooks.TriggerExit)
+        | Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision), ContactHooks.CollisionEnter)
+        | Overrides(t, nameof(Behaviour.OnCollisionStay), typeof(Collision), ContactHooks.CollisionStay)
+        | Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision), ContactHooks.CollisionExit));
+
+    private static ContactHooks Overrides(Type type, string name, Type argument, ContactHooks hook)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument]);
+        return method != null && method.DeclaringType != typeof(Behaviour) ? hook : ContactHooks.None;
+    }
+
+    private static ContactHooks HookFor(bool trigger, ContactPhase phase) => phase switch
+    {
+        ContactPhase.Enter => trigger ? ContactHooks.TriggerEnter : ContactHooks.CollisionEnter,
+        ContactPhase.Stay => trigger ? ContactHooks.TriggerStay : ContactHooks.CollisionStay,
+        _ => trigger ? ContactHooks.TriggerExit : ContactHooks.CollisionExit,
+    };
+
+    /// <summary>The walk over the components as they stand, from <paramref name="start"/> on.</summary>
+    private static void RaiseFrom(IReadOnlyList<Component> components, int start, ContactHooks wanted, Collider other, bool trigger, Collision? collision, ContactPhase phase)
+    {
+        for (var i = start; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour && behaviour.IsActiveAndEnabled && (HooksOf(behaviour.GetType()) & wanted) != 0)
+            {
+                Call(behaviour, other, trigger, collision, phase);
+            }
+        }
+    }
+
+    private static void Call(Behaviour behaviour, Collider other, bool trigger, Collision? collision, ContactPhase phase)
+    {
+        if (trigger)
+        {
+            switch (phase)
+            {
+                case ContactPhase.Enter:
+                    behaviour.OnTriggerEnter(other);
+                    break;
+                case ContactPhase.Stay:
+                    behaviour.OnTriggerStay(other);
+                    break;
+                default:
+                    behaviour.OnTriggerExit(other);
+                    break;
+            }
+
+            return;
+        }
+
+        switch (phase)
+        {
+            case ContactPhase.Enter:
+                behaviour.OnCollisionEnter(collision!);
+                break;
+            case ContactPhase.Stay:
+                behaviour.OnCollisionStay(collision!);
+                break;
+            default:
+                behaviour.OnCollisionExit(collision!);
+                break;
+        }
+    }
+
+    private bool Changed(IReadOnlyList<Component> components) =>
+        components.Count != count || (count > 0 && !ReferenceEquals(components[count - 1], last));
+
+    private void Rebuild(IReadOnlyList<Component> components)
+    {
+        listeners.Clear();
+        count = components.Count;
+        last = count > 0 ? components[count - 1] : null;
+        for (var i = 0; i < count; i++)
+        {
+            if (components[i] is Behaviour behaviour && HooksOf(behaviour.GetType()) is var hooks and not ContactHooks.None)
+            {
+                listeners.Add(new ContactListener(behaviour, i, hooks));
+            }
+        }
+    }
+}
