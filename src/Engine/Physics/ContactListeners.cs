@@ -13,7 +13,9 @@ namespace Corvane.Engine.Physics;
 internal sealed class ContactListeners
 {
     private static readonly ConcurrentDictionary<Type, ContactHooks> HooksByType = new();
-    private readonly List<ContactListener> listeners = new();
+    private static readonly Type[] TakesCollider = [typeof(Collider)];
+    private static readonly Type[] TakesCollision = [typeof(Collision)];
+    private ContactListener[] listeners = [];
     private int count = -1;
     private Component? last;
 
@@ -26,9 +28,10 @@ internal sealed class ContactListeners
         }
 
         var wanted = HookFor(trigger, phase);
-        for (var i = 0; i < listeners.Count; i++)
+        var current = listeners;
+        for (var i = 0; i < current.Length; i++)
         {
-            var listener = listeners[i];
+            var listener = current[i];
             if ((listener.Hooks & wanted) == 0 || !listener.Behaviour.IsActiveAndEnabled)
             {
                 continue;
@@ -43,18 +46,34 @@ internal sealed class ContactListeners
         }
     }
 
+    /// <summary>
+    /// Looks up the behaviour types of an object joining the simulation, so the reflection this takes happens as
+    /// the object is made rather than in the step where it first touches something.
+    /// </summary>
+    public static void LearnTypes(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour)
+            {
+                HooksOf(behaviour.GetType());
+            }
+        }
+    }
+
     /// <summary>The calls <paramref name="type"/> overrides.</summary>
     public static ContactHooks HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
-        Overrides(t, nameof(Behaviour.OnTriggerEnter), typeof(Collider), ContactHooks.TriggerEnter)
-        | Overrides(t, nameof(Behaviour.OnTriggerStay), typeof(Collider), ContactHooks.TriggerStay)
-        | Overrides(t, nameof(Behaviour.OnTriggerExit), typeof(Collider), ContactHooks.TriggerExit)
-        | Overrides(t, nameof(Behaviour.OnCollisionEnter), typeof(Collision), ContactHooks.CollisionEnter)
-        | Overrides(t, nameof(Behaviour.OnCollisionStay), typeof(Collision), ContactHooks.CollisionStay)
-        | Overrides(t, nameof(Behaviour.OnCollisionExit), typeof(Collision), ContactHooks.CollisionExit));
+        Overrides(t, nameof(Behaviour.OnTriggerEnter), TakesCollider, ContactHooks.TriggerEnter)
+        | Overrides(t, nameof(Behaviour.OnTriggerStay), TakesCollider, ContactHooks.TriggerStay)
+        | Overrides(t, nameof(Behaviour.OnTriggerExit), TakesCollider, ContactHooks.TriggerExit)
+        | Overrides(t, nameof(Behaviour.OnCollisionEnter), TakesCollision, ContactHooks.CollisionEnter)
+        | Overrides(t, nameof(Behaviour.OnCollisionStay), TakesCollision, ContactHooks.CollisionStay)
+        | Overrides(t, nameof(Behaviour.OnCollisionExit), TakesCollision, ContactHooks.CollisionExit));
 
-    private static ContactHooks Overrides(Type type, string name, Type argument, ContactHooks hook)
+    private static ContactHooks Overrides(Type type, string name, Type[] argument, ContactHooks hook)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument]);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, argument);
         return method != null && method.DeclaringType != typeof(Behaviour) ? hook : ContactHooks.None;
     }
 
@@ -114,16 +133,31 @@ internal sealed class ContactListeners
     private bool Changed(IReadOnlyList<Component> components) =>
         components.Count != count || (count > 0 && !ReferenceEquals(components[count - 1], last));
 
+    /// <summary>Sized to the listeners found, since objects have none or one or two and many are made while a level runs.</summary>
     private void Rebuild(IReadOnlyList<Component> components)
     {
-        listeners.Clear();
         count = components.Count;
         last = count > 0 ? components[count - 1] : null;
+        var found = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (components[i] is Behaviour behaviour && HooksOf(behaviour.GetType()) != ContactHooks.None)
+            {
+                found++;
+            }
+        }
+
+        if (found != listeners.Length)
+        {
+            listeners = found == 0 ? [] : new ContactListener[found];
+        }
+
+        var at = 0;
         for (var i = 0; i < count; i++)
         {
             if (components[i] is Behaviour behaviour && HooksOf(behaviour.GetType()) is var hooks and not ContactHooks.None)
             {
-                listeners.Add(new ContactListener(behaviour, i, hooks));
+                listeners[at++] = new ContactListener(behaviour, i, hooks);
             }
         }
     }
