@@ -24,6 +24,17 @@ internal readonly struct OrientedBox
         axis2 = edge2 * (1f / half2);
     }
 
+    private OrientedBox(in JVector centre, in JVector half)
+    {
+        Centre = centre;
+        axis0 = JVector.UnitX;
+        axis1 = JVector.UnitY;
+        axis2 = JVector.UnitZ;
+        half0 = half.X;
+        half1 = half.Y;
+        half2 = half.Z;
+    }
+
     public JVector Centre { get; }
 
     /// <summary>
@@ -40,8 +51,16 @@ internal readonly struct OrientedBox
         }
 
         var half = geometry.Size * 0.5f;
+        var linear = shape.Transformation;
+        if (IsIdentity(orientation) && IsIdentity(linear))
+        {
+            // Most level geometry stands square and unscaled on an unturned body.
+            box = new OrientedBox(shape.Translation + position, half);
+            return true;
+        }
+
         var turn = JMatrix.CreateFromQuaternion(orientation);
-        var linear = turn * shape.Transformation;
+        linear = turn * linear;
         var edge0 = JVector.Transform(new JVector(half.X, 0f, 0f), linear);
         var edge1 = JVector.Transform(new JVector(0f, half.Y, 0f), linear);
         var edge2 = JVector.Transform(new JVector(0f, 0f, half.Z), linear);
@@ -92,6 +111,12 @@ internal readonly struct OrientedBox
             + (axis1 * Limit(JVector.Dot(d, axis1), half1 - depth))
             + (axis2 * Limit(JVector.Dot(d, axis2), half2 - depth));
     }
+
+    private static bool IsIdentity(in JQuaternion q) => q.W == 1f && q.X == 0f && q.Y == 0f && q.Z == 0f;
+
+    private static bool IsIdentity(in JMatrix m) =>
+        m.M11 == 1f && m.M22 == 1f && m.M33 == 1f
+        && m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f;
 
     private static float Limit(float value, float bound) => bound <= 0f ? 0f : Math.Clamp(value, -bound, bound);
 
