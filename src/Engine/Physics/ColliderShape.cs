@@ -12,6 +12,7 @@ namespace Corvane.Engine.Physics;
 internal sealed class ColliderShape : TransformedShape
 {
     private Transform? ownerFoundUnder;
+    private ContactListeners? listeners;
     private bool ownerKept;
 
     public ColliderShape(Collider collider, RigidBodyShape geometry)
@@ -43,6 +44,9 @@ internal sealed class ColliderShape : TransformedShape
     public Vector3 GeometryCentre { get; }
 
     public float GeometryVolume { get; }
+
+    /// <summary>The contact calls on the collider's own object.</summary>
+    public ContactListeners Listeners => listeners ??= new ContactListeners();
 
     /// <summary>The Jitter body this shape is attached to, if any.</summary>
     public RigidBody? Body => Owner != null ? Owner.Body : StaticBody;

@@ -164,12 +164,12 @@ internal sealed class ContactTracker
             if (lowerRests)
             {
                 if (!FoundFrom(tree, other, source)
-                    || !NarrowPhase.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
+                    || !BoxOverlap.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
                 {
                     continue;
                 }
             }
-            else if (!NarrowPhase.Overlap(source, other, sourceBody.Orientation, otherBody.Orientation, sourceBody.Position, otherBody.Position))
+            else if (!BoxOverlap.Overlap(source, other, sourceBody.Orientation, otherBody.Orientation, sourceBody.Position, otherBody.Position))
             {
                 continue;
             }
@@ -213,7 +213,7 @@ internal sealed class ContactTracker
             var otherBody = other.RigidBody;
             if (otherBody == null
                 || !FoundFrom(tree, other, source)
-                || !NarrowPhase.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
+                || !BoxOverlap.Overlap(other, source, otherBody.Orientation, sourceBody.Orientation, otherBody.Position, sourceBody.Position))
             {
                 continue;
             }
@@ -316,54 +316,11 @@ internal sealed class ContactTracker
     private static void RaiseSide(ColliderShape own, ColliderShape other, bool trigger, Collision? collision, ContactPhase phase)
     {
         var obj = own.Collider.SceneObject;
-        RaiseOn(obj, other.Collider, trigger, collision, phase);
+        own.Listeners.Raise(obj, other.Collider, trigger, collision, phase);
         var body = own.Owner;
         if (body != null && body.SceneObject != obj && !own.Dead && !other.Dead)
         {
-            RaiseOn(body.SceneObject, other.Collider, trigger, collision, phase);
-        }
-    }
-
-    private static void RaiseOn(SceneObject obj, Collider other, bool trigger, Collision? collision, ContactPhase phase)
-    {
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour behaviour || !behaviour.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (trigger)
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter:
-                        behaviour.OnTriggerEnter(other);
-                        break;
-                    case ContactPhase.Stay:
-                        behaviour.OnTriggerStay(other);
-                        break;
-                    default:
-                        behaviour.OnTriggerExit(other);
-                        break;
-                }
-            }
-            else
-            {
-                switch (phase)
-                {
-                    case ContactPhase.Enter:
-                        behaviour.OnCollisionEnter(collision!);
-                        break;
-                    case ContactPhase.Stay:
-                        behaviour.OnCollisionStay(collision!);
-                        break;
-                    default:
-                        behaviour.OnCollisionExit(collision!);
-                        break;
-                }
-            }
+            body.ContactListeners.Raise(body.SceneObject, other.Collider, trigger, collision, phase);
         }
     }
 }

@@ -298,6 +298,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         collider.Transform.Watch(this);
         Resync(collider);
         structureDirty = true;
+        ContactListeners.LearnTypes(collider.SceneObject);
     }
 
     internal void Unregister(Collider collider)
@@ -333,6 +334,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         rigidbodies.Add(rigidbody);
         addedBodies.Add(rigidbody);
         rigidbody.Transform.Watch(this);
+        ContactListeners.LearnTypes(rigidbody.SceneObject);
 
         // Colliders below may belong to this body now instead of a parent's body or the static world.
         subtree.Clear();

@@ -37,6 +37,7 @@ public sealed class Rigidbody : Component
     // Used while there is no simulated body yet (before the first step, or on an inactive object).
     private Vector3 storedVelocity;
     private Vector3 storedAngularVelocity;
+    private ContactListeners? contactListeners;
 
     public bool IsKinematic
     {
@@ -195,6 +196,9 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? World { get; set; }
 
     internal RigidBody? Body { get; set; }
+
+    /// <summary>The contact calls on the body's object, for the colliders it carries on other objects.</summary>
+    internal ContactListeners ContactListeners => contactListeners ??= new ContactListeners();
 
     /// <summary>The shapes of the colliders this body carries, in the order they joined.</summary>
     internal List<ColliderShape> Shapes { get; } = new();
