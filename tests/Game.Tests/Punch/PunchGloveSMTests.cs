@@ -205,6 +205,28 @@ public sealed class PunchGloveSMTests : IDisposable
     }
 
     [Fact]
+    public void Ride_OfAPickupMovingOnItsPath_LeavesThePathForTheSlot()
+    {
+        var section = Section(20f);
+        var pickup = Pickup(2f, new Vector3(1.5f, 0f, 0f), d =>
+        {
+            d.isBezeriMove = true;
+            d.isPingPong = true;
+            d.moveTriggerDistanceAmaount = 50f;
+            d.MoveSpeed = 1f;
+        });
+        var first = section.slotTR[0];
+        scene.Step();
+        Assert.True(pickup.pathFollower!.Enabled);
+        rig.Player.Transform.Position = new Vector3(0f, 0f, 1f);
+
+        scene.Step(150);
+        Assert.Equal(new[] { pickup }, section.punchSlotList);
+        Assert.Equal(first.Position, pickup.Transform.Position);
+        Assert.False(pickup.pathFollower.Enabled);
+    }
+
+    [Fact]
     public void Swap_ReplacesOnlyTheGlovesThatAPickupIsWorthMoreThan()
     {
         var section = Section(20f);

@@ -25,6 +25,14 @@ public sealed class ConveyorMove : State
     public override void OnStart()
     {
         pickup.CanvasGroup?.SetActive(false);
+
+        // A pickup moving on its path leaves it: the follower would hold it there against the ride, and seat the
+        // pickup, and later the turret glove it becomes, back on the track.
+        if (pickup.pathFollower != null)
+        {
+            pickup.pathFollower.Enabled = false;
+        }
+
         var transform = pickup.Transform;
         if (!pickup.isConveyorFollow)
         {
