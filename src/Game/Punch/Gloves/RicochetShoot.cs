@@ -197,6 +197,12 @@ public sealed class RicochetShoot : State
     /// <summary>A remembered target gone stale: search once more when something comes more than four units ahead.</summary>
     private void SearchWhenStale()
     {
+        // Without a remembered target nothing found could change anything: no search.
+        if (glove.targetObject == null)
+        {
+            return;
+        }
+
         var found = Found;
         var count = Query(found);
         var z = glove.Transform.Position.Z;
