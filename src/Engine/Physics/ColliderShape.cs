@@ -14,6 +14,10 @@ internal sealed class ColliderShape : TransformedShape
     private Transform? ownerFoundUnder;
     private ContactListeners? listeners;
     private bool ownerKept;
+    private bool placedOnOwnBody;
+    private Vector3 placedScale;
+    private Vector3 placedCenter;
+    private Vector3 placedCentreOfMass;
 
     public ColliderShape(Collider collider, RigidBodyShape geometry)
         : base(geometry, JVector.Zero)
@@ -69,6 +73,22 @@ internal sealed class ColliderShape : TransformedShape
     /// <summary>The carrying body noted last, when it still is the one a search up the hierarchy would find; otherwise null.</summary>
     public Rigidbody? KeptOwner(Transform t, PhysicsWorld world) =>
         ownerKept && t.Parent == ownerFoundUnder && Owner is { } owner && owner.World == world && !owner.IsDestroyed ? owner : null;
+
+    /// <summary>
+    /// Notes what a placement on a body on the collider's own object was made from: its pose in the body's frame
+    /// depends on nothing else, so the same again would place it exactly as it is.
+    /// </summary>
+    public void NotePlacement(bool onOwnBody, Vector3 lossyScale, Vector3 center, Vector3 centreOfMass)
+    {
+        placedOnOwnBody = onOwnBody;
+        placedScale = lossyScale;
+        placedCenter = center;
+        placedCentreOfMass = centreOfMass;
+    }
+
+    /// <summary>Whether placing the shape on its own object's body from these would change nothing.</summary>
+    public bool PlacedOnOwnBodyFrom(Vector3 lossyScale, Vector3 center, Vector3 centreOfMass) =>
+        placedOnOwnBody && placedScale == lossyScale && placedCenter == center && placedCentreOfMass == centreOfMass;
 
     /// <summary>Places the shape in its body's frame, touching Jitter only when something really moved.</summary>
     public void Place(in JMatrix linear, Vector3 translation)

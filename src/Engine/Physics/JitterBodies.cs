@@ -147,8 +147,10 @@ internal sealed class JitterBodies
             Place(shape, owner);
             Attach(shape, owner);
         }
-        else
+        else if (owner == null || owner.SceneObject != collider.SceneObject
+                 || !shape.PlacedOnOwnBodyFrom(t.LossyScale, collider.LocalCenter, owner.CentreOfMass))
         {
+            // A collider on its own body's object that only moved with it stays where it is in the body's frame.
             Place(shape, owner);
         }
 
@@ -212,6 +214,7 @@ internal sealed class JitterBodies
         shape.BaseTranslation = offset + Vector3.Transform(lossy * collider.LocalCenter, relative);
         var centre = owner?.CentreOfMass ?? Vector3.Zero;
         shape.Place(JitterMath.RotationScale(relative, scale), shape.BaseTranslation - centre);
+        shape.NotePlacement(owner != null && owner.SceneObject == collider.SceneObject, lossy, collider.LocalCenter, centre);
     }
 
     private void Attach(ColliderShape shape, Rigidbody? owner)

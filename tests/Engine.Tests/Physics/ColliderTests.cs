@@ -56,6 +56,45 @@ public class ColliderTests
         Assert.Equal(expectedDistance, hit.Distance, 3);
     }
 
+    public enum Resized
+    {
+        Scale,
+        Center,
+    }
+
+    /// <summary>A box on its own moving body, placed afresh only when something besides the move changed: a resize still shows.</summary>
+    [Theory]
+    [InlineData(Resized.Scale, 9f)]
+    [InlineData(Resized.Center, 9f)]
+    public void BoxOnItsOwnMovingBody_TakesAResize(Resized resized, float expectedDistance)
+    {
+        using var scene = TestScene.Create();
+        var obj = new SceneObject("Mover");
+        obj.Transform.Position = new Vector3(0f, 0f, 12f);
+        obj.AddComponent<Rigidbody>().IsKinematic = true;
+        var box = obj.AddComponent<BoxCollider>();
+        for (var i = 0; i < 4; i++)
+        {
+            obj.Transform.Position -= new Vector3(0f, 0f, 0.5f);
+            scene.Context.Physics.Step(PhysicsFixture.Step);
+        }
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before));
+        Assert.Equal(9.5f, before.Distance, 3);
+
+        if (resized == Resized.Scale)
+        {
+            obj.Transform.LocalScale = new Vector3(1f, 1f, 2f);
+        }
+        else
+        {
+            box.Center = new Vector3(0f, 0f, -0.5f);
+        }
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after));
+        Assert.Equal(expectedDistance, after.Distance, 3);
+    }
+
     public enum Added
     {
         Box,
