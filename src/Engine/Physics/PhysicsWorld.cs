@@ -205,7 +205,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
     /// listed as displaced: queries test it at its transform themselves. Moving it in Jitter and back cost two tree
     /// updates per shape and frame.
     /// </summary>
-    internal World? SyncForQuery()
+    internal World? SyncForQuery(int layerMask = Physics.AllLayers)
     {
         if (world == null && colliders.Count == 0)
         {
@@ -213,7 +213,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         }
 
         Flush();
-        SyncColliders();
+        SyncColliders(layerMask);
         for (var i = 0; i < movedBodies.Count; i++)
         {
             var rigidbody = movedBodies[i];
@@ -475,11 +475,23 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
     /// Places the shapes of the colliders that moved, changed layer or were marked since the last sync, and notes the
     /// moved bodies for the next query. Only what changed is visited.
     /// </summary>
-    private void SyncColliders()
+    /// <summary>
+    /// Places the colliders that moved or changed since the last sync. A query sees only the layers of its mask, so
+    /// one with a mask leaves the others waiting for the next sync (the step's, or a query that sees them): a collider
+    /// moved before and after a query was placed twice a frame.
+    /// </summary>
+    private void SyncColliders(int layerMask = Physics.AllLayers)
     {
+        var waiting = 0;
         for (var i = 0; i < staleColliders.Count; i++)
         {
             var collider = staleColliders[i];
+            if (collider.World == this && !InMask(collider.SceneObject, layerMask))
+            {
+                staleColliders[waiting++] = collider;
+                continue;
+            }
+
             collider.ResyncPending = false;
             if (collider.World == this)
             {
@@ -487,18 +499,31 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
             }
         }
 
-        staleColliders.Clear();
+        staleColliders.RemoveRange(waiting, staleColliders.Count - waiting);
 
+        waiting = 0;
         for (var i = 0; i < movedTransforms.Count; i++)
         {
             var t = movedTransforms[i];
-            t.TakeUpChanges();
             var components = t.SceneObject.ComponentList;
+            var later = !InMask(t.SceneObject, layerMask);
+            if (later)
+            {
+                movedTransforms[waiting++] = t;
+            }
+            else
+            {
+                t.TakeUpChanges();
+            }
+
             for (var c = 0; c < components.Count; c++)
             {
                 if (components[c] is Collider collider && collider.World == this)
                 {
-                    Sync(collider);
+                    if (!later)
+                    {
+                        Sync(collider);
+                    }
                 }
                 else if (components[c] is Rigidbody rigidbody && rigidbody.World == this && !rigidbody.MovePending)
                 {
@@ -508,8 +533,10 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
             }
         }
 
-        movedTransforms.Clear();
+        movedTransforms.RemoveRange(waiting, movedTransforms.Count - waiting);
     }
+
+    private static bool InMask(SceneObject obj, int layerMask) => (layerMask & (1 << obj.Layer)) != 0;
 
     private void Sync(Collider collider)
     {

@@ -67,6 +67,45 @@ public class QueryTests
         Assert.True(Physics.Raycast(new Vector3(5f, 0f, 0f), Vector3.UnitZ));
     }
 
+    /// <summary>
+    /// A query with a mask places only what it can see; what moved on other layers waits for the next query that sees
+    /// it or the step, and is not lost by that wait, nor by a second move while it waits.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void AQueryWithAMask_LeavesOtherLayersMovesForLater_WithoutLosingThem(bool movedAgain, bool stepBetween)
+    {
+        using var scene = TestScene.Create();
+        var seen = PhysicsFixture.Box("Seen", Static, new Vector3(0f, 0f, 2f), layer: 6);
+        var other = PhysicsFixture.Box("Other", Static, new Vector3(10f, 0f, 2f), layer: 9);
+        var sensor = PhysicsFixture.Box("Sensor", Kinematic, new Vector3(14f, 0f, 2f), trigger: true, layer: 11);
+        scene.Steps(1);
+
+        seen.Transform.Position = new Vector3(3f, 0f, 2f);
+        other.Transform.Position = new Vector3(12f, 0f, 2f);
+        Assert.True(Physics.Raycast(new Vector3(3f, 5f, 2f), -Vector3.UnitY, out var hit, float.PositiveInfinity, 1 << 6));
+        Assert.Equal("Seen", hit.Collider.Name);
+
+        var x = 12f;
+        if (movedAgain)
+        {
+            x = 14f;
+            other.Transform.Position = new Vector3(x, 0f, 2f);
+        }
+
+        if (stepBetween)
+        {
+            scene.Steps(1);
+            Assert.Contains("TriggerEnter:Other", sensor.Log().Calls);
+        }
+
+        Assert.False(Physics.Raycast(new Vector3(10f, 5f, 2f), -Vector3.UnitY, float.PositiveInfinity, 1 << 9));
+        Assert.True(Physics.Raycast(new Vector3(x, 5f, 2f), -Vector3.UnitY, out hit, float.PositiveInfinity, 1 << 9));
+        Assert.Equal("Other", hit.Collider.Name);
+    }
+
     public enum Mover
     {
         KinematicBody,
