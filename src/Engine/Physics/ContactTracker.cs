@@ -114,7 +114,7 @@ internal sealed class ContactTracker
 
         candidates.Clear();
         var bounds = source.WorldBoundingBox;
-        tree.Query(candidates, in bounds);
+        ProxyCollector.Query(tree, candidates, in bounds);
         var sourceTrigger = source.Collider.IsTrigger;
         var sourceDynamic = !owner.IsKinematic;
         var sourceLayer = source.Collider.SceneObject.Layer;
@@ -189,7 +189,7 @@ internal sealed class ContactTracker
 
         candidates.Clear();
         var bounds = source.WorldBoundingBox;
-        tree.Query(candidates, in bounds);
+        ProxyCollector.Query(tree, candidates, in bounds);
         var sourceTrigger = source.Collider.IsTrigger;
         var sourceLayer = source.Collider.SceneObject.Layer;
         for (var i = 0; i < candidates.Count; i++)

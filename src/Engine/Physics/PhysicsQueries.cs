@@ -138,7 +138,7 @@ internal sealed class PhysicsQueries
         where T : ISupportMappable
     {
         candidates.Clear();
-        world.DynamicTree.Query(candidates, in bounds);
+        ProxyCollector.Query(world.DynamicTree, candidates, in bounds);
         for (var i = 0; i < candidates.Count; i++)
         {
             if (Candidate(candidates[i], layerMask) is { } shape
