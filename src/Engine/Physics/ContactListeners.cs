@@ -85,7 +85,7 @@ internal sealed class ContactListeners
     };
 
     /// <summary>The walk over the components as they stand, from <paramref name="start"/> on.</summary>
-    private static void RaiseFrom(IReadOnlyList<Component> components, int start, ContactHooks wanted, Collider other, bool trigger, Collision? collision, ContactPhase phase)
+    private static void RaiseFrom(List<Component> components, int start, ContactHooks wanted, Collider other, bool trigger, Collision? collision, ContactPhase phase)
     {
         for (var i = start; i < components.Count; i++)
         {
@@ -130,11 +130,11 @@ internal sealed class ContactListeners
         }
     }
 
-    private bool Changed(IReadOnlyList<Component> components) =>
+    private bool Changed(List<Component> components) =>
         components.Count != count || (count > 0 && !ReferenceEquals(components[count - 1], last));
 
     /// <summary>Sized to the listeners found, since objects have none or one or two and many are made while a level runs.</summary>
-    private void Rebuild(IReadOnlyList<Component> components)
+    private void Rebuild(List<Component> components)
     {
         count = components.Count;
         last = count > 0 ? components[count - 1] : null;

@@ -81,7 +81,8 @@ public sealed class SceneObject
 
     internal long CreationOrder { get; set; }
 
-    internal IReadOnlyList<Component> ComponentList => components;
+    /// <summary>The components in order, for the engine's own walks: the list itself, so a walk makes direct calls. Not to be changed.</summary>
+    internal List<Component> ComponentList => components;
 
     public bool CompareTag(string tag) => Tag == tag;
 
