@@ -70,7 +70,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
 
     internal LayerMatrix Layers => layers;
 
-    internal IReadOnlyList<Rigidbody> Rigidbodies => rigidbodies;
+    internal List<Rigidbody> Rigidbodies => rigidbodies;
 
     /// <summary>Kinematic bodies queries see at their transforms rather than where the last step left them; check <see cref="StandsElsewhere"/>.</summary>
     internal List<Rigidbody> DisplacedBodies => displacedBodies;
