@@ -12,7 +12,7 @@ namespace Corvane.Engine.Physics;
 internal static class PairSetTrim
 {
     /// <summary>Slots kept at the least: walking them costs well under a microsecond.</summary>
-    public const int SmallestSize = 1024;
+    public const int SmallestSize = 256;
 
     private static readonly FieldInfo? SetField = typeof(DynamicTree)
         .GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
