@@ -148,7 +148,12 @@ public sealed class Rigidbody : Component
             var body = LiveBody();
             if (body != null)
             {
-                body.Velocity = value.ToJitter();
+                // Jitter refits the body in its tree on every write; a flight rewrites the same velocity each frame.
+                var velocity = value.ToJitter();
+                if (body.Velocity != velocity)
+                {
+                    body.Velocity = velocity;
+                }
             }
             else
             {
