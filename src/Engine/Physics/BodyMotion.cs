@@ -194,7 +194,7 @@ internal static class BodyMotion
         }
 
         // Jitter leaves a sleeping body where it is whatever its velocity says.
-        body.Velocity = (delta / dt).ToJitter();
+        SetVelocity(body, (delta / dt).ToJitter());
         var turn = rotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
         if (turn.W < 0f)
         {
@@ -203,9 +203,27 @@ internal static class BodyMotion
 
         var axis = new Vector3(turn.X, turn.Y, turn.Z);
         var sinHalf = axis.Length();
-        body.AngularVelocity = sinHalf < 1e-7f
+        SetAngularVelocity(body, sinHalf < 1e-7f
             ? JVector.Zero
-            : (axis * (2f * MathF.Atan2(sinHalf, turn.W) / (sinHalf * dt))).ToJitter();
+            : (axis * (2f * MathF.Atan2(sinHalf, turn.W) / (sinHalf * dt))).ToJitter());
+    }
+
+    // Jitter refits the body in its tree on every velocity write, so an unchanged one is not written: a body
+    // running straight keeps its speed and never turns.
+    private static void SetVelocity(RigidBody body, in JVector velocity)
+    {
+        if (body.Velocity != velocity)
+        {
+            body.Velocity = velocity;
+        }
+    }
+
+    private static void SetAngularVelocity(RigidBody body, in JVector velocity)
+    {
+        if (body.AngularVelocity != velocity)
+        {
+            body.AngularVelocity = velocity;
+        }
     }
 
     public static void WriteBack(Rigidbody rigidbody)
