@@ -154,7 +154,8 @@ public sealed class ParticleSystem : RenderComponent
     /// <summary>Advances the particles and the emission by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)
     {
-        if (dt <= 0f)
+        // Most systems of a level are idle at any time: nothing alive, nothing to emit.
+        if (dt <= 0f || (count == 0 && !emitting))
         {
             return;
         }
