@@ -75,6 +75,22 @@ ensure_packages() {
   fi
 }
 
+# Like ensure_packages, for what the game can do without: where they cannot be installed, one line, and on.
+offer_packages() {
+  command -v dpkg-query >/dev/null && command -v apt-get >/dev/null || return 0
+  if [ "$(id -u)" -ne 0 ] && ! command -v sudo >/dev/null; then
+    return 0
+  fi
+
+  local names=() list
+  for list in "$@"; do
+    local -n offered="$list"
+    names+=("${offered[@]}")
+  done
+
+  (ensure_packages "$@") || say "could not install ${names[*]}; going on without them."
+}
+
 has_sdk() { command -v dotnet >/dev/null && dotnet --list-sdks 2>/dev/null | grep -q "^${sdk_major}\."; }
 
 # The .NET SDK: found, else the distribution's package where it has one, else a line saying where to get it.
