@@ -210,7 +210,7 @@ internal static class BodyMotion
 
     // Jitter refits the body in its tree on every velocity write, so an unchanged one is not written: a body
     // running straight keeps its speed and never turns.
-    private static void SetVelocity(RigidBody body, in JVector velocity)
+    public static void SetVelocity(RigidBody body, in JVector velocity)
     {
         if (body.Velocity != velocity)
         {

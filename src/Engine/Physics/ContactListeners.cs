@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Corvane.Engine.Physics;
 
@@ -71,11 +70,8 @@ internal sealed class ContactListeners
         | Overrides(t, nameof(Behaviour.OnCollisionStay), TakesCollision, ContactHooks.CollisionStay)
         | Overrides(t, nameof(Behaviour.OnCollisionExit), TakesCollision, ContactHooks.CollisionExit));
 
-    private static ContactHooks Overrides(Type type, string name, Type[] argument, ContactHooks hook)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, argument);
-        return method != null && method.DeclaringType != typeof(Behaviour) ? hook : ContactHooks.None;
-    }
+    private static ContactHooks Overrides(Type type, string name, Type[] argument, ContactHooks hook) =>
+        HookOverrides.Overrides(type, typeof(Behaviour), name, argument) ? hook : ContactHooks.None;
 
     private static ContactHooks HookFor(bool trigger, ContactPhase phase) => phase switch
     {

@@ -148,12 +148,8 @@ public sealed class Rigidbody : Component
             var body = LiveBody();
             if (body != null)
             {
-                // Jitter refits the body in its tree on every write; a flight rewrites the same velocity each frame.
-                var velocity = value.ToJitter();
-                if (body.Velocity != velocity)
-                {
-                    body.Velocity = velocity;
-                }
+                // A flight rewrites the same velocity each frame.
+                BodyMotion.SetVelocity(body, value.ToJitter());
             }
             else
             {

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Corvane.Engine;
 
@@ -11,42 +10,12 @@ internal readonly record struct BehaviourHooks(bool FixedUpdate, bool Update, bo
 {
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
 
-    private static readonly string[] PointerHooks =
-    {
-        nameof(Behaviour.OnMouseDown),
-        nameof(Behaviour.OnMouseDrag),
-        nameof(Behaviour.OnMouseEnter),
-        nameof(Behaviour.OnMouseExit),
-        nameof(Behaviour.OnMouseOver),
-        nameof(Behaviour.OnMouseUp),
-        nameof(Behaviour.OnMouseUpAsButton),
-    };
-
     public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks(
-        Overrides(t, nameof(Behaviour.FixedUpdate)),
-        Overrides(t, nameof(Behaviour.Update)),
-        Overrides(t, nameof(Behaviour.LateUpdate)),
-        OverridesAnyPointerHook(t)));
+        HookOverrides.Overrides(t, typeof(Behaviour), nameof(Behaviour.FixedUpdate)),
+        HookOverrides.Overrides(t, typeof(Behaviour), nameof(Behaviour.Update)),
+        HookOverrides.Overrides(t, typeof(Behaviour), nameof(Behaviour.LateUpdate)),
+        HookOverrides.OverridesAny(t, typeof(Behaviour), HookOverrides.PointerHooks)));
 
     /// <summary>How many of the scene's pass lists a behaviour of this type sits in.</summary>
     public int ListCount => (FixedUpdate ? 1 : 0) + (Update ? 1 : 0) + (LateUpdate ? 1 : 0) + (Pointer ? 1 : 0);
-
-    private static bool OverridesAnyPointerHook(Type type)
-    {
-        foreach (var hook in PointerHooks)
-        {
-            if (Overrides(type, hook))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        return method != null && method.DeclaringType != typeof(Behaviour);
-    }
 }
