@@ -473,11 +473,8 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
 
     /// <summary>
     /// Places the shapes of the colliders that moved, changed layer or were marked since the last sync, and notes the
-    /// moved bodies for the next query. Only what changed is visited.
-    /// </summary>
-    /// <summary>
-    /// Places the colliders that moved or changed since the last sync. A query sees only the layers of its mask, so
-    /// one with a mask leaves the others waiting for the next sync (the step's, or a query that sees them): a collider
+    /// moved bodies for the next query. Only what changed is visited. A query sees only the layers of its mask, so one
+    /// with a mask leaves the others waiting for the next sync (the step's, or a query that sees them): a collider
     /// moved before and after a query was placed twice a frame.
     /// </summary>
     private void SyncColliders(int layerMask = Physics.AllLayers)
