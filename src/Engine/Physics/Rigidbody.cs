@@ -148,7 +148,7 @@ public sealed class Rigidbody : Component
             var body = LiveBody();
             if (body != null)
             {
-                // A flight rewrites the same velocity each frame.
+                // Flights write their velocity every frame, often unchanged.
                 BodyMotion.SetVelocity(body, value.ToJitter());
             }
             else
