@@ -131,4 +131,9 @@ public abstract class Component
     internal virtual void AfterCopy(Component original)
     {
     }
+
+    /// <summary>Called whenever a flag the frame passes go by (enabled, started, asleep, destroyed) may have changed.</summary>
+    internal virtual void RefreshPasses()
+    {
+    }
 }

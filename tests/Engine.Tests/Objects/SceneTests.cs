@@ -102,4 +102,75 @@ public class SceneTests
         Assert.Contains("first.OnDestroy", journal);
         Assert.Contains("second.OnDestroy", journal);
     }
+
+    /// <summary>
+    /// A behaviour that sleeps after each of its updates is woken from the pass before its turn, after its turn,
+    /// while switched off, and copied while asleep. Each wake must show in exactly the pass a walk over every
+    /// behaviour would have called it in, and no one else may run twice or be skipped while the list shifts.
+    /// </summary>
+    [Fact]
+    public void SleepingBehaviour_IsLeftOutUntilWoken_ThenRunsInItsCreationPlace()
+    {
+        using var t = TestScene.Create();
+        var journal = new List<string>();
+        Recorder.Current = journal;
+        var early = new SceneObject("early").AddComponent<Recorder>();
+        var sleeper = new SceneObject("sleeper").AddComponent<Sleeper>();
+        var late = new SceneObject("late").AddComponent<Recorder>();
+
+        string[] Frame()
+        {
+            journal.Clear();
+            t.Step();
+            return journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)).ToArray();
+        }
+
+        string[] without = ["early.Update", "late.Update"];
+        string[] with = ["early.Update", "sleeper.Update", "late.Update"];
+        Assert.Equal(with, Frame());
+        Assert.Equal(without, Frame());
+
+        early.OnUpdateDo = _ =>
+        {
+            sleeper.Wake();
+            early.OnUpdateDo = null;
+        };
+        Assert.Equal(with, Frame());
+
+        late.OnUpdateDo = _ =>
+        {
+            sleeper.Wake();
+            late.OnUpdateDo = null;
+        };
+        Assert.Equal(without, Frame());
+        Assert.Equal(with, Frame());
+        Assert.Equal(without, Frame());
+
+        // Switching on again does not wake it; a wake while switched off holds until it is on.
+        sleeper.Enabled = false;
+        sleeper.Enabled = true;
+        Assert.Equal(without, Frame());
+        sleeper.Enabled = false;
+        sleeper.Wake();
+        Assert.Equal(without, Frame());
+        sleeper.Enabled = true;
+        Assert.Equal(with, Frame());
+
+        var copy = Component.Instantiate(sleeper);
+        copy.SceneObject.Name = "copy";
+        Assert.Equal(["early.Update", "late.Update", "copy.Update"], Frame());
+        Assert.Equal(without, Frame());
+    }
+
+    /// <summary>Sleeps after every update it runs, like an effect player with nothing left to play.</summary>
+    private sealed class Sleeper : Recorder
+    {
+        public void Wake() => WakeInPasses();
+
+        protected internal override void Update()
+        {
+            base.Update();
+            SleepInPasses();
+        }
+    }
 }
