@@ -29,6 +29,8 @@ public abstract class DisplayElement : Behaviour
         }
     }
 
+    internal override bool CatchesDisplayPointer => RaycastTarget && IsActiveAndEnabled;
+
     internal override void HandleAwake()
     {
         _ = Rect;

@@ -167,11 +167,9 @@ public sealed class DisplayLayer
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            if (components[i].CatchesDisplayPointer)
             {
-                case DisplayElement element when element.RaycastTarget && element.IsActiveAndEnabled:
-                case DisplaySelectable control when control.IsActiveAndEnabled:
-                    return true;
+                return true;
             }
         }
 

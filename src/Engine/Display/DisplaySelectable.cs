@@ -44,6 +44,8 @@ public abstract class DisplaySelectable : Behaviour
         : IsHovered ? HoveredTint
         : Color.White;
 
+    internal override bool CatchesDisplayPointer => IsActiveAndEnabled;
+
     internal override void HandleAwake()
     {
         TargetGraphic ??= GetComponent<DisplayElement>();

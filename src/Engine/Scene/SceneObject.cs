@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine;
@@ -109,6 +110,21 @@ public sealed class SceneObject
     public T? GetComponent<T>()
         where T : class
     {
+        // Comparing the type is all a sealed type needs, and far cheaper than the cast shared generic code makes.
+        if (SealedType<T>.Is)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.GetType() == typeof(T))
+                {
+                    return Unsafe.As<T>(component);
+                }
+            }
+
+            return null;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T match)
@@ -132,6 +148,20 @@ public sealed class SceneObject
     public void GetComponents<T>(List<T> results)
         where T : class
     {
+        if (SealedType<T>.Is)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.GetType() == typeof(T))
+                {
+                    results.Add(Unsafe.As<T>(component));
+                }
+            }
+
+            return;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T match)

@@ -162,6 +162,36 @@ public class SceneTests
         Assert.Equal(without, Frame());
     }
 
+    /// <summary>A sealed type is found by its type alone; a base class or an interface still finds what derives from it.</summary>
+    [Fact]
+    public void GetComponent_FindsTheFirstMatchInOrder_BySealedType_BaseClassOrInterface()
+    {
+        using var t = TestScene.Create();
+        var obj = new SceneObject("a");
+        var recorder = obj.AddComponent<Recorder>();
+        var mark = obj.AddComponent<Mark>();
+        var sleeper = obj.AddComponent<Sleeper>();
+        var second = obj.AddComponent<Mark>();
+
+        Assert.Same(obj.Transform, obj.GetComponent<Component>());
+        Assert.Same(recorder, obj.GetComponent<Behaviour>());
+        Assert.Same(sleeper, obj.GetComponent<Sleeper>());
+        Assert.Same(mark, obj.GetComponent<Mark>());
+        Assert.Same(mark, obj.GetComponent<IMarked>());
+        Assert.Null(obj.GetComponent<Corvane.Engine.Rendering.Camera>());
+        Assert.Equal(new Recorder[] { recorder, sleeper }, obj.GetComponents<Recorder>());
+        Assert.Equal(new[] { mark, second }, obj.GetComponents<Mark>());
+        Assert.Same(mark, new SceneObject("child", obj).GetComponentInParent<Mark>());
+    }
+
+    private interface IMarked
+    {
+    }
+
+    private sealed class Mark : Behaviour, IMarked
+    {
+    }
+
     /// <summary>Sleeps after every update it runs, like an effect player with nothing left to play.</summary>
     private sealed class Sleeper : Recorder
     {
