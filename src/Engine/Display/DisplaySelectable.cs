@@ -44,16 +44,22 @@ public abstract class DisplaySelectable : Behaviour
         : IsHovered ? HoveredTint
         : Color.White;
 
-    internal override bool CatchesDisplayPointer => IsActiveAndEnabled;
-
     internal override void HandleAwake()
     {
         TargetGraphic ??= GetComponent<DisplayElement>();
         base.HandleAwake();
     }
 
+    // Enabled, it is a place the display hit test stops at.
+    internal override void HandleEnable()
+    {
+        SceneObject.PointerCatchers++;
+        base.HandleEnable();
+    }
+
     internal override void HandleDisable()
     {
+        SceneObject.PointerCatchers--;
         IsHovered = false;
         IsPressed = false;
         base.HandleDisable();

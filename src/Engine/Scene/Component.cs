@@ -135,9 +135,6 @@ public abstract class Component
     {
     }
 
-    /// <summary>Whether a display hit test stops at this component's object: asked of every component under the pointer each frame.</summary>
-    internal virtual bool CatchesDisplayPointer => false;
-
     /// <summary>Called whenever a flag the frame passes go by (enabled, started, asleep, destroyed) may have changed.</summary>
     internal virtual void RefreshPasses()
     {

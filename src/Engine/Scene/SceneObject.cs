@@ -82,6 +82,12 @@ public sealed class SceneObject
 
     internal long CreationOrder { get; set; }
 
+    /// <summary>
+    /// How many of its components a display hit test stops at now (enabled raycast-target elements and enabled
+    /// controls), kept up by those components, so the hit test each frame reads one number per object.
+    /// </summary>
+    internal int PointerCatchers { get; set; }
+
     /// <summary>The components in order, for the engine's own walks: the list itself, so a walk makes direct calls. Not to be changed.</summary>
     internal List<Component> ComponentList => components;
 
