@@ -25,8 +25,6 @@ internal sealed class PassList
         Late,
     }
 
-    public int Count => entries.Count;
-
     public void Run()
     {
         for (cursor = 0; cursor < entries.Count; cursor++)
