@@ -144,7 +144,7 @@ public sealed class PoseAnimator : Behaviour
                 rotation = Quaternion.Slerp(fromRotations[i], rotation, blend);
             }
 
-            if (overlay != null && Find(overlay, i) != null)
+            if (overlay != null && Find(overlay, i) is not null)
             {
                 var (overPosition, overRotation) = Evaluate(overlay, i, overlayTime);
                 var weight = overlay.BlendIn > 0f ? Math.Clamp(overlayTime / overlay.BlendIn, 0f, 1f) : 1f;
@@ -167,7 +167,7 @@ public sealed class PoseAnimator : Behaviour
     private (Vector3 Position, Quaternion Rotation) Evaluate(PoseClip clip, int joint, float time)
     {
         var pose = Find(clip, joint);
-        if (pose == null)
+        if (pose is null)
         {
             return (restPositions[joint], restRotations[joint]);
         }

@@ -10,12 +10,24 @@ public abstract class DisplayElement : Behaviour
 {
     private DisplayRect? rect;
 
+    [Serialized]
+    private bool raycastTarget = true;
+
+    private bool catching;
+
     [field: Serialized]
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the pointer stops at this element (and goes to the nearest control at or above it).</summary>
-    [field: Serialized]
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            raycastTarget = value;
+            CountCatching();
+        }
+    }
 
     public DisplayRect Rect => rect ??= DisplayRect.Of(this);
 
@@ -33,5 +45,27 @@ public abstract class DisplayElement : Behaviour
     {
         _ = Rect;
         base.HandleAwake();
+    }
+
+    internal override void HandleEnable()
+    {
+        CountCatching();
+        base.HandleEnable();
+    }
+
+    internal override void HandleDisable()
+    {
+        CountCatching();
+        base.HandleDisable();
+    }
+
+    private void CountCatching()
+    {
+        var now = raycastTarget && EnabledLive;
+        if (now != catching)
+        {
+            catching = now;
+            SceneObject.PointerCatchers += now ? 1 : -1;
+        }
     }
 }

@@ -147,7 +147,7 @@ public sealed class DisplayLayer
             return;
         }
 
-        if (CatchesPointer(obj))
+        if (obj.PointerCatchers > 0)
         {
             var rect = obj.GetComponent<DisplayRect>();
             if (rect != null && rect.ContainsScreenPoint(point))
@@ -160,21 +160,5 @@ public sealed class DisplayLayer
         {
             RaycastBelow(transform.GetChild(i), point, ref hit);
         }
-    }
-
-    private static bool CatchesPointer(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case DisplayElement element when element.RaycastTarget && element.IsActiveAndEnabled:
-                case DisplaySelectable control when control.IsActiveAndEnabled:
-                    return true;
-            }
-        }
-
-        return false;
     }
 }

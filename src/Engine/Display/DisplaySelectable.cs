@@ -50,8 +50,16 @@ public abstract class DisplaySelectable : Behaviour
         base.HandleAwake();
     }
 
+    // Enabled, it is a place the display hit test stops at.
+    internal override void HandleEnable()
+    {
+        SceneObject.PointerCatchers++;
+        base.HandleEnable();
+    }
+
     internal override void HandleDisable()
     {
+        SceneObject.PointerCatchers--;
         IsHovered = false;
         IsPressed = false;
         base.HandleDisable();

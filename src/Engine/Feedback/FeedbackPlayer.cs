@@ -95,6 +95,12 @@ public sealed class FeedbackPlayer : Behaviour
         {
             Advance(UseUnscaledTime ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime);
         }
+
+        // Most players of a level wait for their next play; only Start makes one play.
+        if (!playing)
+        {
+            SleepInPasses();
+        }
     }
 
     internal override void HandleDisable()
@@ -124,6 +130,10 @@ public sealed class FeedbackPlayer : Behaviour
         elapsed = 0f;
         playing = true;
         Advance(0f);
+        if (playing)
+        {
+            WakeInPasses();
+        }
     }
 
     private void Advance(float dt)

@@ -149,6 +149,11 @@ public sealed class ParticleSystem : RenderComponent
                 Lifetime = Math.Max(1e-3f, Between(StartLifetime)),
             };
         }
+
+        if (count > 0)
+        {
+            WakeInPasses();
+        }
     }
 
     /// <summary>Advances the particles and the emission by <paramref name="dt"/> seconds.</summary>
@@ -167,7 +172,16 @@ public sealed class ParticleSystem : RenderComponent
         }
     }
 
-    protected internal override void Update() => Simulate(Runtime.Time.DeltaTime);
+    protected internal override void Update()
+    {
+        Simulate(Runtime.Time.DeltaTime);
+
+        // Idle until played or emitted into: only PlaySelf and Emit bring it out of that.
+        if (count == 0 && !emitting)
+        {
+            SleepInPasses();
+        }
+    }
 
     internal override void HandleEnable()
     {
@@ -201,6 +215,7 @@ public sealed class ParticleSystem : RenderComponent
     {
         EnsurePool();
         emitting = true;
+        WakeInPasses();
         cycleTime = 0f;
         rateCarry = 0f;
         nextBurst = 0;

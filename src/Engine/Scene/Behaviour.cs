@@ -16,6 +16,8 @@ public abstract class Behaviour : Component
 
     private List<DelayedCall>? invokes;
 
+    private bool asleep;
+
     /// <summary>Switching off calls <see cref="OnDisable"/>, switching on calls <see cref="OnEnable"/>; routines and delayed calls keep running.</summary>
     public bool Enabled
     {
@@ -43,6 +45,14 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => EnabledLive;
 
     internal override bool EnabledSelf => enabled;
+
+    /// <summary>Which passes and pointer calls this behaviour's type takes part in, known from when it joined its scene.</summary>
+    internal BehaviourHooks Hooks { get; set; }
+
+    /// <summary>True while the scene's pass lists hold this behaviour: enabled, started, awake and not destroyed.</summary>
+    internal bool InPasses { get; set; }
+
+    internal bool Asleep => asleep;
 
     /// <summary>
     /// Whether this behaviour's pointer hooks would do anything now, asked each frame of the ones that override a
@@ -132,6 +142,34 @@ public abstract class Behaviour : Component
     }
 
     internal void ForgetInvoke(DelayedCall call) => invokes?.Remove(call);
+
+    internal override void RefreshPasses() => SceneObject.Scene?.RefreshPasses(this);
+
+    /// <summary>
+    /// Leaves this behaviour out of its FixedUpdate, Update and LateUpdate passes until <see cref="WakeInPasses"/>,
+    /// for one whose frame hooks would do nothing until something calls into it: sleep where that idle state is
+    /// reached, and wake in every call that ends it, so no pass misses a turn that would have done work. Awake, it
+    /// runs in its creation-order place again, from the pass that is running if its place there is still to come.
+    /// Enabling and disabling work as ever; a copy made by Instantiate starts awake.
+    /// </summary>
+    protected void SleepInPasses()
+    {
+        if (!asleep)
+        {
+            asleep = true;
+            RefreshPasses();
+        }
+    }
+
+    /// <summary>Lets the passes call this behaviour again after <see cref="SleepInPasses"/>; free when it is awake.</summary>
+    protected void WakeInPasses()
+    {
+        if (asleep)
+        {
+            asleep = false;
+            RefreshPasses();
+        }
+    }
 
     /// <summary>Runs once, when the behaviour first becomes part of an active object in a scene.</summary>
     protected internal virtual void Awake()

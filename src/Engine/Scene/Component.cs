@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine;
@@ -11,7 +13,8 @@ public abstract class Component
 {
     private SceneObject? sceneObject;
 
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
+    // The throw lives apart so that this getter, read everywhere, stays small enough to inline.
+    public SceneObject SceneObject => sceneObject ?? NotOnAnObject();
 
     public Transform Transform => SceneObject.Transform;
 
@@ -131,4 +134,13 @@ public abstract class Component
     internal virtual void AfterCopy(Component original)
     {
     }
+
+    /// <summary>Called whenever a flag the frame passes go by (enabled, started, asleep, destroyed) may have changed.</summary>
+    internal virtual void RefreshPasses()
+    {
+    }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private SceneObject NotOnAnObject() => throw new InvalidOperationException($"{GetType().Name} is not on a scene object.");
 }

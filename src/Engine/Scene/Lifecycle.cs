@@ -32,6 +32,7 @@ internal static class Lifecycle
         }
 
         component.EnabledLive = true;
+        component.RefreshPasses();
         if (!component.Started)
         {
             component.SceneObject.Scene!.QueueStart(component);
@@ -54,6 +55,7 @@ internal static class Lifecycle
         }
 
         component.EnabledLive = false;
+        component.RefreshPasses();
         component.HandleDisable();
     }
 }

@@ -2,9 +2,10 @@ namespace Corvane.Engine;
 
 /// <summary>
 /// The live objects of one context in creation order, with the per-frame passes over their behaviours.
-/// Adds during a pass join the next pass. A removal costs the same in any size of scene: it leaves a hole (a
-/// destroyed object or behaviour, an empty root slot) that the lists close up between phases, once holes make up
-/// an eighth of a list, keeping the order of what stays.
+/// Adds during a pass join the next pass. The passes list only the behaviours they call (<see cref="PassList"/>).
+/// Removing an object costs the same in any size of scene: it leaves a hole (a destroyed object or pointer
+/// listener, an empty root slot) that the lists close up between phases, once holes make up an eighth of a list,
+/// keeping the order of what stays.
 /// </summary>
 public sealed class Scene
 {
@@ -15,9 +16,9 @@ public sealed class Scene
     private readonly List<Transform?> roots = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
-    private readonly List<Behaviour> fixedUpdates = new();
-    private readonly List<Behaviour> updates = new();
-    private readonly List<Behaviour> lateUpdates = new();
+    private readonly PassList fixedUpdates = new(PassList.Kind.Fixed);
+    private readonly PassList updates = new(PassList.Kind.Update);
+    private readonly PassList lateUpdates = new(PassList.Kind.Late);
     private readonly List<Behaviour> pointerListeners = new();
     private readonly List<PendingDestroy> delayedDestroys = new();
     private readonly List<SceneObject> endOfFrameDestroys = new();
@@ -25,7 +26,7 @@ public sealed class Scene
     private readonly Stack<List<SceneObject>> spareLists = new();
     private long nextOrder;
     private int deadObjects;
-    private int deadPassEntries;
+    private int deadPointerListeners;
     private int emptyRoots;
 
     public Scene(string name = "Scene")
@@ -133,6 +134,7 @@ public sealed class Scene
                 }
 
                 component.Started = true;
+                component.RefreshPasses();
                 component.HandleStart();
             }
         }
@@ -140,11 +142,11 @@ public sealed class Scene
         startBatch.Clear();
     }
 
-    internal void RunFixedUpdate() => RunPass(fixedUpdates, Pass.Fixed);
+    internal void RunFixedUpdate() => fixedUpdates.Run();
 
-    internal void RunUpdate() => RunPass(updates, Pass.Update);
+    internal void RunUpdate() => updates.Run();
 
-    internal void RunLateUpdate() => RunPass(lateUpdates, Pass.Late);
+    internal void RunLateUpdate() => lateUpdates.Run();
 
     /// <summary>Applies the removals that fall due this frame: plain destroys, elapsed delayed ones, then holes.</summary>
     internal void ProcessDestroys(float time)
@@ -208,24 +210,37 @@ public sealed class Scene
         }
 
         var hooks = BehaviourHooks.For(behaviour.GetType());
+        behaviour.Hooks = hooks;
+        if (hooks.Pointer)
+        {
+            pointerListeners.Add(behaviour);
+        }
+    }
+
+    /// <summary>Puts a behaviour in its pass lists, or takes it out, when whether the passes should call it has changed.</summary>
+    internal void RefreshPasses(Behaviour behaviour)
+    {
+        var due = behaviour.EnabledLive && behaviour.Started && !behaviour.Asleep && !behaviour.IsDestroyed;
+        if (due == behaviour.InPasses)
+        {
+            return;
+        }
+
+        behaviour.InPasses = due;
+        var hooks = behaviour.Hooks;
         if (hooks.FixedUpdate)
         {
-            fixedUpdates.Add(behaviour);
+            Refresh(fixedUpdates, behaviour, due);
         }
 
         if (hooks.Update)
         {
-            updates.Add(behaviour);
+            Refresh(updates, behaviour, due);
         }
 
         if (hooks.LateUpdate)
         {
-            lateUpdates.Add(behaviour);
-        }
-
-        if (hooks.Pointer)
-        {
-            pointerListeners.Add(behaviour);
+            Refresh(lateUpdates, behaviour, due);
         }
     }
 
@@ -236,7 +251,7 @@ public sealed class Scene
         RemoveRoot(obj.Transform);
     }
 
-    /// <summary>Takes out a destroyed component; its pass entries stay as holes, which no pass calls.</summary>
+    /// <summary>Takes out a destroyed component; its pointer entry stays as a hole, which is never enabled.</summary>
     internal void UnregisterComponent(Component component)
     {
         if (component is not Behaviour behaviour)
@@ -244,7 +259,11 @@ public sealed class Scene
             return;
         }
 
-        deadPassEntries += BehaviourHooks.For(behaviour.GetType()).ListCount;
+        RefreshPasses(behaviour);
+        if (behaviour.Hooks.Pointer)
+        {
+            deadPointerListeners++;
+        }
     }
 
     /// <summary>Whether an enabled behaviour with pointer hooks would hear them now; if none would, no pointer ray is needed.</summary>
@@ -355,35 +374,20 @@ public sealed class Scene
         endOfFrameDestroys.Clear();
         componentDestroys.Clear();
         CloseObjectHoles();
-        ClosePassHoles();
+        ClosePointerHoles();
     }
 
     private static bool Crowded(int holes, int count) => holes > 0 && holes * HoleShare >= count;
 
-    private void RunPass(List<Behaviour> list, Pass pass)
+    private static void Refresh(PassList list, Behaviour behaviour, bool due)
     {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
+        if (due)
         {
-            // A destroyed behaviour left as a hole is never enabled.
-            var behaviour = list[i];
-            if (!behaviour.EnabledLive || !behaviour.Started)
-            {
-                continue;
-            }
-
-            switch (pass)
-            {
-                case Pass.Fixed:
-                    behaviour.FixedUpdate();
-                    break;
-                case Pass.Update:
-                    behaviour.Update();
-                    break;
-                default:
-                    behaviour.LateUpdate();
-                    break;
-            }
+            list.Add(behaviour);
+        }
+        else
+        {
+            list.Remove(behaviour);
         }
     }
 
@@ -400,9 +404,9 @@ public sealed class Scene
             CloseRootHoles();
         }
 
-        if (Crowded(deadPassEntries, fixedUpdates.Count + updates.Count + lateUpdates.Count + pointerListeners.Count))
+        if (Crowded(deadPointerListeners, pointerListeners.Count))
         {
-            ClosePassHoles();
+            ClosePointerHoles();
         }
     }
 
@@ -437,25 +441,15 @@ public sealed class Scene
         emptyRoots = 0;
     }
 
-    private void ClosePassHoles()
+    private void ClosePointerHoles()
     {
-        if (deadPassEntries == 0)
+        if (deadPointerListeners == 0)
         {
             return;
         }
 
-        fixedUpdates.RemoveAll(static b => b.IsDestroyed);
-        updates.RemoveAll(static b => b.IsDestroyed);
-        lateUpdates.RemoveAll(static b => b.IsDestroyed);
         pointerListeners.RemoveAll(static b => b.IsDestroyed);
-        deadPassEntries = 0;
-    }
-
-    private enum Pass
-    {
-        Fixed,
-        Update,
-        Late,
+        deadPointerListeners = 0;
     }
 
     private readonly record struct PendingDestroy(SceneObject Target, float Due);

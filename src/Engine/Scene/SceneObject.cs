@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine;
@@ -81,6 +82,12 @@ public sealed class SceneObject
 
     internal long CreationOrder { get; set; }
 
+    /// <summary>
+    /// How many of its components a display hit test stops at now (enabled raycast-target elements and enabled
+    /// controls), kept up by those components, so the hit test each frame reads one number per object.
+    /// </summary>
+    internal int PointerCatchers { get; set; }
+
     /// <summary>The components in order, for the engine's own walks: the list itself, so a walk makes direct calls. Not to be changed.</summary>
     internal List<Component> ComponentList => components;
 
@@ -109,6 +116,21 @@ public sealed class SceneObject
     public T? GetComponent<T>()
         where T : class
     {
+        // Comparing the type is all a sealed type needs, and far cheaper than the cast shared generic code makes.
+        if (SealedType<T>.Is)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.GetType() == typeof(T))
+                {
+                    return Unsafe.As<T>(component);
+                }
+            }
+
+            return null;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T match)
@@ -132,6 +154,20 @@ public sealed class SceneObject
     public void GetComponents<T>(List<T> results)
         where T : class
     {
+        if (SealedType<T>.Is)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.GetType() == typeof(T))
+                {
+                    results.Add(Unsafe.As<T>(component));
+                }
+            }
+
+            return;
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is T match)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Corvane.Engine;
 
@@ -272,9 +273,10 @@ public sealed class Transform : Component
     }
 
     /// <summary>Tells the watcher of a change (a move, or the object's layer), once until it takes the transform up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void TellWatcher()
     {
-        if (Watcher != null && !watcherTold)
+        if (!watcherTold && Watcher != null)
         {
             watcherTold = true;
             Watcher.Changed(this);
@@ -346,25 +348,27 @@ public sealed class Transform : Component
         }
     }
 
+    // The check inlines into every pose read; most reads find the pose clean.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!dirty)
+        if (dirty)
         {
-            return;
+            Recompute();
         }
+    }
 
-        // Scale, then turn, then move, written out: the product of the three matrices, without the two products.
-        var local = Matrix4x4.CreateFromQuaternion(localRotation);
-        local.M11 *= localScale.X;
-        local.M12 *= localScale.X;
-        local.M13 *= localScale.X;
-        local.M21 *= localScale.Y;
-        local.M22 *= localScale.Y;
-        local.M23 *= localScale.Y;
-        local.M31 *= localScale.Z;
-        local.M32 *= localScale.Z;
-        local.M33 *= localScale.Z;
-        local.Translation = localPosition;
+    private void Recompute()
+    {
+        // Scale, then turn, then move, written out as rows: the product of the three matrices without the two
+        // products, built in registers (setting the elements one by one stalled on reading the matrix back whole).
+        var turn = Matrix4x4.CreateFromQuaternion(localRotation);
+        var scale = localScale;
+        var local = Matrix4x4.Create(
+            turn.X * new Vector4(scale.X, scale.X, scale.X, 1f),
+            turn.Y * new Vector4(scale.Y, scale.Y, scale.Y, 1f),
+            turn.Z * new Vector4(scale.Z, scale.Z, scale.Z, 1f),
+            new Vector4(localPosition, 1f));
         if (parent == null)
         {
             localToWorld = local;
@@ -373,9 +377,10 @@ public sealed class Transform : Component
         }
         else
         {
-            localToWorld = local * parent.LocalToWorldMatrix;
-            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
-            lossyScale = parent.LossyScale * localScale;
+            parent.Refresh();
+            localToWorld = local * parent.localToWorld;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            lossyScale = parent.lossyScale * localScale;
         }
 
         dirty = false;

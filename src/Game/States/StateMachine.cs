@@ -13,7 +13,7 @@ public abstract class StateMachine : Behaviour
 
     public State? previousState;
 
-    private Type? heardStateType;
+    private State? heardState;
 
     private bool stateHearsPointer;
 
@@ -61,12 +61,13 @@ public abstract class StateMachine : Behaviour
                 return true;
             }
 
-            // The state is a public field that may be set directly, so the answer follows its type, not ChangeState.
-            var type = currentState?.GetType();
-            if (type != heardStateType)
+            // The state is a public field that may be set directly, so the answer follows it, not ChangeState; it is
+            // kept per state object, as asking an object its type each frame costs more than the rest of this.
+            var state = currentState;
+            if (!ReferenceEquals(state, heardState))
             {
-                heardStateType = type;
-                stateHearsPointer = type != null && PointerHookTypes.Overrides(type, typeof(State));
+                heardState = state;
+                stateHearsPointer = state != null && PointerHookTypes.Overrides(state.GetType(), typeof(State));
             }
 
             return stateHearsPointer;

@@ -295,6 +295,74 @@ public sealed class PointerRoutingTests
         Assert.False(button.IsHovered);
     }
 
+    /// <summary>
+    /// An image over a button shields it while the image catches the pointer. Each way of stopping and starting
+    /// that (raycast target, enabled, active, a copy, removing the image) must reach the hit test at once, the
+    /// second stop too: a stale count would let a click through a shield or stop it at nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("raycast target")]
+    [InlineData("enabled")]
+    [InlineData("active")]
+    [InlineData("copy")]
+    [InlineData("removed")]
+    public void Shield_StopsClicksExactlyWhileItCatchesThePointer(string how)
+    {
+        using var f = new DisplayFixture();
+        var button = f.Button("Below", 100f, 100f, 200f, 100f);
+        var shield = f.Add<DisplayImage>("Shield", Vector2.Zero, Vector2.Zero, new Vector2(200f, 100f), new Vector2(100f, 100f));
+        var clicks = 0;
+        button.Clicked += () => clicks++;
+
+        void Switch(bool on)
+        {
+            switch (how)
+            {
+                case "raycast target":
+                    shield.RaycastTarget = on;
+                    break;
+                case "enabled":
+                    shield.Enabled = on;
+                    break;
+                case "active":
+                    shield.SceneObject.SetActive(on);
+                    break;
+                case "copy":
+                    shield.SceneObject.SetActive(false);
+                    if (on)
+                    {
+                        shield = Component.Instantiate(shield, f.Canvas.Transform);
+                        shield.SceneObject.SetActive(true);
+                    }
+
+                    break;
+                default:
+                    if (on)
+                    {
+                        shield = shield.SceneObject.AddComponent<DisplayImage>();
+                    }
+                    else
+                    {
+                        Component.DestroyImmediate(shield);
+                    }
+
+                    break;
+            }
+        }
+
+        f.Click(150f, 150f);
+        Assert.Equal(0, clicks);
+        Switch(false);
+        f.Click(150f, 150f);
+        Assert.Equal(1, clicks);
+        Switch(true);
+        f.Click(150f, 150f);
+        Assert.Equal(1, clicks);
+        Switch(false);
+        f.Click(150f, 150f);
+        Assert.Equal(2, clicks);
+    }
+
     public sealed class PressCounter : Behaviour
     {
         public int Count;

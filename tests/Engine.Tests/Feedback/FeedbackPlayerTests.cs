@@ -231,6 +231,45 @@ public sealed class FeedbackPlayerTests
         Assert.NotSame(player.Effects[0], copy.Effects[0]);
     }
 
+    /// <summary>
+    /// A player that has waited idle for frames is played between frames, from the update of an object made before
+    /// it, and from one made after it; its delayed effect must start on the frame its delay runs out, as it would
+    /// for a player that had never been idle (played before its turn, the frame of the play already counts).
+    /// </summary>
+    [Theory]
+    [InlineData("between frames", 3)]
+    [InlineData("earlier object", 3)]
+    [InlineData("later object", 4)]
+    public void IdlePlayer_PlayedFromAnywhere_StartsDelayedEffectsOnTime(string playedFrom, int framesToStart)
+    {
+        using var scene = TestScene.Create();
+        var earlier = new SceneObject("Earlier").AddComponent<Objects.Recorder>();
+        var player = new SceneObject("OnHit").AddComponent<FeedbackPlayer>();
+        var later = new SceneObject("Later").AddComponent<Objects.Recorder>();
+        var log = new List<string>();
+        player.Add(new Recording(log, "delayed") { Delay = 0.05f });
+        scene.Step(5);
+        Assert.True(player.Asleep);
+
+        switch (playedFrom)
+        {
+            case "between frames":
+                player.Play();
+                break;
+            case "earlier object":
+                earlier.OnUpdateDo = r => { player.Play(); r.OnUpdateDo = null; };
+                break;
+            default:
+                later.OnUpdateDo = r => { player.Play(); r.OnUpdateDo = null; };
+                break;
+        }
+
+        scene.Step(framesToStart - 1);
+        Assert.Empty(log);
+        scene.Step();
+        Assert.Equal(new[] { "delayed" }, log);
+    }
+
     private sealed class Recording : FeedbackEffect
     {
         private readonly List<string> log;

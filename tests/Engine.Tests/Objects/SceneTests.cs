@@ -102,4 +102,105 @@ public class SceneTests
         Assert.Contains("first.OnDestroy", journal);
         Assert.Contains("second.OnDestroy", journal);
     }
+
+    /// <summary>
+    /// A behaviour that sleeps after each of its updates is woken from the pass before its turn, after its turn,
+    /// while switched off, and copied while asleep. Each wake must show in exactly the pass a walk over every
+    /// behaviour would have called it in, and no one else may run twice or be skipped while the list shifts.
+    /// </summary>
+    [Fact]
+    public void SleepingBehaviour_IsLeftOutUntilWoken_ThenRunsInItsCreationPlace()
+    {
+        using var t = TestScene.Create();
+        var journal = new List<string>();
+        Recorder.Current = journal;
+        var early = new SceneObject("early").AddComponent<Recorder>();
+        var sleeper = new SceneObject("sleeper").AddComponent<Sleeper>();
+        var late = new SceneObject("late").AddComponent<Recorder>();
+
+        string[] Frame()
+        {
+            journal.Clear();
+            t.Step();
+            return journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)).ToArray();
+        }
+
+        string[] without = ["early.Update", "late.Update"];
+        string[] with = ["early.Update", "sleeper.Update", "late.Update"];
+        Assert.Equal(with, Frame());
+        Assert.Equal(without, Frame());
+
+        early.OnUpdateDo = _ =>
+        {
+            sleeper.Wake();
+            early.OnUpdateDo = null;
+        };
+        Assert.Equal(with, Frame());
+
+        late.OnUpdateDo = _ =>
+        {
+            sleeper.Wake();
+            late.OnUpdateDo = null;
+        };
+        Assert.Equal(without, Frame());
+        Assert.Equal(with, Frame());
+        Assert.Equal(without, Frame());
+
+        // Switching on again does not wake it; a wake while switched off holds until it is on.
+        sleeper.Enabled = false;
+        sleeper.Enabled = true;
+        Assert.Equal(without, Frame());
+        sleeper.Enabled = false;
+        sleeper.Wake();
+        Assert.Equal(without, Frame());
+        sleeper.Enabled = true;
+        Assert.Equal(with, Frame());
+
+        var copy = Component.Instantiate(sleeper);
+        copy.SceneObject.Name = "copy";
+        Assert.Equal(["early.Update", "late.Update", "copy.Update"], Frame());
+        Assert.Equal(without, Frame());
+    }
+
+    /// <summary>A sealed type is found by its type alone; a base class or an interface still finds what derives from it.</summary>
+    [Fact]
+    public void GetComponent_FindsTheFirstMatchInOrder_BySealedType_BaseClassOrInterface()
+    {
+        using var t = TestScene.Create();
+        var obj = new SceneObject("a");
+        var recorder = obj.AddComponent<Recorder>();
+        var mark = obj.AddComponent<Mark>();
+        var sleeper = obj.AddComponent<Sleeper>();
+        var second = obj.AddComponent<Mark>();
+
+        Assert.Same(obj.Transform, obj.GetComponent<Component>());
+        Assert.Same(recorder, obj.GetComponent<Behaviour>());
+        Assert.Same(sleeper, obj.GetComponent<Sleeper>());
+        Assert.Same(mark, obj.GetComponent<Mark>());
+        Assert.Same(mark, obj.GetComponent<IMarked>());
+        Assert.Null(obj.GetComponent<Corvane.Engine.Rendering.Camera>());
+        Assert.Equal(new Recorder[] { recorder, sleeper }, obj.GetComponents<Recorder>());
+        Assert.Equal(new[] { mark, second }, obj.GetComponents<Mark>());
+        Assert.Same(mark, new SceneObject("child", obj).GetComponentInParent<Mark>());
+    }
+
+    private interface IMarked
+    {
+    }
+
+    private sealed class Mark : Behaviour, IMarked
+    {
+    }
+
+    /// <summary>Sleeps after every update it runs, like an effect player with nothing left to play.</summary>
+    private sealed class Sleeper : Recorder
+    {
+        public void Wake() => WakeInPasses();
+
+        protected internal override void Update()
+        {
+            base.Update();
+            SleepInPasses();
+        }
+    }
 }

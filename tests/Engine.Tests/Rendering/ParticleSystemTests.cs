@@ -121,4 +121,53 @@ public sealed class ParticleSystemTests
         Assert.Equal(0, copy.ParticleCount);
         Assert.Equal(5, original.ParticleCount);
     }
+
+    /// <summary>
+    /// A system left idle until its update stops visiting it must age and expire the particles of every way it can
+    /// get new ones: a play, an emit, a reactivation that plays on awake, and copies of an idle or a playing system.
+    /// </summary>
+    [Theory]
+    [InlineData("play")]
+    [InlineData("emit")]
+    [InlineData("reactivate")]
+    [InlineData("copy of idle")]
+    [InlineData("copy of playing")]
+    public void IdleSystem_GivenParticles_AgesThemAgain(string how)
+    {
+        using var scene = TestScene.Create();
+        var system = Burst(5, 0.5f);
+        system.Stop(clear: true);
+        scene.Step(3);
+        Assert.True(system.Asleep);
+
+        switch (how)
+        {
+            case "play":
+                system.Play();
+                break;
+            case "emit":
+                system.Emit(5);
+                break;
+            case "reactivate":
+                system.PlayOnAwake = true;
+                system.SceneObject.SetActive(false);
+                system.SceneObject.SetActive(true);
+                break;
+            case "copy of idle":
+                system.PlayOnAwake = true;
+                system = Component.Instantiate(system);
+                break;
+            default:
+                system.Play();
+                system = Component.Instantiate(system);
+                system.Emit(5 - system.ParticleCount);
+                break;
+        }
+
+        Assert.Equal(5, system.ParticleCount);
+        scene.Host.RunFor(0.45f);
+        Assert.Equal(5, system.ParticleCount);
+        scene.Host.RunFor(0.1f);
+        Assert.Equal(0, system.ParticleCount);
+    }
 }
