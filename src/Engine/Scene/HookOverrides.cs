@@ -1,43 +1,41 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Corvane.Engine;
 
 /// <summary>
-/// Whether a type overrides a hook that one of its base classes declares, found by reflection: callers keep the
+/// Whether a type overrides a hook that one of its base classes declares. A delegate to the hook, made on an
+/// instance of the type, calls the method the type's virtual slot holds; its declaring class tells. Callers keep the
 /// answer per type.
 /// </summary>
+/// <remarks>
+/// Asking by name instead (Type.GetMethod) walks every method of the whole class chain on the native build, for each
+/// type and hook: about 10 µs each, a fifth of a level's first frame.
+/// </remarks>
 public static class HookOverrides
 {
-    /// <summary>The pointer hooks by name, as <see cref="Behaviour"/> declares them (and a state machine's states).</summary>
-    public static IReadOnlyList<string> PointerHooks { get; } =
-    [
-        nameof(Behaviour.OnMouseDown),
-        nameof(Behaviour.OnMouseDrag),
-        nameof(Behaviour.OnMouseEnter),
-        nameof(Behaviour.OnMouseExit),
-        nameof(Behaviour.OnMouseOver),
-        nameof(Behaviour.OnMouseUp),
-        nameof(Behaviour.OnMouseUpAsButton),
-    ];
-
-    /// <summary>Whether <paramref name="type"/>'s hook <paramref name="name"/> is declared below <paramref name="root"/>.</summary>
-    public static bool Overrides(Type type, Type root, string name, Type[]? parameters = null)
+    /// <summary>
+    /// An instance of <paramref name="type"/> to make hook delegates on, made without running a constructor: nothing
+    /// is ever called on it, and it is never finalized.
+    /// </summary>
+    /// <exception cref="InvalidCastException"><paramref name="type"/> is not a <typeparamref name="T"/>.</exception>
+    public static T Specimen<T>(Type type)
+        where T : class
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters ?? Type.EmptyTypes);
-        return method != null && method.DeclaringType != root;
+        var specimen = RuntimeHelpers.GetUninitializedObject(type);
+        GC.SuppressFinalize(specimen);
+        return (T)specimen;
     }
 
-    /// <summary>Whether <paramref name="type"/> overrides any of the parameterless hooks <paramref name="names"/>.</summary>
-    public static bool OverridesAny(Type type, Type root, IReadOnlyList<string> names)
-    {
-        for (var i = 0; i < names.Count; i++)
-        {
-            if (Overrides(type, root, names[i]))
-            {
-                return true;
-            }
-        }
+    /// <summary>Whether the method <paramref name="hook"/> calls is declared by a class other than <paramref name="root"/>.</summary>
+    public static bool Overrides(Delegate hook, Type root) => hook.Method.DeclaringType != root;
 
-        return false;
-    }
+    /// <summary>Whether <paramref name="specimen"/>'s type overrides any pointer hook that <paramref name="root"/> declares.</summary>
+    public static bool OverridesPointerHook(Behaviour specimen, Type root) =>
+        Overrides(specimen.OnMouseDown, root)
+        || Overrides(specimen.OnMouseDrag, root)
+        || Overrides(specimen.OnMouseEnter, root)
+        || Overrides(specimen.OnMouseExit, root)
+        || Overrides(specimen.OnMouseOver, root)
+        || Overrides(specimen.OnMouseUp, root)
+        || Overrides(specimen.OnMouseUpAsButton, root);
 }
