@@ -25,6 +25,7 @@ public class InstantiateTests
         public Holder? InsidePeer;
         public SceneObject? Outside;
         public List<Transform> Items = new();
+        public Transform?[] Points = [];
         public Stats Data = new();
         public Material? Skin;
         public Mesh? Shape;
@@ -54,6 +55,7 @@ public class InstantiateTests
         holder.Outside = outside;
         holder.Items.Add(child.Transform);
         holder.Items.Add(outside.Transform);
+        holder.Points = [child.Transform, outside.Transform, null];
         holder.Aim = new Slot { Point = child.Transform, Marks = new List<int> { 1 } };
         holder.Data.Hp = 9;
         holder.Data.Nested = new Stats { Hp = 4 };
@@ -83,6 +85,8 @@ public class InstantiateTests
         Assert.NotSame(holder.Items, copied.Items);
         Assert.Same(copiedChild, copied.Items[0]);
         Assert.Same(outside.Transform, copied.Items[1]);
+        Assert.NotSame(holder.Points, copied.Points);
+        Assert.Equal(new[] { copiedChild, outside.Transform, null }, copied.Points);
         Assert.Equal(new Vector3(0, 2, 0), copiedChild.LocalPosition);
         Assert.NotSame(child, copiedChild.SceneObject);
     }
