@@ -19,6 +19,7 @@ internal sealed class FieldCopier
     private static readonly ConcurrentDictionary<Type, CopiedField[]> DeclaredComponentFields = new();
     private static readonly ConcurrentDictionary<Type, CopyPlan> Plans = new();
     private static readonly ConcurrentDictionary<Type, bool> KeptAsIs = new();
+    private static readonly ConcurrentDictionary<Type, bool> MarkedShared = new();
     private static readonly ConcurrentDictionary<Type, ConstructorInfo?> Constructors = new();
 
     private static readonly Func<object, object> ShallowCopy = typeof(object)
@@ -139,7 +140,43 @@ internal sealed class FieldCopier
               || typeof(Delegate).IsAssignableFrom(t)
               || typeof(Type).IsAssignableFrom(t)
               || typeof(MemberInfo).IsAssignableFrom(t)
-              || t.IsDefined(typeof(SharedAssetAttribute), inherit: true));
+              || IsSharedAsset(t)
+              || IsComparer(t));
+
+    /// <summary>Whether the type or a base class is marked <see cref="SharedAssetAttribute"/>, each class looked at once.</summary>
+    private static bool IsSharedAsset(Type type)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+        {
+            if (MarkedShared.GetOrAdd(t, static c => c.IsDefined(typeof(SharedAssetAttribute), inherit: false)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A comparer is a rule, not data: a dictionary's copy shares its original's, as it shares a delegate.</summary>
+    private static bool IsComparer(Type type)
+    {
+        if (typeof(IEqualityComparer).IsAssignableFrom(type) || typeof(IComparer).IsAssignableFrom(type))
+        {
+            return true;
+        }
+
+        foreach (var contract in type.GetInterfaces())
+        {
+            if (contract.IsGenericType
+                && contract.GetGenericTypeDefinition() is var definition
+                && (definition == typeof(IEqualityComparer<>) || definition == typeof(IComparer<>)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     // Walks the fields rather than asking RuntimeHelpers through reflection, which an ahead-of-time build cannot.
     private static bool FieldsAlwaysKept(Type valueType)

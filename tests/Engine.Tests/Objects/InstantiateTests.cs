@@ -27,6 +27,7 @@ public class InstantiateTests
         public List<Transform> Items = new();
         public Transform?[] Points = [];
         public Stats Data = new();
+        public Dictionary<string, int> Scores = new(StringComparer.OrdinalIgnoreCase) { ["Gold"] = 3 };
         public Material? Skin;
         public Mesh? Shape;
         public int PublicCount;
@@ -147,11 +148,15 @@ public class InstantiateTests
         copied.Data.Nested!.Hp = 2;
         copied.Data.Rolls[0] = 50;
         copied.Skin!.BaseColor = Color.Blue;
+        copied.Scores["GOLD"] = 8;
 
         Assert.Equal(9, holder.Data.Hp);
         Assert.Equal(4, holder.Data.Nested!.Hp);
         Assert.Equal(1, holder.Data.Rolls[0]);
         Assert.Equal(Color.Red, holder.Skin!.BaseColor);
+        Assert.Equal(3, holder.Scores["gold"]);
+        Assert.Equal(8, copied.Scores["gold"]);
+        Assert.Single(copied.Scores);
         Assert.Same(holder.Shape, copied.Shape);
         Assert.Equal(5, copied.PublicCount);
         Assert.Equal(11, copied.Kept);
