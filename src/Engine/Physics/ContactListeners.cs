@@ -12,6 +12,8 @@ namespace Corvane.Engine.Physics;
 internal sealed class ContactListeners
 {
     private static readonly ConcurrentDictionary<Type, ContactHooks> HooksByType = new();
+    private static readonly Type[] TakesCollider = [typeof(Collider)];
+    private static readonly Type[] TakesCollision = [typeof(Collision)];
     private ContactListener[] listeners = [];
     private int count = -1;
     private Component? last;
@@ -59,20 +61,17 @@ internal sealed class ContactListeners
         }
     }
 
-    /// <summary>The calls <paramref name="type"/> overrides; none for a type that is not a behaviour.</summary>
+    /// <summary>The calls <paramref name="type"/> overrides.</summary>
     public static ContactHooks HooksOf(Type type) => HooksByType.GetOrAdd(type, static t =>
-        typeof(Behaviour).IsAssignableFrom(t) ? Overridden(HookOverrides.Specimen<Behaviour>(t)) : ContactHooks.None);
+        Overrides(t, nameof(Behaviour.OnTriggerEnter), TakesCollider, ContactHooks.TriggerEnter)
+        | Overrides(t, nameof(Behaviour.OnTriggerStay), TakesCollider, ContactHooks.TriggerStay)
+        | Overrides(t, nameof(Behaviour.OnTriggerExit), TakesCollider, ContactHooks.TriggerExit)
+        | Overrides(t, nameof(Behaviour.OnCollisionEnter), TakesCollision, ContactHooks.CollisionEnter)
+        | Overrides(t, nameof(Behaviour.OnCollisionStay), TakesCollision, ContactHooks.CollisionStay)
+        | Overrides(t, nameof(Behaviour.OnCollisionExit), TakesCollision, ContactHooks.CollisionExit));
 
-    private static ContactHooks Overridden(Behaviour specimen) =>
-        Overrides(new Action<Collider>(specimen.OnTriggerEnter), ContactHooks.TriggerEnter)
-        | Overrides(new Action<Collider>(specimen.OnTriggerStay), ContactHooks.TriggerStay)
-        | Overrides(new Action<Collider>(specimen.OnTriggerExit), ContactHooks.TriggerExit)
-        | Overrides(new Action<Collision>(specimen.OnCollisionEnter), ContactHooks.CollisionEnter)
-        | Overrides(new Action<Collision>(specimen.OnCollisionStay), ContactHooks.CollisionStay)
-        | Overrides(new Action<Collision>(specimen.OnCollisionExit), ContactHooks.CollisionExit);
-
-    private static ContactHooks Overrides(Delegate hook, ContactHooks flag) =>
-        HookOverrides.Overrides(hook, typeof(Behaviour)) ? flag : ContactHooks.None;
+    private static ContactHooks Overrides(Type type, string name, Type[] argument, ContactHooks hook) =>
+        HookOverrides.Overrides(type, typeof(Behaviour), name, argument) ? hook : ContactHooks.None;
 
     private static ContactHooks HookFor(bool trigger, ContactPhase phase) => phase switch
     {

@@ -10,14 +10,12 @@ internal readonly record struct BehaviourHooks(bool FixedUpdate, bool Update, bo
 {
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
 
-    public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => Of(HookOverrides.Specimen<Behaviour>(t)));
+    public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks(
+        HookOverrides.Overrides(t, typeof(Behaviour), nameof(Behaviour.FixedUpdate)),
+        HookOverrides.Overrides(t, typeof(Behaviour), nameof(Behaviour.Update)),
+        HookOverrides.Overrides(t, typeof(Behaviour), nameof(Behaviour.LateUpdate)),
+        HookOverrides.OverridesAny(t, typeof(Behaviour), HookOverrides.PointerHooks)));
 
     /// <summary>How many of the scene's pass lists a behaviour of this type sits in.</summary>
     public int ListCount => (FixedUpdate ? 1 : 0) + (Update ? 1 : 0) + (LateUpdate ? 1 : 0) + (Pointer ? 1 : 0);
-
-    private static BehaviourHooks Of(Behaviour specimen) => new(
-        HookOverrides.Overrides(specimen.FixedUpdate, typeof(Behaviour)),
-        HookOverrides.Overrides(specimen.Update, typeof(Behaviour)),
-        HookOverrides.Overrides(specimen.LateUpdate, typeof(Behaviour)),
-        HookOverrides.OverridesPointerHook(specimen, typeof(Behaviour)));
 }

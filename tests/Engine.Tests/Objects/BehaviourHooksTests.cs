@@ -41,8 +41,8 @@ public class BehaviourHooksTests
         }
     }
 
-    // A hiding method is not the hook: the loop calls the virtual one, which stays empty.
-    public sealed class Hider : Behaviour
+    // A method that hides a hook counts as the type's own; one taking other parameters does not.
+    public class Hider : Behaviour
     {
         public new void Update()
         {
@@ -51,6 +51,15 @@ public class BehaviourHooksTests
         private void FixedUpdate(int steps)
         {
         }
+
+        private new void LateUpdate()
+        {
+        }
+    }
+
+    // The base's private LateUpdate is not seen from here; its public Update is.
+    public sealed class HiderChild : Hider
+    {
     }
 
     public static TheoryData<Type, bool, bool, bool, bool> Cases => new()
@@ -60,7 +69,8 @@ public class BehaviourHooksTests
         { typeof(TickerChild), false, true, false, false },
         { typeof(LateChild), true, false, true, false },
         { typeof(Clickable), false, false, false, true },
-        { typeof(Hider), false, false, false, false },
+        { typeof(Hider), false, true, true, false },
+        { typeof(HiderChild), false, true, false, false },
     };
 
     [Theory]
