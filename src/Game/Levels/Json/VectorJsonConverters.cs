@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Corvane.Engine.Rendering;
@@ -45,10 +44,9 @@ internal static class VectorJsonConverters
     /// <summary>Which of <paramref name="names"/> the property name at the reader is, or -1; a level holds tens of thousands.</summary>
     private static int ComponentIndex(ref Utf8JsonReader reader, string names)
     {
-        if (!reader.HasValueSequence && !reader.ValueIsEscaped && Ascii.IsValid(reader.ValueSpan))
+        if (!reader.HasValueSequence && !reader.ValueIsEscaped && reader.ValueSpan is [< 0x80 and var letter])
         {
-            var bytes = reader.ValueSpan;
-            return bytes.Length == 1 ? names.IndexOf((char)bytes[0]) : -1;
+            return names.IndexOf((char)letter);
         }
 
         var key = reader.GetString();
