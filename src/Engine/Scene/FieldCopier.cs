@@ -141,7 +141,7 @@ internal sealed class FieldCopier
               || typeof(Type).IsAssignableFrom(t)
               || typeof(MemberInfo).IsAssignableFrom(t)
               || IsSharedAsset(t)
-              || IsComparer(t));
+              || IsRuntimeComparer(t));
 
     /// <summary>Whether the type or a base class is marked <see cref="SharedAssetAttribute"/>, each class looked at once.</summary>
     private static bool IsSharedAsset(Type type)
@@ -157,9 +157,18 @@ internal sealed class FieldCopier
         return false;
     }
 
-    /// <summary>A comparer is a rule, not data: a dictionary's copy shares its original's, as it shares a delegate.</summary>
-    private static bool IsComparer(Type type)
+    /// <summary>
+    /// One of the runtime's own comparers (a dictionary's string comparer, say): an immutable rule, so a copied
+    /// dictionary shares its original's as it shares a delegate. A comparer of ours may hold scene references and is
+    /// copied like any record.
+    /// </summary>
+    private static bool IsRuntimeComparer(Type type)
     {
+        if (type.Assembly != typeof(object).Assembly)
+        {
+            return false;
+        }
+
         if (typeof(IEqualityComparer).IsAssignableFrom(type) || typeof(IComparer).IsAssignableFrom(type))
         {
             return true;

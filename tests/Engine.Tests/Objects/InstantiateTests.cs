@@ -12,6 +12,14 @@ public class InstantiateTests
         public Stats? Nested;
     }
 
+    public sealed class ByDistance : IComparer<Transform>
+    {
+        public Transform? Origin;
+
+        public int Compare(Transform? a, Transform? b) =>
+            Vector3.Distance(a!.Position, Origin!.Position).CompareTo(Vector3.Distance(b!.Position, Origin.Position));
+    }
+
     public struct Slot
     {
         public Transform? Point;
@@ -26,6 +34,7 @@ public class InstantiateTests
         public SceneObject? Outside;
         public List<Transform> Items = new();
         public Transform?[] Points = [];
+        public ByDistance? Sorter;
         public Stats Data = new();
         public Dictionary<string, int> Scores = new(StringComparer.OrdinalIgnoreCase) { ["Gold"] = 3 };
         public Material? Skin;
@@ -57,6 +66,7 @@ public class InstantiateTests
         holder.Items.Add(child.Transform);
         holder.Items.Add(outside.Transform);
         holder.Points = [child.Transform, outside.Transform, null];
+        holder.Sorter = new ByDistance { Origin = child.Transform };
         holder.Aim = new Slot { Point = child.Transform, Marks = new List<int> { 1 } };
         holder.Data.Hp = 9;
         holder.Data.Nested = new Stats { Hp = 4 };
@@ -88,6 +98,7 @@ public class InstantiateTests
         Assert.Same(outside.Transform, copied.Items[1]);
         Assert.NotSame(holder.Points, copied.Points);
         Assert.Equal(new[] { copiedChild, outside.Transform, null }, copied.Points);
+        Assert.Same(copiedChild, copied.Sorter!.Origin);
         Assert.Equal(new Vector3(0, 2, 0), copiedChild.LocalPosition);
         Assert.NotSame(child, copiedChild.SceneObject);
     }
