@@ -8,11 +8,19 @@ namespace Corvane.Engine;
 /// Copies fields from an original component to its copy: scene references inside the copied hierarchy are
 /// re-pointed, outside ones kept, containers and plain records copied deeply, shared assets kept.
 /// </summary>
+/// <remarks>
+/// What a value of each type needs is worked out once per type (<see cref="CopyPlan"/>), and the fields a class
+/// declares once per class of the chain, shared by the types derived from it: the reflection this takes is most of
+/// what the first copy of a type costs on the native build.
+/// </remarks>
 internal sealed class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, CopiedField[]> ComponentFields = new();
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
+    private static readonly ConcurrentDictionary<Type, CopiedField[]> DeclaredComponentFields = new();
+    private static readonly ConcurrentDictionary<Type, CopyPlan> Plans = new();
     private static readonly ConcurrentDictionary<Type, bool> KeptAsIs = new();
+    private static readonly ConcurrentDictionary<Type, bool> MarkedShared = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInfo?> Constructors = new();
 
     private static readonly Func<object, object> ShallowCopy = typeof(object)
         .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
@@ -23,6 +31,43 @@ internal sealed class FieldCopier
     public FieldCopier(Dictionary<object, object> map)
     {
         this.map = map;
+    }
+
+    private enum CopyKind
+    {
+        /// <summary>The copy holds the very same value.</summary>
+        Kept,
+
+        /// <summary>A scene object or component: its copy when inside the copied hierarchy, else the same one.</summary>
+        SceneReference,
+
+        /// <summary>A struct that holds references: copied field by field, like a record.</summary>
+        Struct,
+
+        /// <summary>An array whose elements are always kept: one shallow copy.</summary>
+        KeptArray,
+
+        /// <summary>Any other array: each element copied.</summary>
+        Array,
+
+        /// <summary>A <see cref="List{T}"/>: each item copied into a new list.</summary>
+        List,
+
+        /// <summary>Any other class: a shallow copy, then the fields whose copy differs.</summary>
+        Record,
+    }
+
+    /// <summary>
+    /// A fresh <paramref name="type"/> from its parameterless constructor, public or not, looked up once per type.
+    /// </summary>
+    /// <exception cref="MissingMethodException">The type has no parameterless constructor.</exception>
+    public static object Construct(Type type)
+    {
+        var constructor = Constructors.GetOrAdd(type, static t =>
+            t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        return constructor != null
+            ? constructor.Invoke(null)
+            : throw new MissingMethodException($"Cannot copy {type.Name}: it has no parameterless constructor.");
     }
 
     public void CopyFields(Component source, Component target)
@@ -36,22 +81,27 @@ internal sealed class FieldCopier
         }
     }
 
+    /// <summary>The copied fields of a component type: its own first, then each base class's up to the component.</summary>
     private static CopiedField[] CollectComponentFields(Type type)
     {
         var fields = new List<CopiedField>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (field.IsInitOnly && !field.IsDefined(typeof(SerializedAttribute)))
-                {
-                    continue;
-                }
+            fields.AddRange(DeclaredComponentFields.GetOrAdd(t, CollectDeclaredComponentFields));
+        }
 
-                if (field.IsPublic || field.IsDefined(typeof(SerializedAttribute)))
-                {
-                    fields.Add(new CopiedField(field, AlwaysKept(field.FieldType)));
-                }
+        return fields.ToArray();
+    }
+
+    /// <summary>The public fields a class declares, and those marked serialized; read-only ones only when marked.</summary>
+    private static CopiedField[] CollectDeclaredComponentFields(Type type)
+    {
+        var fields = new List<CopiedField>();
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            if ((field.IsPublic && !field.IsInitOnly) || field.IsDefined(typeof(SerializedAttribute)))
+            {
+                fields.Add(new CopiedField(field, AlwaysKept(field.FieldType)));
             }
         }
 
@@ -79,39 +129,112 @@ internal sealed class FieldCopier
     /// <summary>A field of this declared type holds a kept value whatever is in it: a plain struct, or a sealed kept type.</summary>
     private static bool AlwaysKept(Type declared) => (declared.IsValueType || declared.IsSealed) && IsKeptAsIs(declared);
 
-    /// <summary>Plain values, and shared things such as texts, delegates and assets: the copy holds the very same.</summary>
+    /// <summary>
+    /// Plain values, and shared things such as texts, delegates and assets: the copy holds the very same. A struct is
+    /// kept when each of its fields always is, since copying it field by field would give the same struct.
+    /// </summary>
     private static bool IsKeptAsIs(Type type) => KeptAsIs.GetOrAdd(type, static t =>
         t.IsValueType
-            ? !HoldsReferences(t)
+            ? FieldsAlwaysKept(t)
             : t == typeof(string)
               || typeof(Delegate).IsAssignableFrom(t)
               || typeof(Type).IsAssignableFrom(t)
               || typeof(MemberInfo).IsAssignableFrom(t)
-              || t.IsDefined(typeof(SharedAssetAttribute), inherit: true));
+              || IsSharedAsset(t)
+              || IsRuntimeComparer(t));
 
-    // Walks the fields rather than asking RuntimeHelpers through reflection, which an ahead-of-time build cannot.
-    private static bool HoldsReferences(Type valueType)
+    /// <summary>Whether the type or a base class is marked <see cref="SharedAssetAttribute"/>, each class looked at once.</summary>
+    private static bool IsSharedAsset(Type type)
     {
-        if (valueType.IsPrimitive || valueType.IsEnum)
+        for (var t = type; t != null; t = t.BaseType)
         {
-            return false;
-        }
-
-        foreach (var field in valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            var type = field.FieldType;
-            if (type.IsPointer || type.IsFunctionPointer)
-            {
-                continue;
-            }
-
-            if (!type.IsValueType || HoldsReferences(type))
+            if (MarkedShared.GetOrAdd(t, static c => c.IsDefined(typeof(SharedAssetAttribute), inherit: false)))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// One of the runtime's own comparers (a dictionary's string comparer, say): an immutable rule, so a copied
+    /// dictionary shares its original's as it shares a delegate. A comparer of ours may hold scene references and is
+    /// copied like any record.
+    /// </summary>
+    private static bool IsRuntimeComparer(Type type)
+    {
+        if (type.Assembly != typeof(object).Assembly)
+        {
+            return false;
+        }
+
+        if (typeof(IEqualityComparer).IsAssignableFrom(type) || typeof(IComparer).IsAssignableFrom(type))
+        {
+            return true;
+        }
+
+        foreach (var contract in type.GetInterfaces())
+        {
+            if (contract.IsGenericType
+                && contract.GetGenericTypeDefinition() is var definition
+                && (definition == typeof(IEqualityComparer<>) || definition == typeof(IComparer<>)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Walks the fields rather than asking RuntimeHelpers through reflection, which an ahead-of-time build cannot.
+    private static bool FieldsAlwaysKept(Type valueType)
+    {
+        if (valueType.IsPrimitive || valueType.IsEnum)
+        {
+            return true;
+        }
+
+        foreach (var field in valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var type = field.FieldType;
+            if (!type.IsPointer && !type.IsFunctionPointer && !AlwaysKept(type))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static CopyPlan PlanFor(Type type)
+    {
+        if (IsKeptAsIs(type))
+        {
+            return CopyPlan.Kept;
+        }
+
+        if (type.IsValueType)
+        {
+            return new CopyPlan(CopyKind.Struct, CollectRecordFields(type));
+        }
+
+        if (typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type))
+        {
+            return CopyPlan.SceneReference;
+        }
+
+        if (type.IsArray)
+        {
+            return AlwaysKept(type.GetElementType()!) ? CopyPlan.KeptArray : CopyPlan.Array;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return CopyPlan.List;
+        }
+
+        return new CopyPlan(CopyKind.Record, CollectRecordFields(type));
     }
 
     private object? CopyValue(object? value)
@@ -121,22 +244,16 @@ internal sealed class FieldCopier
             return null;
         }
 
-        var type = value.GetType();
-        if (IsKeptAsIs(type))
+        var plan = Plans.GetOrAdd(value.GetType(), PlanFor);
+        switch (plan.Kind)
         {
-            return value;
-        }
-
-        if (type.IsValueType)
-        {
-            // A struct that holds references: its fields follow the same rules as a record's.
-            return CopyRecord(value, type);
-        }
-
-        if (value is SceneObject || value is Component)
-        {
-            // Inside the copied hierarchy: the copy; outside (a template, the player): the same object.
-            return map.TryGetValue(value, out var inside) ? inside : value;
+            case CopyKind.Kept:
+                return value;
+            case CopyKind.Struct:
+                return CopyRecord(ShallowCopy(value), value, plan.Fields);
+            case CopyKind.SceneReference:
+                // Inside the copied hierarchy: the copy; outside (a template, the player): the same object.
+                return map.TryGetValue(value, out var inside) ? inside : value;
         }
 
         if (map.TryGetValue(value, out var already))
@@ -144,53 +261,75 @@ internal sealed class FieldCopier
             return already;
         }
 
-        if (value is Array array)
+        switch (plan.Kind)
         {
-            if (AlwaysKept(type.GetElementType()!))
+            case CopyKind.KeptArray:
             {
-                var same = (Array)array.Clone();
+                var same = ((Array)value).Clone();
                 map[value] = same;
                 return same;
             }
 
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-            map[value] = copy;
-            for (var i = 0; i < array.Length; i++)
+            case CopyKind.Array:
+                return CopyArray((Array)value);
+            case CopyKind.List:
+                return CopyList((IList)value);
+            default:
             {
-                copy.SetValue(CopyValue(array.GetValue(i)), i);
+                var copy = ShallowCopy(value);
+                map[value] = copy;
+                return CopyRecord(copy, value, plan.Fields);
             }
-
-            return copy;
         }
-
-        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            // The constructor every list type keeps in an ahead-of-time build: the one field initialisers call.
-            var copy = (IList)Activator.CreateInstance(type)!;
-            map[value] = copy;
-            for (var i = 0; i < list.Count; i++)
-            {
-                copy.Add(CopyValue(list[i]));
-            }
-
-            return copy;
-        }
-
-        return CopyRecord(value, type);
     }
 
-    private object CopyRecord(object value, Type type)
+    private Array CopyArray(Array array)
     {
-        // The shallow copy already holds every kept value; only fields whose copy differs are written again.
-        var copy = ShallowCopy(value);
-        map[value] = copy;
-        var fields = RecordFields.GetOrAdd(type, CollectRecordFields);
+        if (array is object[] items)
+        {
+            // Same type and length as the original, so each element copied goes back in its place.
+            var copied = (object[])items.Clone();
+            map[array] = copied;
+            for (var i = 0; i < copied.Length; i++)
+            {
+                copied[i] = CopyValue(copied[i])!;
+            }
+
+            return copied;
+        }
+
+        var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+        map[array] = copy;
+        for (var i = 0; i < array.Length; i++)
+        {
+            copy.SetValue(CopyValue(array.GetValue(i)), i);
+        }
+
+        return copy;
+    }
+
+    private IList CopyList(IList list)
+    {
+        // The constructor every list type keeps in an ahead-of-time build: the one field initialisers call.
+        var copy = (IList)Construct(list.GetType());
+        map[list] = copy;
+        for (var i = 0; i < list.Count; i++)
+        {
+            copy.Add(CopyValue(list[i]));
+        }
+
+        return copy;
+    }
+
+    /// <summary>Fills <paramref name="copy"/>, a shallow copy of <paramref name="original"/>, where a field's copy differs from what it holds.</summary>
+    private object CopyRecord(object copy, object original, FieldInfo[] fields)
+    {
         for (var i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
-            var original = field.GetValue(value);
-            var copied = CopyValue(original);
-            if (!ReferenceEquals(copied, original))
+            var value = field.GetValue(original);
+            var copied = CopyValue(value);
+            if (!ReferenceEquals(copied, value))
             {
                 field.SetValue(copy, copied);
             }
@@ -200,4 +339,13 @@ internal sealed class FieldCopier
     }
 
     private readonly record struct CopiedField(FieldInfo Field, bool Kept);
+
+    private sealed record CopyPlan(CopyKind Kind, FieldInfo[] Fields)
+    {
+        public static readonly CopyPlan Kept = new(CopyKind.Kept, []);
+        public static readonly CopyPlan SceneReference = new(CopyKind.SceneReference, []);
+        public static readonly CopyPlan KeptArray = new(CopyKind.KeptArray, []);
+        public static readonly CopyPlan Array = new(CopyKind.Array, []);
+        public static readonly CopyPlan List = new(CopyKind.List, []);
+    }
 }

@@ -126,8 +126,7 @@ internal static class Instantiator
                 continue;
             }
 
-            var made = (Component)(Activator.CreateInstance(component.GetType(), nonPublic: true)
-                ?? throw new InvalidOperationException($"Cannot copy {component.GetType().Name}."));
+            var made = (Component)FieldCopier.Construct(component.GetType());
             made.Bind(copy);
             copy.AttachSilently(made);
             map[component] = made;

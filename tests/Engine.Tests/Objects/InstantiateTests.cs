@@ -12,6 +12,14 @@ public class InstantiateTests
         public Stats? Nested;
     }
 
+    public sealed class ByDistance : IComparer<Transform>
+    {
+        public Transform? Origin;
+
+        public int Compare(Transform? a, Transform? b) =>
+            Vector3.Distance(a!.Position, Origin!.Position).CompareTo(Vector3.Distance(b!.Position, Origin.Position));
+    }
+
     public struct Slot
     {
         public Transform? Point;
@@ -25,7 +33,10 @@ public class InstantiateTests
         public Holder? InsidePeer;
         public SceneObject? Outside;
         public List<Transform> Items = new();
+        public Transform?[] Points = [];
+        public ByDistance? Sorter;
         public Stats Data = new();
+        public Dictionary<string, int> Scores = new(StringComparer.OrdinalIgnoreCase) { ["Gold"] = 3 };
         public Material? Skin;
         public Mesh? Shape;
         public int PublicCount;
@@ -54,6 +65,8 @@ public class InstantiateTests
         holder.Outside = outside;
         holder.Items.Add(child.Transform);
         holder.Items.Add(outside.Transform);
+        holder.Points = [child.Transform, outside.Transform, null];
+        holder.Sorter = new ByDistance { Origin = child.Transform };
         holder.Aim = new Slot { Point = child.Transform, Marks = new List<int> { 1 } };
         holder.Data.Hp = 9;
         holder.Data.Nested = new Stats { Hp = 4 };
@@ -83,6 +96,9 @@ public class InstantiateTests
         Assert.NotSame(holder.Items, copied.Items);
         Assert.Same(copiedChild, copied.Items[0]);
         Assert.Same(outside.Transform, copied.Items[1]);
+        Assert.NotSame(holder.Points, copied.Points);
+        Assert.Equal(new[] { copiedChild, outside.Transform, null }, copied.Points);
+        Assert.Same(copiedChild, copied.Sorter!.Origin);
         Assert.Equal(new Vector3(0, 2, 0), copiedChild.LocalPosition);
         Assert.NotSame(child, copiedChild.SceneObject);
     }
@@ -143,11 +159,15 @@ public class InstantiateTests
         copied.Data.Nested!.Hp = 2;
         copied.Data.Rolls[0] = 50;
         copied.Skin!.BaseColor = Color.Blue;
+        copied.Scores["GOLD"] = 8;
 
         Assert.Equal(9, holder.Data.Hp);
         Assert.Equal(4, holder.Data.Nested!.Hp);
         Assert.Equal(1, holder.Data.Rolls[0]);
         Assert.Equal(Color.Red, holder.Skin!.BaseColor);
+        Assert.Equal(3, holder.Scores["gold"]);
+        Assert.Equal(8, copied.Scores["gold"]);
+        Assert.Single(copied.Scores);
         Assert.Same(holder.Shape, copied.Shape);
         Assert.Equal(5, copied.PublicCount);
         Assert.Equal(11, copied.Kept);

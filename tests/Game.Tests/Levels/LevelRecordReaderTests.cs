@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Corvane.Levels;
 using Corvane.Levels.Json;
 
@@ -45,6 +46,16 @@ public class LevelRecordReaderTests
         {
             Assert.Equal(Describe(LevelFile.DeserializeRecords(json)), Describe(records));
         }
+    }
+
+    [Fact]
+    public void AComponentKey_CountsByItsText_EscapedOrNot_AndOtherKeysAreSkipped()
+    {
+        const string json = """{"levelObjects": [{"Object": "Rock", "RootTransfrom": {"LocalPosition": {"\u0078": 7, "é": 5, "xy": 4, "": 3, "z": 8}}}]}""";
+
+        Assert.True(LevelRecordReader.TryRead(json, out var records));
+
+        Assert.Equal(new Vector3(7, 0, 8), records[0]!.RootTransfrom.LocalPosition);
     }
 
     [Fact]

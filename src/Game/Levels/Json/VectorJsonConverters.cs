@@ -27,26 +27,37 @@ internal static class VectorJsonConverters
         var values = Vector4.Zero;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            var key = reader.GetString();
+            var index = ComponentIndex(ref reader, names);
             reader.Read();
-            var index = key is { Length: 1 } ? names.IndexOf(key[0]) : -1;
             if (index < 0)
             {
                 reader.Skip();
                 continue;
             }
 
-            values[index] = ReadNumber(ref reader, key!);
+            values[index] = ReadNumber(ref reader, names[index]);
         }
 
         return values;
+    }
+
+    /// <summary>Which of <paramref name="names"/> the property name at the reader is, or -1; a level holds tens of thousands.</summary>
+    private static int ComponentIndex(ref Utf8JsonReader reader, string names)
+    {
+        if (!reader.HasValueSequence && !reader.ValueIsEscaped && reader.ValueSpan is [< 0x80 and var letter])
+        {
+            return names.IndexOf((char)letter);
+        }
+
+        var key = reader.GetString();
+        return key is { Length: 1 } ? names.IndexOf(key[0]) : -1;
     }
 
     /// <summary>
     /// A number, or the names of the values JSON has no numbers for ("NaN", "Infinity", "-Infinity"). Read here, not
     /// by a nested serializer call, so that an error carries the path of the whole value in the file.
     /// </summary>
-    private static float ReadNumber(ref Utf8JsonReader reader, string key)
+    private static float ReadNumber(ref Utf8JsonReader reader, char key)
     {
         if (reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var number))
         {
