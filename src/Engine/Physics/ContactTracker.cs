@@ -17,7 +17,7 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> ordered = new();
     private readonly List<ContactPair> ended = new();
     private readonly Stack<ContactPair> pool = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<ColliderShape> candidates = new();
     private readonly HashSet<ColliderShape> placedStatics = new();
     private int stamp;
 
@@ -112,16 +112,16 @@ internal sealed class ContactTracker
             return;
         }
 
-        candidates.Clear();
         var bounds = source.WorldBoundingBox;
-        ProxyCollector.Query(tree, candidates, in bounds);
+        TreeQuery.Overlapping(tree, in bounds, candidates);
         var sourceTrigger = source.Collider.IsTrigger;
         var sourceDynamic = !owner.IsKinematic;
         var sourceLayer = source.Collider.SceneObject.Layer;
         var sourceBody = source.RigidBody;
         for (var i = 0; i < candidates.Count; i++)
         {
-            if (candidates[i] is not ColliderShape other || other == source || other.Dead)
+            var other = candidates[i];
+            if (other == source || other.Dead)
             {
                 continue;
             }
@@ -187,14 +187,14 @@ internal sealed class ContactTracker
             return;
         }
 
-        candidates.Clear();
         var bounds = source.WorldBoundingBox;
-        ProxyCollector.Query(tree, candidates, in bounds);
+        TreeQuery.Overlapping(tree, in bounds, candidates);
         var sourceTrigger = source.Collider.IsTrigger;
         var sourceLayer = source.Collider.SceneObject.Layer;
         for (var i = 0; i < candidates.Count; i++)
         {
-            if (candidates[i] is not ColliderShape other || other.Dead || other.Owner is not { } otherOwner || otherOwner.RestStamp != stamp)
+            var other = candidates[i];
+            if (other.Dead || other.Owner is not { } otherOwner || otherOwner.RestStamp != stamp)
             {
                 continue;
             }
