@@ -39,6 +39,9 @@ internal sealed class ColliderShape : TransformedShape
     /// <summary>Set when the collider leaves the simulation; its pairs end without calls.</summary>
     public bool Dead { get; set; }
 
+    /// <summary>Set while a static shape waits for the contact pass to look for the resting bodies it now touches.</summary>
+    public bool PlacedSinceLastPass { get; set; }
+
     /// <summary>The offset of the geometry in the carrying body's frame, before the centre of mass is taken off.</summary>
     public Vector3 BaseTranslation { get; set; }
 

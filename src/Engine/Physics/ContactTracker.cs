@@ -18,7 +18,7 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> ended = new();
     private readonly Stack<ContactPair> pool = new();
     private readonly List<ColliderShape> candidates = new();
-    private readonly HashSet<ColliderShape> placedStatics = new();
+    private readonly List<ColliderShape> placedStatics = new();
     private int stamp;
 
     public ContactTracker(PhysicsWorld physics)
@@ -30,7 +30,14 @@ internal sealed class ContactTracker
     public int Count => active.Count;
 
     /// <summary>Notes a static collider built, moved or rejoined since the last pass; resting bodies do not look for it.</summary>
-    public void NoteStaticPlaced(ColliderShape shape) => placedStatics.Add(shape);
+    public void NoteStaticPlaced(ColliderShape shape)
+    {
+        if (!shape.PlacedSinceLastPass)
+        {
+            shape.PlacedSinceLastPass = true;
+            placedStatics.Add(shape);
+        }
+    }
 
     /// <summary>Finds the overlapping pairs and raises the calls, in the creation order of the colliders.</summary>
     public void Update()
@@ -46,7 +53,7 @@ internal sealed class ContactTracker
         var world = physics.JitterOrNull;
         if (world == null)
         {
-            placedStatics.Clear();
+            ForgetPlacedStatics();
             return;
         }
 
@@ -76,9 +83,19 @@ internal sealed class ContactTracker
             }
         }
 
-        foreach (var shape in placedStatics)
+        for (var i = 0; i < placedStatics.Count; i++)
         {
-            FindRestingPairs(tree, shape);
+            FindRestingPairs(tree, placedStatics[i]);
+        }
+
+        ForgetPlacedStatics();
+    }
+
+    private void ForgetPlacedStatics()
+    {
+        for (var i = 0; i < placedStatics.Count; i++)
+        {
+            placedStatics[i].PlacedSinceLastPass = false;
         }
 
         placedStatics.Clear();
@@ -102,7 +119,7 @@ internal sealed class ContactTracker
         var owner = shape.Owner;
         return owner != null
             ? owner.RestStamp == stamp && shape.RigidBody == owner.Body
-            : shape.RigidBody != null && !placedStatics.Contains(shape);
+            : shape.RigidBody != null && !shape.PlacedSinceLastPass;
     }
 
     private void FindPairs(DynamicTree tree, ColliderShape source, Rigidbody owner)

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
@@ -13,7 +14,7 @@ namespace Corvane.Engine.Physics;
 /// </summary>
 internal static class TreeQuery
 {
-    /// <summary>Deeper than any tree of a few thousand shapes; a deeper one goes on in a pooled array.</summary>
+    /// <summary>Deeper than the trees of our levels (about 20); a deeper one is walked again with a pooled stack.</summary>
     private const int StackSize = 64;
 
     /// <summary>Fills <paramref name="into"/> with the collider shapes whose boxes touch <paramref name="box"/>.</summary>
@@ -27,10 +28,23 @@ internal static class TreeQuery
         }
 
         var nodes = tree.Nodes;
+        if (Walk(nodes, root, box, stackalloc int[StackSize], into))
+        {
+            return;
+        }
+
+        // A stack never holds a node twice, so one as long as the tree cannot run out.
+        into.Clear();
+        var stack = ArrayPool<int>.Shared.Rent(nodes.Length);
+        Walk(nodes, root, box, stack, into);
+        ArrayPool<int>.Shared.Return(stack);
+    }
+
+    /// <summary>The walk itself; false, part done, when the stack is too short.</summary>
+    private static bool Walk(ReadOnlySpan<DynamicTree.Node> nodes, int root, in JBoundingBox box, Span<int> stack, List<ColliderShape> into)
+    {
         var min = Vector128.Create(box.Min.X, box.Min.Y, box.Min.Z, 0f);
         var max = Vector128.Create(box.Max.X, box.Max.Y, box.Max.Z, 0f);
-        Span<int> stack = stackalloc int[StackSize];
-        int[]? rented = null;
         var count = 0;
         stack[count++] = root;
         while (count > 0)
@@ -38,25 +52,13 @@ internal static class TreeQuery
             ref readonly var node = ref nodes[stack[--count]];
             if (node.IsLeaf)
             {
-                if (node.Proxy is ColliderShape shape && Touches(shape.WorldBoundingBox, box))
-                {
-                    into.Add(shape);
-                }
-
+                Keep(node, box, into);
                 continue;
             }
 
             if (count + 2 > stack.Length)
             {
-                var larger = ArrayPool<int>.Shared.Rent(stack.Length * 2);
-                stack.CopyTo(larger);
-                if (rented != null)
-                {
-                    ArrayPool<int>.Shared.Return(rented);
-                }
-
-                rented = larger;
-                stack = larger;
+                return false;
             }
 
             var left = node.Left;
@@ -66,15 +68,30 @@ internal static class TreeQuery
                 stack[count++] = left;
             }
 
-            if (Touches(nodes[right].ExpandedBox, min, max))
+            // The right child would be taken off the stack next; a leaf there is kept at once.
+            ref readonly var rightNode = ref nodes[right];
+            if (Touches(rightNode.ExpandedBox, min, max))
             {
-                stack[count++] = right;
+                if (rightNode.IsLeaf)
+                {
+                    Keep(rightNode, box, into);
+                }
+                else
+                {
+                    stack[count++] = right;
+                }
             }
         }
 
-        if (rented != null)
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Keep(in DynamicTree.Node leaf, in JBoundingBox box, List<ColliderShape> into)
+    {
+        if (leaf.Proxy is ColliderShape shape && Touches(shape.WorldBoundingBox, box))
         {
-            ArrayPool<int>.Shared.Return(rented);
+            into.Add(shape);
         }
     }
 
@@ -85,6 +102,7 @@ internal static class TreeQuery
         return (apart.ExtractMostSignificantBits() & 0b111) == 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Touches(in JBoundingBox a, in JBoundingBox b) =>
         !(a.Max.X < b.Min.X || a.Max.Y < b.Min.Y || a.Max.Z < b.Min.Z
           || a.Min.X > b.Max.X || a.Min.Y > b.Max.Y || a.Min.Z > b.Max.Z);
