@@ -23,12 +23,16 @@ internal sealed class ColliderShape : TransformedShape
         : base(geometry, JVector.Zero)
     {
         Collider = collider;
+        SceneObject = collider.SceneObject;
         geometry.CalculateMassInertia(out _, out var centre, out var volume);
         GeometryCentre = centre.ToNumerics();
         GeometryVolume = volume;
     }
 
     public Collider Collider { get; }
+
+    /// <summary>The collider's object, which a component keeps for life; read here, the contact pass skips a hop per pair.</summary>
+    public SceneObject SceneObject { get; }
 
     /// <summary>The rigid body carrying this shape, or null when the collider is static.</summary>
     public Rigidbody? Owner { get; set; }

@@ -133,7 +133,7 @@ internal sealed class ContactTracker
         TreeQuery.Overlapping(tree, in bounds, candidates);
         var sourceTrigger = source.Collider.IsTrigger;
         var sourceDynamic = !owner.IsKinematic;
-        var sourceLayer = source.Collider.SceneObject.Layer;
+        var sourceLayer = source.SceneObject.Layer;
         var sourceBody = source.RigidBody;
         for (var i = 0; i < candidates.Count; i++)
         {
@@ -167,7 +167,7 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            if (physics.Layers.Ignores(sourceLayer, other.Collider.SceneObject.Layer))
+            if (physics.Layers.Ignores(sourceLayer, other.SceneObject.Layer))
             {
                 continue;
             }
@@ -207,7 +207,7 @@ internal sealed class ContactTracker
         var bounds = source.WorldBoundingBox;
         TreeQuery.Overlapping(tree, in bounds, candidates);
         var sourceTrigger = source.Collider.IsTrigger;
-        var sourceLayer = source.Collider.SceneObject.Layer;
+        var sourceLayer = source.SceneObject.Layer;
         for (var i = 0; i < candidates.Count; i++)
         {
             var other = candidates[i];
@@ -222,7 +222,7 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            if (physics.Layers.Ignores(other.Collider.SceneObject.Layer, sourceLayer))
+            if (physics.Layers.Ignores(other.SceneObject.Layer, sourceLayer))
             {
                 continue;
             }
@@ -332,7 +332,7 @@ internal sealed class ContactTracker
     /// <summary>Calls the behaviours of the collider's object, then those of its rigid body's object when that is another one.</summary>
     private static void RaiseSide(ColliderShape own, ColliderShape other, bool trigger, Collision? collision, ContactPhase phase)
     {
-        var obj = own.Collider.SceneObject;
+        var obj = own.SceneObject;
         own.Listeners.Raise(obj, other.Collider, trigger, collision, phase);
         var body = own.Owner;
         if (body != null && body.SceneObject != obj && !own.Dead && !other.Dead)
