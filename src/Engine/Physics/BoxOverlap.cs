@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -25,9 +26,18 @@ internal static class BoxOverlap
     {
         var verdict = Decide(a, b, orientationA, orientationB, positionA, positionB);
         return verdict == BoxVerdict.Unsure
-            ? NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB)
+            ? ByJitter(a, b, orientationA, orientationB, positionA, positionB)
             : verdict == BoxVerdict.Overlap;
     }
+
+    /// <summary>
+    /// Jitter's own test, kept out of line: inlined into the contact pass, its solver's state made the pass clear
+    /// most of a kilobyte of stack for every query, whether or not a pair came this far.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool ByJitter<TShape>(TShape a, TShape b, in JQuaternion orientationA, in JQuaternion orientationB, in JVector positionA, in JVector positionB)
+        where TShape : TransformedShape =>
+        NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
 
     /// <summary>Settles the pair when both are boxes and clearly apart or clearly overlapping.</summary>
     public static BoxVerdict Decide(TransformedShape a, TransformedShape b, in JQuaternion orientationA, in JQuaternion orientationB, in JVector positionA, in JVector positionB)

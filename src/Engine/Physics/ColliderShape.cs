@@ -23,12 +23,16 @@ internal sealed class ColliderShape : TransformedShape
         : base(geometry, JVector.Zero)
     {
         Collider = collider;
+        SceneObject = collider.SceneObject;
         geometry.CalculateMassInertia(out _, out var centre, out var volume);
         GeometryCentre = centre.ToNumerics();
         GeometryVolume = volume;
     }
 
     public Collider Collider { get; }
+
+    /// <summary>The collider's object, which a component keeps for life; read here, the contact pass skips a hop per pair.</summary>
+    public SceneObject SceneObject { get; }
 
     /// <summary>The rigid body carrying this shape, or null when the collider is static.</summary>
     public Rigidbody? Owner { get; set; }
@@ -38,6 +42,9 @@ internal sealed class ColliderShape : TransformedShape
 
     /// <summary>Set when the collider leaves the simulation; its pairs end without calls.</summary>
     public bool Dead { get; set; }
+
+    /// <summary>Set while a static shape waits for the contact pass to look for the resting bodies it now touches.</summary>
+    public bool PlacedSinceLastPass { get; set; }
 
     /// <summary>The offset of the geometry in the carrying body's frame, before the centre of mass is taken off.</summary>
     public Vector3 BaseTranslation { get; set; }

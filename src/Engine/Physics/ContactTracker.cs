@@ -17,8 +17,8 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> ordered = new();
     private readonly List<ContactPair> ended = new();
     private readonly Stack<ContactPair> pool = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly HashSet<ColliderShape> placedStatics = new();
+    private readonly List<ColliderShape> candidates = new();
+    private readonly List<ColliderShape> placedStatics = new();
     private int stamp;
 
     public ContactTracker(PhysicsWorld physics)
@@ -30,7 +30,14 @@ internal sealed class ContactTracker
     public int Count => active.Count;
 
     /// <summary>Notes a static collider built, moved or rejoined since the last pass; resting bodies do not look for it.</summary>
-    public void NoteStaticPlaced(ColliderShape shape) => placedStatics.Add(shape);
+    public void NoteStaticPlaced(ColliderShape shape)
+    {
+        if (!shape.PlacedSinceLastPass)
+        {
+            shape.PlacedSinceLastPass = true;
+            placedStatics.Add(shape);
+        }
+    }
 
     /// <summary>Finds the overlapping pairs and raises the calls, in the creation order of the colliders.</summary>
     public void Update()
@@ -46,7 +53,7 @@ internal sealed class ContactTracker
         var world = physics.JitterOrNull;
         if (world == null)
         {
-            placedStatics.Clear();
+            ForgetPlacedStatics();
             return;
         }
 
@@ -76,9 +83,19 @@ internal sealed class ContactTracker
             }
         }
 
-        foreach (var shape in placedStatics)
+        for (var i = 0; i < placedStatics.Count; i++)
         {
-            FindRestingPairs(tree, shape);
+            FindRestingPairs(tree, placedStatics[i]);
+        }
+
+        ForgetPlacedStatics();
+    }
+
+    private void ForgetPlacedStatics()
+    {
+        for (var i = 0; i < placedStatics.Count; i++)
+        {
+            placedStatics[i].PlacedSinceLastPass = false;
         }
 
         placedStatics.Clear();
@@ -102,7 +119,7 @@ internal sealed class ContactTracker
         var owner = shape.Owner;
         return owner != null
             ? owner.RestStamp == stamp && shape.RigidBody == owner.Body
-            : shape.RigidBody != null && !placedStatics.Contains(shape);
+            : shape.RigidBody != null && !shape.PlacedSinceLastPass;
     }
 
     private void FindPairs(DynamicTree tree, ColliderShape source, Rigidbody owner)
@@ -112,16 +129,16 @@ internal sealed class ContactTracker
             return;
         }
 
-        candidates.Clear();
         var bounds = source.WorldBoundingBox;
-        ProxyCollector.Query(tree, candidates, in bounds);
+        TreeQuery.Overlapping(tree, in bounds, candidates);
         var sourceTrigger = source.Collider.IsTrigger;
         var sourceDynamic = !owner.IsKinematic;
-        var sourceLayer = source.Collider.SceneObject.Layer;
+        var sourceLayer = source.SceneObject.Layer;
         var sourceBody = source.RigidBody;
         for (var i = 0; i < candidates.Count; i++)
         {
-            if (candidates[i] is not ColliderShape other || other == source || other.Dead)
+            var other = candidates[i];
+            if (other == source || other.Dead)
             {
                 continue;
             }
@@ -150,7 +167,7 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            if (physics.Layers.Ignores(sourceLayer, other.Collider.SceneObject.Layer))
+            if (physics.Layers.Ignores(sourceLayer, other.SceneObject.Layer))
             {
                 continue;
             }
@@ -187,14 +204,14 @@ internal sealed class ContactTracker
             return;
         }
 
-        candidates.Clear();
         var bounds = source.WorldBoundingBox;
-        ProxyCollector.Query(tree, candidates, in bounds);
+        TreeQuery.Overlapping(tree, in bounds, candidates);
         var sourceTrigger = source.Collider.IsTrigger;
-        var sourceLayer = source.Collider.SceneObject.Layer;
+        var sourceLayer = source.SceneObject.Layer;
         for (var i = 0; i < candidates.Count; i++)
         {
-            if (candidates[i] is not ColliderShape other || other.Dead || other.Owner is not { } otherOwner || otherOwner.RestStamp != stamp)
+            var other = candidates[i];
+            if (other.Dead || other.Owner is not { } otherOwner || otherOwner.RestStamp != stamp)
             {
                 continue;
             }
@@ -205,7 +222,7 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            if (physics.Layers.Ignores(other.Collider.SceneObject.Layer, sourceLayer))
+            if (physics.Layers.Ignores(other.SceneObject.Layer, sourceLayer))
             {
                 continue;
             }
@@ -315,7 +332,7 @@ internal sealed class ContactTracker
     /// <summary>Calls the behaviours of the collider's object, then those of its rigid body's object when that is another one.</summary>
     private static void RaiseSide(ColliderShape own, ColliderShape other, bool trigger, Collision? collision, ContactPhase phase)
     {
-        var obj = own.Collider.SceneObject;
+        var obj = own.SceneObject;
         own.Listeners.Raise(obj, other.Collider, trigger, collision, phase);
         var body = own.Owner;
         if (body != null && body.SceneObject != obj && !own.Dead && !other.Dead)

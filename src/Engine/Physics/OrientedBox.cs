@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -112,8 +113,10 @@ internal readonly struct OrientedBox
             + (axis2 * Limit(JVector.Dot(d, axis2), half2 - depth));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsIdentity(in JQuaternion q) => q.W == 1f && q.X == 0f && q.Y == 0f && q.Z == 0f;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsIdentity(in JMatrix m) =>
         m.M11 == 1f && m.M22 == 1f && m.M33 == 1f
         && m.M12 == 0f && m.M13 == 0f && m.M21 == 0f && m.M23 == 0f && m.M31 == 0f && m.M32 == 0f;

@@ -8,7 +8,7 @@ namespace Corvane.Engine.Physics;
 internal sealed class PhysicsQueries
 {
     private readonly PhysicsWorld physics;
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<ColliderShape> candidates = new();
     private readonly List<Collider> found = new();
     private readonly DynamicTree.RayCastFilterPre rayFilter;
     private readonly DynamicTree.RayCastFilterPost hitFilter;
@@ -137,8 +137,7 @@ internal sealed class PhysicsQueries
     private List<Collider> Collect<T>(Jitter2.World world, in JBoundingBox bounds, in T probe, in JQuaternion orientation, in JVector position, int layerMask)
         where T : ISupportMappable
     {
-        candidates.Clear();
-        ProxyCollector.Query(world.DynamicTree, candidates, in bounds);
+        TreeQuery.Overlapping(world.DynamicTree, in bounds, candidates);
         for (var i = 0; i < candidates.Count; i++)
         {
             if (Candidate(candidates[i], layerMask) is { } shape
@@ -182,9 +181,8 @@ internal sealed class PhysicsQueries
         return found;
     }
 
-    private static ColliderShape? Candidate(IDynamicTreeProxy proxy, int layerMask) =>
-        proxy is ColliderShape shape && !shape.Dead && shape.RigidBody != null
-        && (layerMask & (1 << shape.Collider.SceneObject.Layer)) != 0
+    private static ColliderShape? Candidate(ColliderShape shape, int layerMask) =>
+        !shape.Dead && shape.RigidBody != null && (layerMask & (1 << shape.Collider.SceneObject.Layer)) != 0
             ? shape
             : null;
 
