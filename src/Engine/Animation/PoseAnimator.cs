@@ -24,6 +24,12 @@ public sealed class PoseAnimator : Behaviour
     private float baseTime;
     private float overlayTime;
 
+    // The two sines taken last, by the bits of their angles (both start as the sine of +0, which is +0).
+    private int sineAngleBits;
+    private float sine;
+    private int olderSineAngleBits;
+    private float olderSine;
+
     /// <summary>The base clip playing now; null before the first frame.</summary>
     public PoseClip? Current => baseClip;
 
@@ -137,16 +143,16 @@ public sealed class PoseAnimator : Behaviour
             }
 
             // Once blended in, the clip's pose is the pose: no easing from the previous one.
-            var (position, rotation) = Evaluate(baseClip, i, baseTime);
+            var (position, rotation) = Evaluate(baseClip, baseClip.PoseOf(i), i, baseTime);
             if (blend < 1f)
             {
                 position = Vector3.Lerp(fromPositions[i], position, blend);
                 rotation = Quaternion.Slerp(fromRotations[i], rotation, blend);
             }
 
-            if (overlay != null && Find(overlay, i) is not null)
+            if (overlay?.PoseOf(i) is { } overPose)
             {
-                var (overPosition, overRotation) = Evaluate(overlay, i, overlayTime);
+                var (overPosition, overRotation) = Evaluate(overlay, overPose, i, overlayTime);
                 var weight = overlay.BlendIn > 0f ? Math.Clamp(overlayTime / overlay.BlendIn, 0f, 1f) : 1f;
                 if (weight < 1f)
                 {
@@ -164,9 +170,8 @@ public sealed class PoseAnimator : Behaviour
         }
     }
 
-    private (Vector3 Position, Quaternion Rotation) Evaluate(PoseClip clip, int joint, float time)
+    private (Vector3 Position, Quaternion Rotation) Evaluate(PoseClip clip, JointPose? pose, int joint, float time)
     {
-        var pose = Find(clip, joint);
         if (pose is null)
         {
             return (restPositions[joint], restRotations[joint]);
@@ -176,32 +181,43 @@ public sealed class PoseAnimator : Behaviour
         float bob;
         if (clip.Loop)
         {
-            wave = MathF.Sin(2f * MathF.PI * ((clip.Frequency * time) + pose.Phase));
+            wave = Sine(2f * MathF.PI * ((clip.Frequency * time) + pose.Phase));
             bob = MathF.Abs(wave);
         }
         else
         {
             var progress = clip.Duration > 0f ? Math.Clamp(time / clip.Duration, 0f, 1f) : 1f;
-            wave = MathF.Sin(MathF.PI * progress);
+            wave = Sine(MathF.PI * progress);
             bob = wave;
         }
 
         var position = restPositions[joint] + pose.Offset + (pose.Bob * bob);
-        var rotation = restRotations[joint] * EulerMath.ToQuaternion(pose.Euler + (pose.Swing * wave));
+
+        // A turn without swing is the same every frame, composed once with the clip (a finite wave adds only zeros).
+        var turn = float.IsFinite(wave) && clip.StillTurnOf(joint) is { } still ? still : EulerMath.ToQuaternion(pose.Euler + (pose.Swing * wave));
+        var rotation = restRotations[joint] * turn;
         return (position, rotation);
     }
 
-    private static JointPose? Find(PoseClip clip, int joint)
+    /// <summary>
+    /// <see cref="MathF.Sin"/> of <paramref name="radians"/>, remembered for the last two angles: the joints of a clip
+    /// share a few phases, and so a frame's waves, and a one-shot's wave is the same for all its joints.
+    /// </summary>
+    private float Sine(float radians)
     {
-        var joints = clip.Joints;
-        for (var i = 0; i < joints.Length; i++)
+        var bits = BitConverter.SingleToInt32Bits(radians);
+        if (bits == sineAngleBits)
         {
-            if (joints[i].Joint == joint)
-            {
-                return joints[i];
-            }
+            return sine;
         }
 
-        return null;
+        if (bits == olderSineAngleBits)
+        {
+            return olderSine;
+        }
+
+        (olderSineAngleBits, olderSine) = (sineAngleBits, sine);
+        (sineAngleBits, sine) = (bits, MathF.Sin(radians));
+        return sine;
     }
 }

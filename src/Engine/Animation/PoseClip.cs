@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Corvane.Engine.Animation;
 
 /// <summary>
@@ -8,10 +10,15 @@ namespace Corvane.Engine.Animation;
 [SharedAsset]
 public sealed class PoseClip
 {
+    private readonly JointPose?[] byJoint;
+    private readonly Quaternion?[] stillTurns;
+
     public PoseClip(string name, params JointPose[] joints)
     {
         Name = name;
         Joints = joints;
+        byJoint = IndexByJoint(joints);
+        stillTurns = StillTurns(byJoint);
     }
 
     public string Name { get; }
@@ -32,4 +39,56 @@ public sealed class PoseClip
     public int Layer { get; init; }
 
     public bool Hold { get; init; }
+
+    /// <summary>The clip's pose of <paramref name="joint"/>, the first one listed for it; null for a joint it leaves at rest.</summary>
+    public JointPose? PoseOf(int joint) => (uint)joint < (uint)byJoint.Length ? byJoint[joint] : null;
+
+    /// <summary>
+    /// The turn of a joint whose pose has no swing, composed once: its Euler angles plus a zero swing times a finite
+    /// wave are its Euler angles bit for bit. Not for an angle of −0, which adding +0 makes +0; null otherwise.
+    /// </summary>
+    public Quaternion? StillTurnOf(int joint) => (uint)joint < (uint)stillTurns.Length ? stillTurns[joint] : null;
+
+    private static Quaternion?[] StillTurns(JointPose?[] byJoint)
+    {
+        var turns = new Quaternion?[byJoint.Length];
+        for (var i = 0; i < byJoint.Length; i++)
+        {
+            if (byJoint[i] is { } pose && AllPositiveZero(pose.Swing) && !HasNegativeZero(pose.Euler))
+            {
+                turns[i] = EulerMath.ToQuaternion(pose.Euler);
+            }
+        }
+
+        return turns;
+    }
+
+    private static bool AllPositiveZero(Vector3 v) =>
+        BitConverter.SingleToInt32Bits(v.X) == 0 && BitConverter.SingleToInt32Bits(v.Y) == 0 && BitConverter.SingleToInt32Bits(v.Z) == 0;
+
+    private static bool HasNegativeZero(Vector3 v) => IsNegativeZero(v.X) || IsNegativeZero(v.Y) || IsNegativeZero(v.Z);
+
+    private static bool IsNegativeZero(float f) => BitConverter.SingleToInt32Bits(f) == int.MinValue;
+
+    // Animators ask for every joint every frame; a clip's joints are fixed when it is made.
+    private static JointPose?[] IndexByJoint(JointPose[] joints)
+    {
+        var count = 0;
+        for (var i = 0; i < joints.Length; i++)
+        {
+            count = Math.Max(count, joints[i].Joint + 1);
+        }
+
+        // Filled from the back, so the first pose listed for a joint is the one kept.
+        var index = new JointPose?[count];
+        for (var i = joints.Length - 1; i >= 0; i--)
+        {
+            if (joints[i].Joint >= 0)
+            {
+                index[joints[i].Joint] = joints[i];
+            }
+        }
+
+        return index;
+    }
 }

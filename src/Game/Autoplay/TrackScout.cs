@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Corvane.Engine;
 using Corvane.Engine.Physics;
 using Corvane.Enemy;
@@ -29,6 +30,7 @@ internal sealed class TrackScout
 
     private readonly List<Sight> sights = new();
     private readonly float[] scores = new float[LaneCount];
+    private readonly float[] laneXs = new float[LaneCount];
 
     // What a scan collects, one list per kind in the order the kinds are listed, kept from scan to scan: the level
     // changes often enough to rescan many times a run.
@@ -51,21 +53,28 @@ internal sealed class TrackScout
         var min = MathF.Min(player.minSwipeClamp, player.maxSwipeClamp);
         var max = MathF.Max(player.minSwipeClamp, player.maxSwipeClamp);
         Array.Clear(scores);
+        for (var lane = 0; lane < LaneCount; lane++)
+        {
+            laneXs[lane] = LaneX(lane, min, max);
+        }
+
         var parent = player.Transform.Parent;
         var runnerZ = player.Transform.Position.Z;
         var wantsRate = player.fireRateFromGates <= player.fireRangeFromGates;
-        for (var i = 0; i < sights.Count; i++)
+        var seen = CollectionsMarshal.AsSpan(sights);
+        for (var i = 0; i < seen.Length; i++)
         {
-            var sight = sights[i];
-            var thing = sight.Thing;
-            if (!Component.Alive(thing) || !thing.SceneObject.ActiveInHierarchy)
+            // Most of what the level holds is switched off at any time (collected, passed, not yet shown), so the
+            // object is asked first: the component is read only for things switched on.
+            ref readonly var sight = ref seen[i];
+            if (!sight.Object.ActiveInHierarchy || !Component.Alive(sight.Thing))
             {
                 continue;
             }
 
-            var world = thing.Transform.Position;
+            var world = sight.Transform.Position;
             var ahead = world.Z - runnerZ;
-            var weight = Weight(sight, ahead, wantsRate, out var reach);
+            var weight = Weight(in sight, ahead, wantsRate, out var reach);
             if (weight == 0f)
             {
                 continue;
@@ -75,7 +84,7 @@ internal sealed class TrackScout
             weight /= 1f + (ahead / 10f);
             for (var lane = 0; lane < LaneCount; lane++)
             {
-                if (MathF.Abs(LaneX(lane, min, max) - x) <= reach)
+                if (MathF.Abs(laneXs[lane] - x) <= reach)
                 {
                     scores[lane] += weight;
                 }
@@ -87,7 +96,7 @@ internal sealed class TrackScout
         var bestScore = float.NegativeInfinity;
         for (var lane = 0; lane < LaneCount; lane++)
         {
-            var laneX = LaneX(lane, min, max);
+            var laneX = laneXs[lane];
             var score = scores[lane] - (0.02f * MathF.Abs(laneX - current));
             if (score > bestScore)
             {
@@ -101,7 +110,7 @@ internal sealed class TrackScout
     private static float LaneX(int lane, float min, float max) => min + ((max - min) * lane / (LaneCount - 1));
 
     /// <summary>What the thing is worth in a lane that meets it, before distance; 0 when it does not count now. <paramref name="reach"/> is how far from its middle a lane meets it.</summary>
-    private static float Weight(Sight sight, float ahead, bool wantsRate, out float reach)
+    private static float Weight(in Sight sight, float ahead, bool wantsRate, out float reach)
     {
         reach = sight.HalfWidth;
         switch (sight.Kind)

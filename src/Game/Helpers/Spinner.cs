@@ -10,6 +10,22 @@ public sealed class Spinner : Behaviour
     /// <summary>Degrees per second.</summary>
     public float speed = 180f;
 
-    protected override void Update() =>
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, speed * Time.DeltaTime * (MathF.PI / 180f));
+    // The frame's turn is the same while the speed and the frame time are: it is composed again only for an angle of
+    // other bits.
+    private bool turnKnown;
+    private int turnAngleBits;
+    private Quaternion turn;
+
+    protected override void Update() => Transform.LocalRotation *= Turn(speed * Time.DeltaTime * (MathF.PI / 180f));
+
+    private Quaternion Turn(float radians)
+    {
+        var bits = BitConverter.SingleToInt32Bits(radians);
+        if (!turnKnown || bits != turnAngleBits)
+        {
+            (turnKnown, turnAngleBits, turn) = (true, bits, Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians));
+        }
+
+        return turn;
+    }
 }

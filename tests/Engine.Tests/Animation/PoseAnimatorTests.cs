@@ -87,4 +87,17 @@ public class PoseAnimatorTests
         Assert.Null(animator.Overlay);
         Assert.Equal(0f, Pitch(leg), 1);
     }
+
+    [Fact]
+    public void AJointListedTwice_TakesTheFirstPose_AndAJointTheModelLacksIsIgnored()
+    {
+        using var t = TestScene.Create();
+        var (animator, controller, arm, leg) = Model(t);
+        animator.Poses!.On("Point", new PoseClip("Point", new JointPose(Arm, new Vector3(-90f, 0f, 0f)), new JointPose(Arm, new Vector3(45f, 0f, 0f)), new JointPose(7, new Vector3(10f, 0f, 0f))) { Loop = true, BlendIn = 0f });
+        controller.SetTrigger("Point");
+        t.Step(3);
+
+        Assert.Equal(-90f, Pitch(arm), 1);
+        Assert.Equal(0f, Pitch(leg), 1);
+    }
 }
