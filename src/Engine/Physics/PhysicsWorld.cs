@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
     private readonly List<Collider> staleColliders = new();
     private readonly List<Rigidbody> movedBodies = new();
     private readonly List<Rigidbody> displacedBodies = new();
+    private readonly List<Rigidbody> unrefitted = new();
     private readonly LayerMatrix layers = new();
     private readonly ContactTracker contacts;
     private readonly JitterBodies bodies;
@@ -160,6 +161,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
             BodyMotion.Prepare(rigidbodies[i], dt);
         }
 
+        RefitResting();
         PairSetTrim.Trim(Jitter.DynamicTree);
         Jitter.Step(dt, multiThread: false);
         for (var i = 0; i < rigidbodies.Count; i++)
@@ -240,7 +242,22 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         }
 
         movedBodies.Clear();
+        Refit(layerMask);
         return world;
+    }
+
+    /// <summary>
+    /// Notes a body written without the refit Jitter's setter would have made of its shapes' tree entries. A refit
+    /// cost a tree update per shape and write, and the step refits every body it moves anyway.
+    /// </summary>
+    internal void NoteUnrefitted(Rigidbody rigidbody, bool moved)
+    {
+        rigidbody.RefitMoved |= moved;
+        if (!rigidbody.RefitPending)
+        {
+            rigidbody.RefitPending = true;
+            unrefitted.Add(rigidbody);
+        }
     }
 
     /// <summary>Whether queries see the body at its query pose: it is kinematic, live here, and its transform moved since the last step.</summary>
@@ -531,6 +548,89 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         }
 
         movedTransforms.RemoveRange(waiting, movedTransforms.Count - waiting);
+    }
+
+    /// <summary>Refits the written bodies a query with this mask can see, as the setters would have; the others wait.</summary>
+    private void Refit(int layerMask)
+    {
+        var waiting = 0;
+        for (var i = 0; i < unrefitted.Count; i++)
+        {
+            var rigidbody = unrefitted[i];
+            if (!SeenBy(rigidbody, layerMask))
+            {
+                unrefitted[waiting++] = rigidbody;
+                continue;
+            }
+
+            Refit(rigidbody);
+        }
+
+        unrefitted.RemoveRange(waiting, unrefitted.Count - waiting);
+    }
+
+    /// <summary>
+    /// Before a step: the step refits the bodies it moves, so only sleeping ones, which it leaves as they are, are
+    /// refitted here.
+    /// </summary>
+    private void RefitResting()
+    {
+        for (var i = 0; i < unrefitted.Count; i++)
+        {
+            var rigidbody = unrefitted[i];
+            if (rigidbody.Body is { IsValid: true, IsActive: false })
+            {
+                Refit(rigidbody);
+            }
+            else
+            {
+                rigidbody.RefitPending = false;
+                rigidbody.RefitMoved = false;
+            }
+        }
+
+        unrefitted.Clear();
+    }
+
+    private static bool SeenBy(Rigidbody rigidbody, int layerMask)
+    {
+        var shapes = rigidbody.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            if (InMask(shapes[i].SceneObject, layerMask))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Has Jitter refit the body's shapes as its setters do, from the body's swept bounds. Writing the pose or the
+    /// velocity again through a setter is the public way in; everything else those setters do was done at the write.
+    /// </summary>
+    private static void Refit(Rigidbody rigidbody)
+    {
+        var moved = rigidbody.RefitMoved;
+        rigidbody.RefitPending = false;
+        rigidbody.RefitMoved = false;
+        var body = rigidbody.Body;
+        if (body == null || !body.IsValid)
+        {
+            return;
+        }
+
+        if (moved)
+        {
+            body.Position = body.Position;
+            return;
+        }
+
+        // The setter refits only for a changed value.
+        var velocity = body.Velocity;
+        body.Data.Velocity = new JVector(velocity.X != 0f ? 0f : 1f, velocity.Y, velocity.Z);
+        body.Velocity = velocity;
     }
 
     private static bool InMask(SceneObject obj, int layerMask) => (layerMask & (1 << obj.Layer)) != 0;

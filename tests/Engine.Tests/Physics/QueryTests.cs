@@ -152,6 +152,30 @@ public class QueryTests
     }
 
     /// <summary>
+    /// A collider joining a body off its centre moves the body's centre of mass, and with it the point Jitter tracks;
+    /// a query right after must find both shapes where they stand, before any step has refitted the body.
+    /// </summary>
+    [Theory]
+    [InlineData(Dynamic)]
+    [InlineData(Kinematic)]
+    public void Queries_FindTheShapesOfABody_WhoseCentreAJoiningColliderMoved(BodyKind kind)
+    {
+        using var scene = TestScene.Create();
+        var cart = PhysicsFixture.Box("Cart", kind, new Vector3(0f, 0f, 2f));
+        scene.Step(2);
+
+        var trailer = new SceneObject("Trailer", cart.SceneObject);
+        trailer.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        trailer.AddComponent<BoxCollider>();
+
+        Assert.Equal("Trailer", Assert.Single(Physics.OverlapSphere(new Vector3(4f, 0f, 2f), 0.3f)).Name);
+        Assert.Equal("Cart", Assert.Single(Physics.OverlapSphere(new Vector3(0f, 0f, 2f), 0.3f)).Name);
+        Assert.True(Physics.Raycast(new Vector3(4f, 5f, 2f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Trailer", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
+    /// <summary>
     /// A long kinematic box ahead of a still one is moved and turned after a step, so queries must test it at its
     /// transform: it wins the ray only when it is really nearer; a ray from inside it or outside the mask passes on.
     /// </summary>
