@@ -11,7 +11,7 @@ namespace Corvane.Engine.Physics;
 /// middle of one. Transforms tell the world when they move, so bringing Jitter up to date costs nothing when nothing
 /// moved. Stepping is single-threaded and deterministic, so the same inputs give the same motion.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable, ITransformWatcher
+public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>A synced version no transform has, so the next flush places the collider or body again.</summary>
     internal const int Unsynced = int.MinValue;
@@ -299,7 +299,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         UpdateMasses();
     }
 
-    void ITransformWatcher.Changed(Transform transform) => movedTransforms.Add(transform);
+    internal void NoteMoved(Transform transform) => movedTransforms.Add(transform);
 
     internal void Register(Collider collider)
     {
@@ -312,7 +312,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         collider.RegistryIndex = colliders.Count;
         collider.SyncedLayer = -1;
         colliders.Add(collider);
-        collider.Transform.Watch(this);
+        Watch(collider.Transform).Add(collider);
         Resync(collider);
         structureDirty = true;
         ContactListeners.LearnTypes(collider.SceneObject);
@@ -328,6 +328,11 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         RemoveAt(colliders, collider.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
         collider.World = null;
         collider.RegistryIndex = -1;
+        if (collider.Transform.Watcher is WatchedTransform watch && watch.World == this)
+        {
+            watch.Remove(collider);
+        }
+
         var shape = collider.Shape;
         if (shape != null)
         {
@@ -350,7 +355,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         rigidbody.RegistryIndex = rigidbodies.Count;
         rigidbodies.Add(rigidbody);
         addedBodies.Add(rigidbody);
-        rigidbody.Transform.Watch(this);
+        Watch(rigidbody.Transform).Add(rigidbody);
         ContactListeners.LearnTypes(rigidbody.SceneObject);
 
         // Colliders below may belong to this body now instead of a parent's body or the static world.
@@ -378,6 +383,11 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         RemoveAt(rigidbodies, rigidbody.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
         rigidbody.World = null;
         rigidbody.RegistryIndex = -1;
+        if (rigidbody.Transform.Watcher is WatchedTransform watch && watch.World == this)
+        {
+            watch.Remove(rigidbody);
+        }
+
         removedBodies.Add(rigidbody);
         structureDirty = true;
     }
@@ -451,6 +461,19 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         return null;
     }
 
+    /// <summary>Starts or goes on watching the transform for this world; the first call comes at once unless one is waiting.</summary>
+    private WatchedTransform Watch(Transform transform)
+    {
+        var watch = transform.Watcher as WatchedTransform;
+        if (watch == null || watch.World != this)
+        {
+            watch = new WatchedTransform(this);
+        }
+
+        transform.Watch(watch);
+        return watch;
+    }
+
     private static int CopyInto(List<Collider> found, Collider[] results)
     {
         var count = Math.Min(found.Count, results.Length);
@@ -519,7 +542,6 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         for (var i = 0; i < movedTransforms.Count; i++)
         {
             var t = movedTransforms[i];
-            var components = t.SceneObject.ComponentList;
             var later = !InMask(t.SceneObject, layerMask);
             if (later)
             {
@@ -530,6 +552,23 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
                 t.TakeUpChanges();
             }
 
+            if (t.Watcher is WatchedTransform watch && watch.World == this && watch.Known)
+            {
+                if (!later && watch.Collider is { } single && single.World == this)
+                {
+                    Sync(single);
+                }
+
+                if (watch.Rigidbody is { } owner && owner.World == this && !owner.MovePending)
+                {
+                    owner.MovePending = true;
+                    movedBodies.Add(owner);
+                }
+
+                continue;
+            }
+
+            var components = t.SceneObject.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
                 if (components[c] is Collider collider && collider.World == this)
