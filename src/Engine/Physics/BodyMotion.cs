@@ -128,8 +128,7 @@ internal static class BodyMotion
             var shift = position - rigidbody.ShownPosition;
             var turn = rotation * Quaternion.Conjugate(rigidbody.ShownRotation);
             var (bodyPosition, bodyRotation) = Carry(rigidbody, body.Position.ToNumerics(), body.Orientation.ToNumerics(), shift, turn);
-            body.Position = bodyPosition.ToJitter();
-            body.Orientation = bodyRotation.ToJitter();
+            MovePose(body, bodyPosition.ToJitter(), bodyRotation.ToJitter());
             (rigidbody.StepStartPosition, rigidbody.StepStartRotation) =
                 Carry(rigidbody, rigidbody.StepStartPosition, rigidbody.StepStartRotation, shift, turn);
             rigidbody.ShownPosition = position;
@@ -137,8 +136,7 @@ internal static class BodyMotion
             return;
         }
 
-        body.Position = CentreOfMassAt(rigidbody, position, rotation).ToJitter();
-        body.Orientation = rotation.ToJitter();
+        MovePose(body, CentreOfMassAt(rigidbody, position, rotation).ToJitter(), rotation.ToJitter());
         MarkStepStart(rigidbody, body);
     }
 
@@ -186,15 +184,20 @@ internal static class BodyMotion
         rigidbody.SyncedVersion = t.Version;
         if (delta.Length() > TeleportDistance)
         {
-            body.Position = target.ToJitter();
-            body.Orientation = rotation.ToJitter();
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
+            // Zero velocities neither wake the body nor have locked axes to clear; the move refits it once for all.
+            body.Data.Velocity = JVector.Zero;
+            body.Data.AngularVelocity = JVector.Zero;
+            MovePose(body, target.ToJitter(), rotation.ToJitter());
             return;
         }
 
         // Jitter leaves a sleeping body where it is whatever its velocity says.
-        SetVelocity(body, (delta / dt).ToJitter());
+        var linear = (delta / dt).ToJitter();
+        if (body.Velocity != linear)
+        {
+            WriteVelocity(rigidbody, body, linear);
+        }
+
         var turn = rotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
         if (turn.W < 0f)
         {
@@ -203,26 +206,72 @@ internal static class BodyMotion
 
         var axis = new Vector3(turn.X, turn.Y, turn.Z);
         var sinHalf = axis.Length();
-        SetAngularVelocity(body, sinHalf < 1e-7f
+        var spin = sinHalf < 1e-7f
             ? JVector.Zero
-            : (axis * (2f * MathF.Atan2(sinHalf, turn.W) / (sinHalf * dt))).ToJitter());
-    }
-
-    // Jitter refits the body in its tree on every velocity write, so an unchanged one is not written: a body
-    // running straight keeps its speed and never turns.
-    public static void SetVelocity(RigidBody body, in JVector velocity)
-    {
-        if (body.Velocity != velocity)
+            : (axis * (2f * MathF.Atan2(sinHalf, turn.W) / (sinHalf * dt))).ToJitter();
+        if (body.AngularVelocity != spin)
         {
-            body.Velocity = velocity;
+            WriteSpin(rigidbody, body, spin);
         }
     }
 
-    private static void SetAngularVelocity(RigidBody body, in JVector velocity)
+    /// <summary>
+    /// Puts the body at a new pose with one refit: each of Jitter's pose setters refits and re-sorts the body's shapes
+    /// in the tree, so the turn goes in unrefitted and the position write moves the body once, from the whole pose.
+    /// </summary>
+    public static void MovePose(RigidBody body, in JVector position, in JQuaternion orientation)
     {
-        if (body.AngularVelocity != velocity)
+        body.Data.Orientation = orientation;
+        body.Position = position;
+    }
+
+    /// <summary>
+    /// Jitter's linear velocity setter without its refit: locked axes are cleared and a body set moving wakes. Jitter
+    /// refits a body with swept bounds in its tree at every changed velocity; here the world refits it for the next
+    /// query that can see it, and the step refits it with every body it moves.
+    /// </summary>
+    public static void WriteVelocity(Rigidbody rigidbody, RigidBody body, JVector velocity)
+    {
+        var axes = body.AllowedMotion;
+        velocity = new JVector(
+            (axes & MotionAxes.LinearX) != 0 ? velocity.X : 0f,
+            (axes & MotionAxes.LinearY) != 0 ? velocity.Y : 0f,
+            (axes & MotionAxes.LinearZ) != 0 ? velocity.Z : 0f);
+        var changed = body.Data.Velocity != velocity;
+        body.Data.Velocity = velocity;
+        Wake(body, velocity);
+        if (changed && body.EnableCcd)
         {
-            body.AngularVelocity = velocity;
+            rigidbody.World?.NoteUnrefitted(rigidbody, moved: false);
+        }
+    }
+
+    /// <summary>Jitter's angular velocity setter without its refit, as <see cref="WriteVelocity"/>.</summary>
+    private static void WriteSpin(Rigidbody rigidbody, RigidBody body, JVector spin)
+    {
+        var axes = body.AllowedMotion;
+        spin = new JVector(
+            (axes & MotionAxes.AngularX) != 0 ? spin.X : 0f,
+            (axes & MotionAxes.AngularY) != 0 ? spin.Y : 0f,
+            (axes & MotionAxes.AngularZ) != 0 ? spin.Z : 0f);
+        var changed = body.Data.AngularVelocity != spin;
+        body.Data.AngularVelocity = spin;
+        Wake(body, spin);
+        if (changed && body.EnableCcd)
+        {
+            rigidbody.World?.NoteUnrefitted(rigidbody, moved: false);
+        }
+    }
+
+    /// <summary>Wakes the body as Jitter's velocity setters do: a kinematic body for any motion, a dynamic one for more than a trace.</summary>
+    private static void Wake(RigidBody body, in JVector velocity)
+    {
+        var moving = body.MotionType == MotionType.Kinematic
+            ? velocity != JVector.Zero
+            : !MathHelper.CloseToZero(velocity, 1e-16f);
+        if (moving)
+        {
+            body.SetActivationState(true);
         }
     }
 

@@ -11,6 +11,7 @@ namespace Corvane.Engine.Physics;
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
+    private readonly BoxShape? boxGeometry;
     private Transform? ownerFoundUnder;
     private ContactListeners? listeners;
     private bool ownerKept;
@@ -27,6 +28,7 @@ internal sealed class ColliderShape : TransformedShape
         geometry.CalculateMassInertia(out _, out var centre, out var volume);
         GeometryCentre = centre.ToNumerics();
         GeometryVolume = volume;
+        boxGeometry = geometry as BoxShape;
     }
 
     public Collider Collider { get; }
@@ -96,6 +98,26 @@ internal sealed class ColliderShape : TransformedShape
     /// <summary>Whether placing the shape on its own object's body from these would change nothing.</summary>
     public bool PlacedOnOwnBodyFrom(Vector3 lossyScale, Vector3 center, Vector3 centreOfMass) =>
         placedOnOwnBody && placedScale == lossyScale && placedCenter == center && placedCentreOfMass == centreOfMass;
+
+    /// <summary>
+    /// The world bounds of a scaled box, worked out as Jitter works out a plain box's: Jitter's own way for a scaled
+    /// shape asks the support function six times, through two layers of virtual calls.
+    /// </summary>
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        if (boxGeometry is not { } inner)
+        {
+            base.CalculateBoundingBox(orientation, position, out box);
+            return;
+        }
+
+        var turn = JMatrix.CreateFromQuaternion(orientation);
+        var linear = JMatrix.Multiply(turn, Transformation);
+        JMatrix.Absolute(linear, out var spread);
+        var extent = JVector.Transform(inner.Size * 0.5f, spread);
+        var centre = JVector.Transform(Translation, orientation) + position;
+        box = new JBoundingBox(centre - extent, centre + extent);
+    }
 
     /// <summary>Places the shape in its body's frame, touching Jitter only when something really moved.</summary>
     public void Place(in JMatrix linear, Vector3 translation)

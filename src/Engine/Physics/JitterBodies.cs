@@ -183,10 +183,7 @@ internal sealed class JitterBodies
             var body = shape.StaticBody;
             if (body != null)
             {
-                // Each pose write refits and re-sorts the body in the tree, so the turn goes in unrefitted and the
-                // position write moves it once.
-                body.Data.Orientation = t.Rotation.ToJitter();
-                body.Position = t.Position.ToJitter();
+                BodyMotion.MovePose(body, t.Position.ToJitter(), t.Rotation.ToJitter());
             }
         }
         else if (owner.SceneObject == collider.SceneObject)
@@ -302,7 +299,12 @@ internal sealed class JitterBodies
             }
 
             // The body keeps its simulated pose, whatever its transform shows; only the point Jitter tracks moves in it.
-            body.Position = (body.Position.ToNumerics() + Vector3.Transform(moved, body.Orientation.ToNumerics())).ToJitter();
+            // Jitter's position setter without its refit of every shape: the world refits the body for the next query
+            // that can see it, and the step refits it with every body it moves.
+            body.Data.Position = (body.Position.ToNumerics() + Vector3.Transform(moved, body.Orientation.ToNumerics())).ToJitter();
+            body.ClearContactCache();
+            body.SetActivationState(true);
+            rigidbody.World?.NoteUnrefitted(rigidbody, moved: true);
             rigidbody.StepStartPosition += Vector3.Transform(moved, rigidbody.StepStartRotation);
             rigidbody.QueryPosition += Vector3.Transform(moved, rigidbody.QueryRotation);
         }

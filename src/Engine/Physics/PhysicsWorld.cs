@@ -11,7 +11,7 @@ namespace Corvane.Engine.Physics;
 /// middle of one. Transforms tell the world when they move, so bringing Jitter up to date costs nothing when nothing
 /// moved. Stepping is single-threaded and deterministic, so the same inputs give the same motion.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable, ITransformWatcher
+public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>A synced version no transform has, so the next flush places the collider or body again.</summary>
     internal const int Unsynced = int.MinValue;
@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
     private readonly List<Collider> staleColliders = new();
     private readonly List<Rigidbody> movedBodies = new();
     private readonly List<Rigidbody> displacedBodies = new();
+    private readonly List<Rigidbody> unrefitted = new();
     private readonly LayerMatrix layers = new();
     private readonly ContactTracker contacts;
     private readonly JitterBodies bodies;
@@ -160,6 +161,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
             BodyMotion.Prepare(rigidbodies[i], dt);
         }
 
+        RefitResting();
         PairSetTrim.Trim(Jitter.DynamicTree);
         Jitter.Step(dt, multiThread: false);
         for (var i = 0; i < rigidbodies.Count; i++)
@@ -240,7 +242,22 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         }
 
         movedBodies.Clear();
+        Refit(layerMask);
         return world;
+    }
+
+    /// <summary>
+    /// Notes a body written without the refit Jitter's setter would have made of its shapes' tree entries. A refit
+    /// cost a tree update per shape and write, and the step refits every body it moves anyway.
+    /// </summary>
+    internal void NoteUnrefitted(Rigidbody rigidbody, bool moved)
+    {
+        rigidbody.RefitMoved |= moved;
+        if (!rigidbody.RefitPending)
+        {
+            rigidbody.RefitPending = true;
+            unrefitted.Add(rigidbody);
+        }
     }
 
     /// <summary>Whether queries see the body at its query pose: it is kinematic, live here, and its transform moved since the last step.</summary>
@@ -282,7 +299,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         UpdateMasses();
     }
 
-    void ITransformWatcher.Changed(Transform transform) => movedTransforms.Add(transform);
+    internal void NoteMoved(Transform transform) => movedTransforms.Add(transform);
 
     internal void Register(Collider collider)
     {
@@ -295,7 +312,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         collider.RegistryIndex = colliders.Count;
         collider.SyncedLayer = -1;
         colliders.Add(collider);
-        collider.Transform.Watch(this);
+        Watch(collider.Transform).Add(collider);
         Resync(collider);
         structureDirty = true;
         ContactListeners.LearnTypes(collider.SceneObject);
@@ -311,6 +328,11 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         RemoveAt(colliders, collider.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
         collider.World = null;
         collider.RegistryIndex = -1;
+        if (collider.Transform.Watcher is WatchedTransform watch && watch.World == this)
+        {
+            watch.Remove(collider);
+        }
+
         var shape = collider.Shape;
         if (shape != null)
         {
@@ -333,7 +355,7 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         rigidbody.RegistryIndex = rigidbodies.Count;
         rigidbodies.Add(rigidbody);
         addedBodies.Add(rigidbody);
-        rigidbody.Transform.Watch(this);
+        Watch(rigidbody.Transform).Add(rigidbody);
         ContactListeners.LearnTypes(rigidbody.SceneObject);
 
         // Colliders below may belong to this body now instead of a parent's body or the static world.
@@ -361,6 +383,11 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         RemoveAt(rigidbodies, rigidbody.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
         rigidbody.World = null;
         rigidbody.RegistryIndex = -1;
+        if (rigidbody.Transform.Watcher is WatchedTransform watch && watch.World == this)
+        {
+            watch.Remove(rigidbody);
+        }
+
         removedBodies.Add(rigidbody);
         structureDirty = true;
     }
@@ -434,6 +461,19 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         return null;
     }
 
+    /// <summary>Starts or goes on watching the transform for this world; the first call comes at once unless one is waiting.</summary>
+    private WatchedTransform Watch(Transform transform)
+    {
+        var watch = transform.Watcher as WatchedTransform;
+        if (watch == null || watch.World != this)
+        {
+            watch = new WatchedTransform(this);
+        }
+
+        transform.Watch(watch);
+        return watch;
+    }
+
     private static int CopyInto(List<Collider> found, Collider[] results)
     {
         var count = Math.Min(found.Count, results.Length);
@@ -502,7 +542,6 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         for (var i = 0; i < movedTransforms.Count; i++)
         {
             var t = movedTransforms[i];
-            var components = t.SceneObject.ComponentList;
             var later = !InMask(t.SceneObject, layerMask);
             if (later)
             {
@@ -513,6 +552,23 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
                 t.TakeUpChanges();
             }
 
+            if (t.Watcher is WatchedTransform watch && watch.World == this && watch.Known)
+            {
+                if (!later && watch.Collider is { } single && single.World == this)
+                {
+                    Sync(single);
+                }
+
+                if (watch.Rigidbody is { } owner && owner.World == this && !owner.MovePending)
+                {
+                    owner.MovePending = true;
+                    movedBodies.Add(owner);
+                }
+
+                continue;
+            }
+
+            var components = t.SceneObject.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
                 if (components[c] is Collider collider && collider.World == this)
@@ -531,6 +587,89 @@ public sealed class PhysicsWorld : IDisposable, ITransformWatcher
         }
 
         movedTransforms.RemoveRange(waiting, movedTransforms.Count - waiting);
+    }
+
+    /// <summary>Refits the written bodies a query with this mask can see, as the setters would have; the others wait.</summary>
+    private void Refit(int layerMask)
+    {
+        var waiting = 0;
+        for (var i = 0; i < unrefitted.Count; i++)
+        {
+            var rigidbody = unrefitted[i];
+            if (!SeenBy(rigidbody, layerMask))
+            {
+                unrefitted[waiting++] = rigidbody;
+                continue;
+            }
+
+            Refit(rigidbody);
+        }
+
+        unrefitted.RemoveRange(waiting, unrefitted.Count - waiting);
+    }
+
+    /// <summary>
+    /// Before a step: the step refits the bodies it moves, so only sleeping ones, which it leaves as they are, are
+    /// refitted here.
+    /// </summary>
+    private void RefitResting()
+    {
+        for (var i = 0; i < unrefitted.Count; i++)
+        {
+            var rigidbody = unrefitted[i];
+            if (rigidbody.Body is { IsValid: true, IsActive: false })
+            {
+                Refit(rigidbody);
+            }
+            else
+            {
+                rigidbody.RefitPending = false;
+                rigidbody.RefitMoved = false;
+            }
+        }
+
+        unrefitted.Clear();
+    }
+
+    private static bool SeenBy(Rigidbody rigidbody, int layerMask)
+    {
+        var shapes = rigidbody.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            if (InMask(shapes[i].SceneObject, layerMask))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Has Jitter refit the body's shapes as its setters do, from the body's swept bounds. Writing the pose or the
+    /// velocity again through a setter is the public way in; everything else those setters do was done at the write.
+    /// </summary>
+    private static void Refit(Rigidbody rigidbody)
+    {
+        var moved = rigidbody.RefitMoved;
+        rigidbody.RefitPending = false;
+        rigidbody.RefitMoved = false;
+        var body = rigidbody.Body;
+        if (body == null || !body.IsValid)
+        {
+            return;
+        }
+
+        if (moved)
+        {
+            body.Position = body.Position;
+            return;
+        }
+
+        // The setter refits only for a changed value.
+        var velocity = body.Velocity;
+        body.Data.Velocity = new JVector(velocity.X != 0f ? 0f : 1f, velocity.Y, velocity.Z);
+        body.Velocity = velocity;
     }
 
     private static bool InMask(SceneObject obj, int layerMask) => (layerMask & (1 << obj.Layer)) != 0;

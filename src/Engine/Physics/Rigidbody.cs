@@ -149,7 +149,11 @@ public sealed class Rigidbody : Component
             if (body != null)
             {
                 // Flights write their velocity every frame, often unchanged.
-                BodyMotion.SetVelocity(body, value.ToJitter());
+                var velocity = value.ToJitter();
+                if (body.Velocity != velocity)
+                {
+                    BodyMotion.WriteVelocity(this, body, velocity);
+                }
             }
             else
             {
@@ -233,6 +237,12 @@ public sealed class Rigidbody : Component
     internal Vector3 ShownPosition { get; set; }
 
     internal Quaternion ShownRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Set while the body waits in the world's list of bodies Jitter's tree has not been refitted for since a write.</summary>
+    internal bool RefitPending { get; set; }
+
+    /// <summary>Set when the waiting refit follows a move of the body's centre of mass, not only a velocity write.</summary>
+    internal bool RefitMoved { get; set; }
 
     /// <summary>
     /// Set while a kinematic body's transform has moved on from the pose the last step left its Jitter body at:

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using static Corvane.Engine.Tests.Physics.BodyKind;
 
 namespace Corvane.Engine.Tests.Physics;
@@ -283,5 +285,50 @@ public class ColliderTests
         }
 
         Assert.Equal(expectedCarrier, box.AttachedRigidbody?.SceneObject.Name);
+    }
+
+    /// <summary>
+    /// A scaled box's bounds are worked out directly rather than from its support function; for a box scaled unevenly
+    /// and turned under a turned body, off its centre, they must still be the tightest box around it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(30f, 0f, false)]
+    [InlineData(30f, 50f, false)]
+    [InlineData(30f, 50f, true)]
+    public void ScaledBoxBounds_AreTheTightBoxAroundIt(float bodyTurn, float childTurn, bool staticBox)
+    {
+        using var scene = TestScene.Create();
+        var cart = new SceneObject("Cart");
+        cart.Transform.Position = new Vector3(1f, 2f, 3f);
+        cart.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(bodyTurn * MathF.PI / 180f, 0.3f, 0f);
+        if (!staticBox)
+        {
+            cart.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+
+        var part = new SceneObject("Part", cart);
+        part.Transform.LocalPosition = new Vector3(2f, 0.5f, -1f);
+        part.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.2f, childTurn * MathF.PI / 180f, 0.4f);
+        part.Transform.LocalScale = new Vector3(3f, 0.5f, 1.5f);
+        var box = part.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1f, 2f, 0.5f);
+        box.Center = new Vector3(0.25f, -0.5f, 0f);
+        scene.Steps(1);
+
+        var shape = box.Shape!;
+        var body = shape.RigidBody!;
+        shape.CalculateBoundingBox(body.Orientation, body.Position, out var bounds);
+        ShapeHelper.CalculateBoundingBox(shape, body.Orientation, body.Position, out var expected);
+
+        AssertNear(expected.Min, bounds.Min);
+        AssertNear(expected.Max, bounds.Max);
+    }
+
+    private static void AssertNear(JVector expected, JVector actual)
+    {
+        Assert.Equal(expected.X, actual.X, 4);
+        Assert.Equal(expected.Y, actual.Y, 4);
+        Assert.Equal(expected.Z, actual.Z, 4);
     }
 }

@@ -152,6 +152,76 @@ public class QueryTests
     }
 
     /// <summary>
+    /// The world finds an object's colliders from its own record of them when the object moves; with one collider, two,
+    /// or two of which one was switched off, every enabled one follows the move and the switched-off one is gone.
+    /// </summary>
+    [Theory]
+    [InlineData(Static, 1, -1)]
+    [InlineData(Static, 2, -1)]
+    [InlineData(Static, 2, 0)]
+    [InlineData(Static, 2, 1)]
+    [InlineData(Kinematic, 2, 0)]
+    [InlineData(Kinematic, 2, 1)]
+    [InlineData(Dynamic, 2, 0)]
+    public void Queries_FindEveryEnabledColliderOfAMovedObject(BodyKind kind, int count, int switchedOff)
+    {
+        using var scene = TestScene.Create();
+        var first = PhysicsFixture.Box("First", kind, new Vector3(0f, 0f, 2f));
+        var boxes = new List<BoxCollider> { first };
+        if (count == 2)
+        {
+            var second = first.SceneObject.AddComponent<BoxCollider>();
+            second.Center = new Vector3(0f, 0f, 3f);
+            boxes.Add(second);
+        }
+
+        scene.Step(2);
+        if (switchedOff >= 0)
+        {
+            boxes[switchedOff].Enabled = false;
+        }
+
+        first.Transform.Position += new Vector3(6f, 0f, 0f);
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var at = new Vector3(6f, 0f, 2f + (3f * i));
+            Assert.Equal(i != switchedOff, Physics.OverlapSphere(at, 0.3f).Contains(boxes[i]));
+            Assert.DoesNotContain(boxes[i], Physics.OverlapSphere(at - new Vector3(6f, 0f, 0f), 0.3f));
+        }
+
+        scene.Step(2);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            Assert.Equal(i != switchedOff, Physics.OverlapSphere(new Vector3(6f, 0f, 2f + (3f * i)), 0.3f).Contains(boxes[i]));
+        }
+    }
+
+    /// <summary>
+    /// A collider joining a body off its centre moves the body's centre of mass, and with it the point Jitter tracks;
+    /// a query right after must find both shapes where they stand, before any step has refitted the body.
+    /// </summary>
+    [Theory]
+    [InlineData(Dynamic)]
+    [InlineData(Kinematic)]
+    public void Queries_FindTheShapesOfABody_WhoseCentreAJoiningColliderMoved(BodyKind kind)
+    {
+        using var scene = TestScene.Create();
+        var cart = PhysicsFixture.Box("Cart", kind, new Vector3(0f, 0f, 2f));
+        scene.Step(2);
+
+        var trailer = new SceneObject("Trailer", cart.SceneObject);
+        trailer.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        trailer.AddComponent<BoxCollider>();
+
+        Assert.Equal("Trailer", Assert.Single(Physics.OverlapSphere(new Vector3(4f, 0f, 2f), 0.3f)).Name);
+        Assert.Equal("Cart", Assert.Single(Physics.OverlapSphere(new Vector3(0f, 0f, 2f), 0.3f)).Name);
+        Assert.True(Physics.Raycast(new Vector3(4f, 5f, 2f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Trailer", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
+    /// <summary>
     /// A long kinematic box ahead of a still one is moved and turned after a step, so queries must test it at its
     /// transform: it wins the ray only when it is really nearer; a ray from inside it or outside the mask passes on.
     /// </summary>

@@ -128,6 +128,29 @@ public class RigidbodyTests
         Assert.True(body.Transform.Position.X > 0.3f);
     }
 
+    /// <summary>
+    /// A velocity written to a swept body loses its frozen axes, and a query before the step (which refits the body in
+    /// Jitter's tree) neither changes it nor loses the body.
+    /// </summary>
+    [Fact]
+    public void VelocityWrittenToASweptBody_DropsFrozenAxes_AndSurvivesAQuery()
+    {
+        using var scene = TestScene.Create();
+        var body = PhysicsFixture.Box("Glove", Dynamic, new Vector3(0f, 0f, 2f)).GetComponent<Rigidbody>()!;
+        body.CollisionDetection = CollisionDetectionMode.Continuous;
+        body.Constraints = RigidbodyConstraints.FreezePositionY;
+        scene.Steps(1);
+
+        body.Velocity = new Vector3(5f, 3f, 0f);
+
+        Assert.Equal(new Vector3(5f, 0f, 0f), body.Velocity);
+        Assert.Equal("Glove", Assert.Single(Corvane.Engine.Physics.Physics.OverlapSphere(new Vector3(0f, 0f, 2f), 0.3f)).Name);
+        Assert.Equal(new Vector3(5f, 0f, 0f), body.Velocity);
+        scene.Steps(10);
+        Assert.Equal(1f, body.Transform.Position.X, 3);
+        Assert.Equal(0f, body.Transform.Position.Y, 4);
+    }
+
     [Fact]
     public void TurningKinematic_ZeroesVelocity_AndTheBodyFollowsItsTransform_ThenFallsFromRestWhenDynamicAgain()
     {
