@@ -251,9 +251,12 @@ public sealed class ParticleSystem : RenderComponent
     private void Advance(float dt)
     {
         var gravity = new Vector3(0f, -9.81f * GravityModifier, 0f);
-        var endTint = EndTint;
         var endSize = EndSizeFactor;
-        var start = StartColor;
+
+        // start * LerpUnclamped(White, EndTint, f) lane by lane: the same products and sums of the same floats, so
+        // the same colour, without two calls a particle.
+        var start = StartColor.ToVector4();
+        var toTint = EndTint.ToVector4() - Vector4.One;
         var i = 0;
         while (i < count)
         {
@@ -268,7 +271,7 @@ public sealed class ParticleSystem : RenderComponent
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
             var f = p.Age / p.Lifetime;
-            p.Color = start * Color.LerpUnclamped(Color.White, endTint, f);
+            p.Color = Color.FromVector4(start * (Vector4.One + (toTint * f)));
             p.Size = p.StartSize * (1f + ((endSize - 1f) * f));
             i++;
         }
