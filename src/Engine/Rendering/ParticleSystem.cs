@@ -4,14 +4,17 @@ namespace Corvane.Engine.Rendering;
 
 /// <summary>
 /// Emits and simulates particles on the CPU in world space (bursts, a steady rate, gravity, lifetime, size and
-/// colour over life), so the backend only draws <see cref="Particles"/>. The pool is made once at its full size;
-/// a full pool drops new particles. Runs in Update on scaled time; deactivating clears it. Each system has its
-/// own random stream, so effects never change the game's random numbers.
+/// colour over life), so the backend only draws <see cref="Particles"/>. The pool grows by doubling up to
+/// <see cref="MaxParticles"/> and never shrinks; a full pool drops new particles. Runs in Update on scaled time;
+/// deactivating clears it. Each system has its own random stream, so effects never change the game's random numbers.
 /// </summary>
 public sealed class ParticleSystem : RenderComponent
 {
     // Reused by Play and Stop, so a burst on every hit allocates nothing.
     private readonly List<ParticleSystem> below = new();
+    // The first size the pool takes: a copy spawned for one hit's burst needs a few particles, not the limit.
+    private const int FirstPoolSize = 16;
+
     private Particle[] pool = Array.Empty<Particle>();
     private int count;
     private float cycleTime;
@@ -131,11 +134,16 @@ public sealed class ParticleSystem : RenderComponent
     /// <summary>Emits <paramref name="amount"/> particles now, whether playing or not.</summary>
     public void Emit(int amount)
     {
-        EnsurePool();
+        var limit = PrepareToEmit();
         var position = Transform.Position;
         var rotation = Transform.Rotation;
-        for (var i = 0; i < amount && count < pool.Length; i++)
+        for (var i = 0; i < amount && count < limit; i++)
         {
+            if (count == pool.Length)
+            {
+                Array.Resize(ref pool, Math.Min(limit, Math.Max(FirstPoolSize, pool.Length * 2)));
+            }
+
             var (offset, direction) = SampleShape();
             var size = Between(StartSize);
             pool[count++] = new Particle
@@ -213,7 +221,7 @@ public sealed class ParticleSystem : RenderComponent
 
     private void PlaySelf()
     {
-        EnsurePool();
+        PrepareToEmit();
         emitting = true;
         WakeInPasses();
         cycleTime = 0f;
@@ -231,29 +239,28 @@ public sealed class ParticleSystem : RenderComponent
         }
     }
 
-    private void EnsurePool()
+    /// <summary>Drops the particles past a lowered limit, seeds the random stream once, and returns the limit.</summary>
+    private int PrepareToEmit()
     {
-        var size = Math.Max(1, MaxParticles);
-        if (pool.Length != size)
-        {
-            var next = new Particle[size];
-            count = Math.Min(count, size);
-            Array.Copy(pool, next, count);
-            pool = next;
-        }
-
+        var limit = Math.Max(1, MaxParticles);
+        count = Math.Min(count, limit);
         if (randomState == 0)
         {
             randomState = RandomSeed == 0 ? 1u : RandomSeed;
         }
+
+        return limit;
     }
 
     private void Advance(float dt)
     {
         var gravity = new Vector3(0f, -9.81f * GravityModifier, 0f);
-        var endTint = EndTint;
         var endSize = EndSizeFactor;
-        var start = StartColor;
+
+        // start * LerpUnclamped(White, EndTint, f) lane by lane: the same products and sums of the same floats, so
+        // the same colour, without two calls a particle.
+        var start = StartColor.ToVector4();
+        var toTint = EndTint.ToVector4() - Vector4.One;
         var i = 0;
         while (i < count)
         {
@@ -268,7 +275,7 @@ public sealed class ParticleSystem : RenderComponent
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
             var f = p.Age / p.Lifetime;
-            p.Color = start * Color.LerpUnclamped(Color.White, endTint, f);
+            p.Color = Color.FromVector4(start * (Vector4.One + (toTint * f)));
             p.Size = p.StartSize * (1f + ((endSize - 1f) * f));
             i++;
         }

@@ -10,6 +10,10 @@ internal sealed class RenderRoster<T>
     private readonly List<T?> members = new();
     private int holes;
 
+    // No slot before this one is a hole, so closing up starts here: what comes and goes is mostly what was switched
+    // on last (shots, gloves), at the end.
+    private int firstHole = int.MaxValue;
+
     /// <summary>The members in order, with no holes; closing up costs one pass, at most once a frame.</summary>
     public IReadOnlyList<T> Live
     {
@@ -26,8 +30,8 @@ internal sealed class RenderRoster<T>
 
     public void Add(T member)
     {
-        // Nothing may read a headless roster, so adds close up too, once holes are an eighth of it.
-        if (holes > 0 && holes * 8 >= members.Count)
+        // Nothing may read a headless roster, so adds close up too, once holes are a quarter of it.
+        if (holes > 0 && holes * 4 >= members.Count)
         {
             CloseHoles();
         }
@@ -47,12 +51,13 @@ internal sealed class RenderRoster<T>
         members[slot] = null;
         member.RosterSlot = -1;
         holes++;
+        firstHole = Math.Min(firstHole, slot);
     }
 
     private void CloseHoles()
     {
-        var kept = 0;
-        for (var i = 0; i < members.Count; i++)
+        var kept = firstHole;
+        for (var i = firstHole; i < members.Count; i++)
         {
             var member = members[i];
             if (member == null)
@@ -66,5 +71,6 @@ internal sealed class RenderRoster<T>
 
         members.RemoveRange(kept, members.Count - kept);
         holes = 0;
+        firstHole = int.MaxValue;
     }
 }

@@ -20,7 +20,7 @@ internal sealed class FieldCopier
     private static readonly ConcurrentDictionary<Type, CopyPlan> Plans = new();
     private static readonly ConcurrentDictionary<Type, bool> KeptAsIs = new();
     private static readonly ConcurrentDictionary<Type, bool> MarkedShared = new();
-    private static readonly ConcurrentDictionary<Type, ConstructorInfo?> Constructors = new();
+    private static readonly ConcurrentDictionary<Type, ConstructorInvoker?> Constructors = new();
 
     private static readonly Func<object, object> ShallowCopy = typeof(object)
         .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
@@ -63,10 +63,13 @@ internal sealed class FieldCopier
     /// <exception cref="MissingMethodException">The type has no parameterless constructor.</exception>
     public static object Construct(Type type)
     {
+        // An invoker skips the argument checks and copying ConstructorInfo.Invoke does on every call.
         var constructor = Constructors.GetOrAdd(type, static t =>
-            t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+            t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } found
+                ? ConstructorInvoker.Create(found)
+                : null);
         return constructor != null
-            ? constructor.Invoke(null)
+            ? constructor.Invoke()
             : throw new MissingMethodException($"Cannot copy {type.Name}: it has no parameterless constructor.");
     }
 

@@ -170,25 +170,26 @@ internal sealed class TrackScout
         }
     }
 
-    /// <summary>Files the component under every kind it is; the groups keep the order the sights are weighed in.</summary>
+    /// <summary>Files the component under its kind; the groups keep the order the sights are weighed in.</summary>
     private void Note(Component thing)
     {
-        Keep<MultiplierGate>(0, thing, SightKind.Gate);
-        Keep<PunchGlove>(1, thing, SightKind.Pickup);
-        Keep<Stone>(2, thing, SightKind.Target);
-        Keep<BoxingBall>(3, thing, SightKind.Target);
-        Keep<EnemySM>(4, thing, SightKind.Target);
-        Keep<CrackedBall>(5, thing, SightKind.Target);
-        Keep<Obstacle>(6, thing, SightKind.Obstacle);
-        Keep<SpeedModifier>(7, thing, SightKind.SpeedZone);
-        Keep<Money>(8, thing, SightKind.Collectable);
-        Keep<CollectableSM>(9, thing, SightKind.Collectable);
-    }
-
-    private void Keep<T>(int group, Component thing, SightKind kind)
-        where T : Component
-    {
-        if (thing is T)
+        // Every kind is a sealed class, so a component is of one kind at most, and each test is one type compare
+        // where a generic test went through the runtime's cast helper.
+        var (group, kind) = thing switch
+        {
+            MultiplierGate => (0, SightKind.Gate),
+            PunchGlove => (1, SightKind.Pickup),
+            Stone => (2, SightKind.Target),
+            BoxingBall => (3, SightKind.Target),
+            EnemySM => (4, SightKind.Target),
+            CrackedBall => (5, SightKind.Target),
+            Obstacle => (6, SightKind.Obstacle),
+            SpeedModifier => (7, SightKind.SpeedZone),
+            Money => (8, SightKind.Collectable),
+            CollectableSM => (9, SightKind.Collectable),
+            _ => (-1, default(SightKind)),
+        };
+        if (group >= 0)
         {
             groups[group].Add(new Sight(thing, kind, HalfWidth(thing)));
         }

@@ -19,8 +19,29 @@ public abstract class StateMachine : Behaviour
 
     private bool? machineHearsPointer;
 
+    private State? namedState;
+
+    private string? stateName;
+
     /// <summary>The simple class name of the current state, or null when there is none.</summary>
-    public string? StateName => currentState?.GetType().Name;
+    /// <remarks>
+    /// Kept per state object, as <see cref="HearsPointer"/> is: an ahead-of-time build makes a new string for every
+    /// read of a type's name, and the bot and the pickups ask each frame.
+    /// </remarks>
+    public string? StateName
+    {
+        get
+        {
+            var state = currentState;
+            if (!ReferenceEquals(state, namedState))
+            {
+                namedState = state;
+                stateName = state?.GetType().Name;
+            }
+
+            return stateName;
+        }
+    }
 
     private string CurrentStateName => StateName ?? "Empty";
 

@@ -170,4 +170,23 @@ public sealed class ParticleSystemTests
         scene.Host.RunFor(0.1f);
         Assert.Equal(0, system.ParticleCount);
     }
+
+    [Theory]
+    [InlineData(0.7f, 0.2f, 0.9f, 0f, 3)]
+    [InlineData(1f, 1f, 1f, 0.5f, 17)]
+    [InlineData(0.33f, 0.51f, 0.05f, 0.8f, 40)]
+    public void AParticlesColour_IsTheStartColourTintedTowardsTheEndTintByItsAge(float r, float g, float b, float a, int frames)
+    {
+        using var scene = TestScene.Create();
+        var system = Burst(1, 1f);
+        system.StartColor = new Color(0.9f, 0.6f, 0.3f, 1f);
+        system.EndTint = new Color(r, g, b, a);
+        system.Play();
+
+        scene.Step(frames);
+
+        var particle = system.Particles[0];
+        var expected = system.StartColor * Color.LerpUnclamped(Color.White, system.EndTint, particle.Age / particle.Lifetime);
+        Assert.Equal(expected, particle.Color);
+    }
 }

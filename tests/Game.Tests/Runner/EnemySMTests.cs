@@ -63,6 +63,25 @@ public sealed class EnemySMTests : IDisposable
     private static string Json(float hp, bool move = false, float distance = 0f, bool sway = false, bool path = false) =>
         string.Create(CultureInfo.InvariantCulture, $$"""{"HP": {{hp}}, "isMove": {{(move ? "true" : "false")}}, "moveDistanecTarget": {{distance}}, "isRightMove": {{(sway ? "true" : "false")}}, "isBezierMove": {{(path ? "true" : "false")}}, "initMoveSpeed": 3}""");
 
+    [Fact]
+    public void TheHitPointCanvas_FacesTheWayTheCameraLooks_AsTheCameraTurns()
+    {
+        var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var enemy = Build(Json(3f));
+        var canvas = enemy.hpTextGroup!.Transform;
+
+        var faced = new List<Vector3>();
+        foreach (var yaw in new[] { 0f, 30f, 30f, -45f, 0f })
+        {
+            camera.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, 0.2f, 0f);
+            track.Step();
+            faced.Add(canvas.Forward);
+            Assert.True(Vector3.Distance(camera.Transform.Forward, canvas.Forward) < 1e-5f, $"yaw {yaw}: {canvas.Forward} against {camera.Transform.Forward}");
+        }
+
+        Assert.Equal(faced[0], faced[4]);
+    }
+
     [Theory]
     [InlineData(2f, new[] { 1f, 1f }, new[] { "1", "0" }, new[] { "Idle", "Die" })]
     [InlineData(1.4f, new[] { 0.5f }, new[] { "1" }, new[] { "Die" })]

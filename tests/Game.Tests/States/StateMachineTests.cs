@@ -161,9 +161,16 @@ public sealed class StateMachineTests : IDisposable
         Assert.Contains("[Empty <- Empty]", machine.ToString());
 
         machine.ChangeState(new Idle("A", calls));
+        Assert.Equal("Idle", machine.StateName);
         machine.ChangeState(new Die(calls));
         Assert.Equal("Die", machine.StateName);
         Assert.Contains("[Die <- Idle]", machine.ToString());
+
+        // The name follows the state however it is set, the public field included.
+        machine.currentState = new Idle("B", calls);
+        Assert.Equal("Idle", machine.StateName);
+        machine.currentState = null;
+        Assert.Null(machine.StateName);
     }
 
     [Fact]

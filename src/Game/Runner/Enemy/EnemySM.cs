@@ -46,6 +46,10 @@ public sealed class EnemySM : StateMachine, ILevelObject
 
     private Action? turnNormal;
 
+    // The way the hit-point canvas was last turned to look, and the turn that gave.
+    private Vector3 canvasLookedAlong;
+    private Quaternion canvasLook;
+
     public enum CharacterType
     {
         BASIC = 0,
@@ -142,16 +146,38 @@ public sealed class EnemySM : StateMachine, ILevelObject
     public void AdjustHpCanvasPosition()
     {
         var camera = Camera.Main;
-        if (hpTextGroup != null && camera != null)
+        if (hpTextGroup == null || camera == null)
         {
-            var canvas = hpTextGroup.Transform;
-            canvas.LookAt(canvas.Position + camera.Transform.Forward);
+            return;
         }
+
+        // What canvas.LookAt(canvas.Position + forward) does, with the turn kept while the direction it looks
+        // along has the same bits: the turn is worked out from that direction alone, so it comes out the same.
+        var canvas = hpTextGroup.Transform;
+        var position = canvas.Position;
+        var direction = position + camera.Transform.Forward - position;
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        if (!SameBits(direction, canvasLookedAlong))
+        {
+            canvasLookedAlong = direction;
+            canvasLook = EulerMath.LookRotation(direction, Vector3.UnitY);
+        }
+
+        canvas.Rotation = canvasLook;
     }
 
     internal static Quaternion TurnedRound => Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     protected override void Start() => SetEnemyStatus();
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void ShowHitPoints() => hpText?.Content.SetNumber(Data.HP, "0");
 
