@@ -46,35 +46,42 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    /// <summary>Draws everything added since <see cref="Begin"/>.</summary>
-    public void Flush()
+    /// <summary>Draws the opaque meshes added since <see cref="Begin"/>.</summary>
+    public void DrawOpaque()
     {
         batches.Close();
         var instances = batches.Instances;
-        if (instances.Length == 0)
+        if (instances.Length > 0)
         {
-            return;
+            Upload(instances);
         }
 
-        Upload(instances);
-        Rlgl.EnableShader(shader.Shader.Id);
-        var mirrored = false;
-        Rlgl.SetCullFace(CullFront);
-        for (var b = 0; b < batches.Count; b++)
-        {
-            ref readonly var batch = ref batches[b];
-            // A mirroring world matrix (one negative scale) turns the winding back again.
-            if (batch.Mirrored != mirrored)
-            {
-                mirrored = batch.Mirrored;
-                Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
-            }
+        DrawBatches(0, batches.OpaqueCount);
+    }
 
-            DrawBatch(batch);
-        }
+    /// <summary>Draws the see-through meshes, over the opaque ones and whatever was painted behind them.</summary>
+    public void DrawSeeThrough() => DrawBatches(batches.OpaqueCount, batches.Count);
 
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.DisableShader();
+    /// <summary>
+    /// Between the opaque and the see-through meshes: window-pixel coordinates with depth testing still on, and
+    /// depth not written, so what is drawn lands only where no opaque mesh is, at the far plane (raylib's 2D draws
+    /// start there after a flush).
+    /// </summary>
+    public void BeginBehind(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+    }
+
+    /// <summary>Back to the view of <see cref="Begin"/>.</summary>
+    public void EndBehind(in CameraView camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
     }
 
     public void End() => EndMode3D();
@@ -106,6 +113,33 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             Rlgl.UpdateVertexBuffer(instanceBuffer, data, instances.Length * MeshInstance.Size, 0);
         }
+    }
+
+    private void DrawBatches(int first, int end)
+    {
+        if (first >= end)
+        {
+            return;
+        }
+
+        Rlgl.EnableShader(shader.Shader.Id);
+        var mirrored = false;
+        Rlgl.SetCullFace(CullFront);
+        for (var b = first; b < end; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            // A mirroring world matrix (one negative scale) turns the winding back again.
+            if (batch.Mirrored != mirrored)
+            {
+                mirrored = batch.Mirrored;
+                Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+            }
+
+            DrawBatch(batch);
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableShader();
     }
 
     private void DrawBatch(in InstanceBatches.Batch batch)
