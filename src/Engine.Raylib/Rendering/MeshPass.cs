@@ -9,6 +9,7 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// shader, gathered into <see cref="InstanceBatches"/> and drawn one call per batch: on llvmpipe a draw call costs
 /// about as much as a few hundred triangles, and a level repeats the same few meshes. Because the view mirrors one
 /// axis, faces reach GL with the opposite winding, so the pass culls GL's front faces instead of its back faces.
+/// Opaque copies are drawn without blending wherever that gives the same pixels.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -56,11 +57,11 @@ internal sealed unsafe class MeshPass : IDisposable
             Upload(instances);
         }
 
-        DrawBatches(0, batches.OpaqueCount);
+        DrawBatches(0, batches.OpaqueCount, seeThrough: false);
     }
 
     /// <summary>Draws the see-through meshes, over the opaque ones and whatever was painted behind them.</summary>
-    public void DrawSeeThrough() => DrawBatches(batches.OpaqueCount, batches.Count);
+    public void DrawSeeThrough() => DrawBatches(batches.OpaqueCount, batches.Count, seeThrough: true);
 
     /// <summary>
     /// Between the opaque and the see-through meshes: window-pixel coordinates with depth testing still on, and
@@ -115,7 +116,7 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    private void DrawBatches(int first, int end)
+    private void DrawBatches(int first, int end, bool seeThrough)
     {
         if (first >= end)
         {
@@ -124,6 +125,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
         Rlgl.EnableShader(shader.Shader.Id);
         var mirrored = false;
+        var blending = true;
         Rlgl.SetCullFace(CullFront);
         for (var b = first; b < end; b++)
         {
@@ -135,7 +137,28 @@ internal sealed unsafe class MeshPass : IDisposable
                 Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
             }
 
+            // Blending a fragment of full alpha gives the fragment itself, so an opaque copy whose vertex colours are
+            // opaque too skips it: reading back the window for every fragment is much of a software rasteriser's work.
+            var blend = seeThrough || !batch.Mesh.SolidColors;
+            if (blend != blending)
+            {
+                blending = blend;
+                if (blend)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+            }
+
             DrawBatch(batch);
+        }
+
+        if (!blending)
+        {
+            Rlgl.EnableColorBlend();
         }
 
         Rlgl.SetCullFace(CullBack);

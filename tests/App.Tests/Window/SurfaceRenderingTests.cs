@@ -126,6 +126,33 @@ public sealed class SurfaceRenderingTests
         Assert.True(pixel.B > pixel.R + 0.1f && pixel.R > sky.R + 0.2f, $"glass {pixel} over the sky {sky}");
     }
 
+    // Opaque copies are drawn without blending, which gives the same pixels only while every vertex colour is opaque
+    // too: a mesh with see-through vertex colours still blends, here over the background.
+    [WindowFact]
+    public void OpaqueMaterialOverSeeThroughVertexColours_StillBlends()
+    {
+        using var window = new SceneWindow();
+        MeshRenderer Box(string name, Vector3 position, float vertexAlpha)
+        {
+            var mesh = Primitives.Cube(1f);
+            mesh.Colors = Enumerable.Repeat(new EngineColor(1f, 1f, 1f, vertexAlpha), mesh.Vertices.Length).ToArray();
+            var box = new SceneObject(name).AddComponent<MeshRenderer>();
+            box.Transform.Position = position;
+            box.Mesh = mesh;
+            box.SharedMaterial = new Material(name) { BaseColor = EngineColor.White };
+            return box;
+        }
+
+        var solid = Box("Solid", new Vector3(-1f, 3f, 4f), 1f);
+        var faded = Box("Faded", new Vector3(1f, 3f, 4f), 0.5f);
+
+        var frame = window.Frame();
+        var solidFace = PixelAt(window, frame, solid.Transform.Position - new Vector3(0f, 0f, 0.5f));
+        var fadedFace = PixelAt(window, frame, faded.Transform.Position - new Vector3(0f, 0f, 0.5f));
+
+        Assert.True(fadedFace.R < solidFace.R - 0.15f && fadedFace.R > 0.15f, $"faded {fadedFace}, solid {solidFace}");
+    }
+
     [WindowFact]
     public void Particles_AreDrawnWhereTheyAre()
     {
