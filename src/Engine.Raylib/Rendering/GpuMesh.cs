@@ -24,12 +24,16 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         UploadMesh(ref mesh, dynamic);
         Indexed = buffers.Indices != null;
+        SolidColors = AllSolid(buffers.Colors);
         SetBounds(buffers.Positions);
     }
 
     public Raylib_cs.Mesh Mesh => mesh;
 
     public bool Indexed { get; }
+
+    /// <summary>True when every vertex colour is fully opaque, so a copy drawn in an opaque colour needs no blending.</summary>
+    public bool SolidColors { get; }
 
     /// <summary>The sphere around the box around the vertices in the mesh's own space, kept so culling never walks the vertices.</summary>
     public Vector3 BoundsCenter { get; private set; }
@@ -59,6 +63,19 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         BoundsCenter = (min + max) * 0.5f;
         BoundsRadius = (max - min).Length() * 0.5f;
+    }
+
+    private static bool AllSolid(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static T* Copy<T>(T[] data)

@@ -24,6 +24,9 @@ internal sealed class InstanceBatches
 
     public int Count => batchCount;
 
+    /// <summary>The opaque batches, which come before every see-through one.</summary>
+    public int OpaqueCount => opaqueCount;
+
     /// <summary>The instances of every batch, batch after batch, once <see cref="Close"/> has run.</summary>
     public ReadOnlySpan<MeshInstance> Instances => sorted.AsSpan(0, addedCount);
 

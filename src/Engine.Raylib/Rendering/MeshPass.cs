@@ -9,6 +9,7 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// shader, gathered into <see cref="InstanceBatches"/> and drawn one call per batch: on llvmpipe a draw call costs
 /// about as much as a few hundred triangles, and a level repeats the same few meshes. Because the view mirrors one
 /// axis, faces reach GL with the opposite winding, so the pass culls GL's front faces instead of its back faces.
+/// Opaque copies are drawn without blending wherever that gives the same pixels.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -46,35 +47,42 @@ internal sealed unsafe class MeshPass : IDisposable
         }
     }
 
-    /// <summary>Draws everything added since <see cref="Begin"/>.</summary>
-    public void Flush()
+    /// <summary>Draws the opaque meshes added since <see cref="Begin"/>.</summary>
+    public void DrawOpaque()
     {
         batches.Close();
         var instances = batches.Instances;
-        if (instances.Length == 0)
+        if (instances.Length > 0)
         {
-            return;
+            Upload(instances);
         }
 
-        Upload(instances);
-        Rlgl.EnableShader(shader.Shader.Id);
-        var mirrored = false;
-        Rlgl.SetCullFace(CullFront);
-        for (var b = 0; b < batches.Count; b++)
-        {
-            ref readonly var batch = ref batches[b];
-            // A mirroring world matrix (one negative scale) turns the winding back again.
-            if (batch.Mirrored != mirrored)
-            {
-                mirrored = batch.Mirrored;
-                Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
-            }
+        DrawBatches(0, batches.OpaqueCount, seeThrough: false);
+    }
 
-            DrawBatch(batch);
-        }
+    /// <summary>Draws the see-through meshes, over the opaque ones and whatever was painted behind them.</summary>
+    public void DrawSeeThrough() => DrawBatches(batches.OpaqueCount, batches.Count, seeThrough: true);
 
-        Rlgl.SetCullFace(CullBack);
-        Rlgl.DisableShader();
+    /// <summary>
+    /// Between the opaque and the see-through meshes: window-pixel coordinates with depth testing still on, and
+    /// depth not written, so what is drawn lands only where no opaque mesh is, at the far plane (raylib's 2D draws
+    /// start there after a flush).
+    /// </summary>
+    public void BeginBehind(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+    }
+
+    /// <summary>Back to the view of <see cref="Begin"/>.</summary>
+    public void EndBehind(in CameraView camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.View));
     }
 
     public void End() => EndMode3D();
@@ -106,6 +114,55 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             Rlgl.UpdateVertexBuffer(instanceBuffer, data, instances.Length * MeshInstance.Size, 0);
         }
+    }
+
+    private void DrawBatches(int first, int end, bool seeThrough)
+    {
+        if (first >= end)
+        {
+            return;
+        }
+
+        Rlgl.EnableShader(shader.Shader.Id);
+        var mirrored = false;
+        var blending = true;
+        Rlgl.SetCullFace(CullFront);
+        for (var b = first; b < end; b++)
+        {
+            ref readonly var batch = ref batches[b];
+            // A mirroring world matrix (one negative scale) turns the winding back again.
+            if (batch.Mirrored != mirrored)
+            {
+                mirrored = batch.Mirrored;
+                Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
+            }
+
+            // Blending a fragment of full alpha gives the fragment itself, so an opaque copy whose vertex colours are
+            // opaque too skips it: reading back the window for every fragment is much of a software rasteriser's work.
+            var blend = seeThrough || !batch.Mesh.SolidColors;
+            if (blend != blending)
+            {
+                blending = blend;
+                if (blend)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+            }
+
+            DrawBatch(batch);
+        }
+
+        if (!blending)
+        {
+            Rlgl.EnableColorBlend();
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableShader();
     }
 
     private void DrawBatch(in InstanceBatches.Batch batch)

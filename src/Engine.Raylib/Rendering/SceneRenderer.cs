@@ -9,16 +9,18 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer's
 /// sub-meshes, each with the material of its slot (an empty slot, or one past the mesh's sub-meshes, draws
-/// nothing), through the lit shader in instanced batches (opaque first, then see-through ones), particles, then
-/// world labels as 2D text. Renderers, and then sub-meshes and the runs a long one is cut into, wholly beyond the
-/// fog's end (where they would be all fog), behind the camera or outside the view's sides are skipped before they
-/// reach the GPU, by spheres kept per mesh and per uploaded part: the frame rate of a software rasteriser follows
-/// the triangles and draw calls sent.
+/// nothing), through the lit shader in instanced batches (opaque first, then the sky's gradient where they left
+/// the window empty, then see-through ones), particles, then world labels as 2D text. Renderers, and then
+/// sub-meshes and the runs a long one is cut into, wholly beyond the fog's end (where they would be all fog),
+/// behind the camera or outside the view's sides are skipped before they reach the GPU, by spheres kept per mesh,
+/// per uploaded part and per renderer's placement (<see cref="RendererPlacements"/>): the frame rate of a software
+/// rasteriser follows the triangles and draw calls sent.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly MeshPass pass = new();
     private readonly MeshCache meshes = new();
+    private readonly RendererPlacements placements = new();
     private readonly DeformedMeshes deformed = new();
     private readonly ParticleDrawer particles = new();
     private readonly WorldLabelDrawer labels;
@@ -41,12 +43,14 @@ internal sealed class SceneRenderer : IDisposable
         var world = context.Rendering;
         var screen = context.Screen;
         var camera = world.MainCamera;
-        PaintBackground(world, camera, screen.Width, screen.Height);
         if (camera == null)
         {
+            PaintBackground(world, null, screen.Width, screen.Height);
             LastView = null;
             return;
         }
+
+        var skyBehind = PaintBackground(world, camera, screen.Width, screen.Height);
 
         var view = new CameraView(
             camera.Transform.Position,
@@ -64,6 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         pass.Begin(view, lighting);
         transparent.Clear();
         var renderers = world.Renderers;
+        placements.Prepare(renderers.Count);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -73,12 +78,11 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var matrix = renderer.Transform.LocalToWorldMatrix;
-            var scale = LargestScale(matrix);
-            var deforms = renderer is SkinnedMeshRenderer skinned && skinned.BlendShapeCount > 0;
+            ref readonly var placed = ref placements.Of(i, renderer, mesh, meshes);
+            var deforms = placed.Skinned != null && placed.Skinned.BlendShapeCount > 0;
             // Most renderers are out of view: one test of the whole mesh spares looking up each slot's material and parts.
             // Blend shapes can move vertices outside the mesh's own sphere, so those are tested part by part only.
-            if (!deforms && meshes.Sphere(mesh) is var (center, radius) && !frustum.MayShow(Vector3.Transform(center, matrix), radius * scale))
+            if (!deforms && placed.HasSphere && !frustum.MayShow(placed.Center, placed.Radius))
             {
                 continue;
             }
@@ -94,11 +98,11 @@ internal sealed class SceneRenderer : IDisposable
 
                 if (material.BaseColor.A < 0.999f)
                 {
-                    transparent.Add(new SeeThroughSlot(renderer, slot, matrix, scale, deforms));
+                    transparent.Add(new SeeThroughSlot(renderer, slot, placed.World, placed.Scale, deforms));
                     continue;
                 }
 
-                DrawSlot(renderer, mesh, slot, material, matrix, scale, deforms, frustum, seeThrough: false);
+                DrawSlot(renderer, mesh, slot, material, placed.World, placed.Scale, deforms, frustum, seeThrough: false);
             }
         }
 
@@ -108,7 +112,15 @@ internal sealed class SceneRenderer : IDisposable
             DrawSlot(t.Renderer, t.Renderer.Mesh!, t.Slot, t.Renderer.GetSharedMaterial(t.Slot)!, t.World, t.Scale, t.Deforms, frustum, seeThrough: true);
         }
 
-        pass.Flush();
+        pass.DrawOpaque();
+        if (skyBehind != null)
+        {
+            pass.BeginBehind(screen.Width, screen.Height);
+            SkyPainter.PaintGradient(screen.Width, screen.Height, ColorConvert.ToRaylib(skyBehind.TopColor), ColorConvert.ToRaylib(skyBehind.BottomColor));
+            pass.EndBehind(view);
+        }
+
+        pass.DrawSeeThrough();
         particles.Draw(world.ParticleSystems, view, camera.CullingMask, SceneLighting.CullDistance(lighting, camera.FarClipPlane));
         pass.End();
         labels.Draw(world.WorldTexts, view, camera.CullingMask);
@@ -154,27 +166,42 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static float LargestScale(in Matrix4x4 world) =>
-        MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-
     private static bool InMask(int mask, int layer) => (mask & (1 << layer)) != 0;
 
-    private static void PaintBackground(RenderWorld world, Camera? camera, int width, int height)
+    /// <summary>
+    /// Clears the window for the frame. Without a camera the sky is painted whole; behind a camera's view its
+    /// gradient is left for after the opaque meshes, and the sky to paint then is returned (null when none is).
+    /// </summary>
+    private static Sky? PaintBackground(RenderWorld world, Camera? camera, int width, int height)
     {
         var sky = world.Sky;
         if (camera != null && camera.ClearFlags == CameraClear.SolidColor)
         {
             ClearBackground(ColorConvert.ToRaylib(camera.BackgroundColor));
-            return;
+            return null;
         }
 
-        if (sky != null)
+        if (sky == null)
         {
-            SkyPainter.Paint(width, height, ColorConvert.ToRaylib(sky.TopColor), ColorConvert.ToRaylib(sky.BottomColor));
-            return;
+            ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
+            return null;
         }
 
-        ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
+        var top = ColorConvert.ToRaylib(sky.TopColor);
+        var horizon = ColorConvert.ToRaylib(sky.BottomColor);
+        SkyPainter.Clear(horizon);
+        if (!SkyPainter.HasGradient(top, horizon))
+        {
+            return null;
+        }
+
+        if (camera != null)
+        {
+            return sky;
+        }
+
+        SkyPainter.PaintGradient(width, height, top, horizon);
+        return null;
     }
 
     private readonly record struct SeeThroughSlot(Renderer Renderer, int Slot, Matrix4x4 World, float Scale, bool Deforms);

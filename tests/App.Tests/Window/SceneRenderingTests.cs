@@ -176,6 +176,28 @@ public sealed class SceneRenderingTests
         Assert.True(Reddish(window.Frame().GetPixel((int)cube.X, (int)cube.Y)));
     }
 
+    // Where each renderer stands is kept from frame to frame: a move of its own object, or of one it hangs under,
+    // must reach the next frame, into view and out of it.
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RendererMovedBetweenFrames_IsDrawnWhereItStandsNow(bool moveTheParent)
+    {
+        using var window = new SceneWindow();
+        var holder = new Corvane.Engine.SceneObject("Holder").Transform;
+        window.Cube.Transform.SetParent(holder);
+        var mover = moveTheParent ? holder : window.Cube.Transform;
+        var cube = window.Camera.WorldToScreenPoint(SceneWindow.CubePosition);
+        bool Shown() => Reddish(window.Frame().GetPixel((int)cube.X, (int)cube.Y));
+        Assert.True(Shown());
+
+        mover.Position += new Vector3(0f, 0f, -30f);
+        Assert.False(Shown());
+
+        mover.Position += new Vector3(0f, 0f, 30f);
+        Assert.True(Shown());
+    }
+
     [WindowFact]
     public void EachMaterialSlot_DrawsItsOwnPart_AndAnEmptiedSlotDrawsNothing()
     {

@@ -102,6 +102,57 @@ public sealed class SurfaceRenderingTests
         Assert.True(fogged.G > clear.G + 0.4f && fogged.B > clear.B + 0.4f && fogged.R < 0.6f, $"clear {clear}, fogged {fogged}");
     }
 
+    // The sky's gradient is painted after the opaque shapes, where none of them is: a see-through one must still
+    // blend over the gradient, not over the plain horizon colour beneath it.
+    [WindowFact]
+    public void SeeThroughShape_BlendsOverTheSkyGradient()
+    {
+        using var window = new SceneWindow();
+        window.Camera.ClearFlags = CameraClear.Sky;
+        var top = new EngineColor(0.1f, 0.3f, 0.9f);
+        var horizon = new EngineColor(0.9f, 0.6f, 0.3f);
+        new SceneObject("Sky").AddComponent<Sky>().Material = Sky.CreateMaterial("Sky", top, horizon);
+        var glass = new SceneObject("Glass").AddComponent<MeshRenderer>();
+        // High in the view, where the sky is nearly its top colour.
+        glass.Transform.Position = new Vector3(0f, 5.5f, 4f);
+        glass.Mesh = Primitives.Cube(1f);
+        glass.SharedMaterial = new Material("Glass") { BaseColor = new EngineColor(1f, 1f, 1f, 0.5f) };
+
+        var frame = window.Frame();
+        var pixel = PixelAt(window, frame, glass.Transform.Position);
+        var sky = PixelAt(window, frame, glass.Transform.Position + new Vector3(2f, 0f, 0f));
+
+        Assert.True(sky.B > sky.R + 0.3f, $"sky {sky}");
+        Assert.True(pixel.B > pixel.R + 0.1f && pixel.R > sky.R + 0.2f, $"glass {pixel} over the sky {sky}");
+    }
+
+    // Opaque copies are drawn without blending, which gives the same pixels only while every vertex colour is opaque
+    // too: a mesh with see-through vertex colours still blends, here over the background.
+    [WindowFact]
+    public void OpaqueMaterialOverSeeThroughVertexColours_StillBlends()
+    {
+        using var window = new SceneWindow();
+        MeshRenderer Box(string name, Vector3 position, float vertexAlpha)
+        {
+            var mesh = Primitives.Cube(1f);
+            mesh.Colors = Enumerable.Repeat(new EngineColor(1f, 1f, 1f, vertexAlpha), mesh.Vertices.Length).ToArray();
+            var box = new SceneObject(name).AddComponent<MeshRenderer>();
+            box.Transform.Position = position;
+            box.Mesh = mesh;
+            box.SharedMaterial = new Material(name) { BaseColor = EngineColor.White };
+            return box;
+        }
+
+        var solid = Box("Solid", new Vector3(-1f, 3f, 4f), 1f);
+        var faded = Box("Faded", new Vector3(1f, 3f, 4f), 0.5f);
+
+        var frame = window.Frame();
+        var solidFace = PixelAt(window, frame, solid.Transform.Position - new Vector3(0f, 0f, 0.5f));
+        var fadedFace = PixelAt(window, frame, faded.Transform.Position - new Vector3(0f, 0f, 0.5f));
+
+        Assert.True(fadedFace.R < solidFace.R - 0.15f && fadedFace.R > 0.15f, $"faded {fadedFace}, solid {solidFace}");
+    }
+
     [WindowFact]
     public void Particles_AreDrawnWhereTheyAre()
     {
