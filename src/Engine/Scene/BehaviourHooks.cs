@@ -15,7 +15,4 @@ internal readonly record struct BehaviourHooks(bool FixedUpdate, bool Update, bo
         HookOverrides.Overrides(t, typeof(Behaviour), nameof(Behaviour.Update)),
         HookOverrides.Overrides(t, typeof(Behaviour), nameof(Behaviour.LateUpdate)),
         HookOverrides.OverridesAny(t, typeof(Behaviour), HookOverrides.PointerHooks)));
-
-    /// <summary>How many of the scene's pass lists a behaviour of this type sits in.</summary>
-    public int ListCount => (FixedUpdate ? 1 : 0) + (Update ? 1 : 0) + (LateUpdate ? 1 : 0) + (Pointer ? 1 : 0);
 }
