@@ -232,31 +232,31 @@ internal static class BodyMotion
     /// </summary>
     public static void WriteVelocity(Rigidbody rigidbody, RigidBody body, JVector velocity)
     {
-        var axes = body.AllowedMotion;
-        velocity = new JVector(
-            (axes & MotionAxes.LinearX) != 0 ? velocity.X : 0f,
-            (axes & MotionAxes.LinearY) != 0 ? velocity.Y : 0f,
-            (axes & MotionAxes.LinearZ) != 0 ? velocity.Z : 0f);
+        velocity = Allowed(velocity, body.AllowedMotion, MotionAxes.LinearX, MotionAxes.LinearY, MotionAxes.LinearZ);
         var changed = body.Data.Velocity != velocity;
         body.Data.Velocity = velocity;
-        Wake(body, velocity);
-        if (changed && body.EnableCcd)
-        {
-            rigidbody.World?.NoteUnrefitted(rigidbody, moved: false);
-        }
+        Settle(rigidbody, body, velocity, changed);
     }
 
     /// <summary>Jitter's angular velocity setter without its refit, as <see cref="WriteVelocity"/>.</summary>
     private static void WriteSpin(Rigidbody rigidbody, RigidBody body, JVector spin)
     {
-        var axes = body.AllowedMotion;
-        spin = new JVector(
-            (axes & MotionAxes.AngularX) != 0 ? spin.X : 0f,
-            (axes & MotionAxes.AngularY) != 0 ? spin.Y : 0f,
-            (axes & MotionAxes.AngularZ) != 0 ? spin.Z : 0f);
+        spin = Allowed(spin, body.AllowedMotion, MotionAxes.AngularX, MotionAxes.AngularY, MotionAxes.AngularZ);
         var changed = body.Data.AngularVelocity != spin;
         body.Data.AngularVelocity = spin;
-        Wake(body, spin);
+        Settle(rigidbody, body, spin, changed);
+    }
+
+    /// <summary>The components of <paramref name="value"/> whose axes the body may move along, the others zero.</summary>
+    private static JVector Allowed(JVector value, MotionAxes axes, MotionAxes x, MotionAxes y, MotionAxes z) => new(
+        (axes & x) != 0 ? value.X : 0f,
+        (axes & y) != 0 ? value.Y : 0f,
+        (axes & z) != 0 ? value.Z : 0f);
+
+    /// <summary>What a velocity setter does after writing: wakes a body set moving, and notes a changed swept body for its refit.</summary>
+    private static void Settle(Rigidbody rigidbody, RigidBody body, JVector written, bool changed)
+    {
+        Wake(body, written);
         if (changed && body.EnableCcd)
         {
             rigidbody.World?.NoteUnrefitted(rigidbody, moved: false);
