@@ -1,8 +1,8 @@
 namespace Corvane.Engine.Runtime;
 
 /// <summary>
-/// One frame in the documented order: time, input, start, fixed steps, update, routines and delayed calls, tweens,
-/// late update, drawing, end of frame (then a scene load asked for during the frame). The same inputs give the
+/// One frame in the documented order: time, input, start, fixed steps, smoothing, update, routines and delayed
+/// calls, tweens, late update, drawing, end of frame (then a scene load asked for during the frame). The same inputs give the
 /// same frames.
 /// </summary>
 public sealed class FrameLoop
@@ -14,7 +14,7 @@ public sealed class FrameLoop
         this.context = context;
     }
 
-    /// <summary>Called in step 9; the windowed host draws here, the headless host leaves it empty.</summary>
+    /// <summary>Called in step 10; the windowed host draws here, the headless host leaves it empty.</summary>
     public Action? Draw { get; set; }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> of real time.</summary>
