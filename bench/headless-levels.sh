@@ -9,6 +9,7 @@ app=${APP:-out/game/corvane}
 run=("$app")
 [[ "$app" == *.dll ]] && run=(dotnet "$app")
 runs=${RUNS:-3}
+printf '# %s UTC, %s cores (load %s), %s\n' "$(date -u '+%Y-%m-%d %H:%M')" "$(nproc)" "$(cut -d' ' -f1 /proc/loadavg)" "$app"
 printf '%-6s %7s %8s %10s %9s %9s %12s\n' level frames game_s wall_s factor load_s bytes/frame
 for level in $(seq 0 9); do
   walls=(); loads=()
