@@ -5,8 +5,6 @@ namespace Corvane.Content;
 /// <summary>The colours of the game's look, in one place so the world and the display agree.</summary>
 internal static class Palette
 {
-    public static readonly Color SkyTop = new(0.33f, 0.62f, 0.96f);
-    public static readonly Color SkyHorizon = new(0.80f, 0.91f, 1f);
     public static readonly Color Sun = new(1f, 0.96f, 0.88f);
     public static readonly Color Ambient = new(0.52f, 0.56f, 0.66f);
     public static readonly Color Grass = new(0.42f, 0.74f, 0.36f);

@@ -39,7 +39,6 @@ internal static class PunchPalette
     public static readonly Color HologramNegative = new(1f, 0.35f, 0.35f, 0.32f);
     public static readonly Color Plank = new(0.80f, 0.58f, 0.34f);
     public static readonly Color PlankDark = new(0.58f, 0.40f, 0.22f);
-    public static readonly Color GateStone = new(0.75f, 0.77f, 0.82f);
 
     public static readonly Color BeltMark = new(1f, 0.82f, 0.20f);
     public static readonly Color SectionFloor = new(0.30f, 0.32f, 0.40f);

@@ -33,9 +33,6 @@ internal static class FinishTemplates
     /// </summary>
     public const float Reach = 0.22f;
 
-    /// <summary>How far either side of the area's middle the capsules take a carrier.</summary>
-    public const float FieldHalfWidth = (7.7f / 2f) + Reach;
-
     /// <summary>The runner's speed in the capsule field, as a share of its running speed.</summary>
     public const float SlowDownMultiplier = 0.6f;
 

@@ -23,10 +23,10 @@ internal sealed class DisplayRenderer : IDisposable
     private readonly List<DisplayElement> elements = new();
     private int screenHeight;
 
-    public DisplayRenderer(FontSet fonts, Action<string> log)
+    public DisplayRenderer(FontSet fonts)
     {
         this.fonts = fonts;
-        sprites = new SpriteTextures(log);
+        sprites = new SpriteTextures();
         layouts = new TextLayouts(fonts);
     }
 
@@ -132,10 +132,9 @@ internal sealed class DisplayRenderer : IDisposable
         }
 
         var textureId = Rlgl.GetTextureIdDefault();
-        var topDown = false;
         var sprite = image.Sprite;
         var (min, max) = (Vector2.Zero, Vector2.One);
-        if (sprite != null && sprites.TryGet(sprite, out var texture, out topDown))
+        if (sprite != null && sprites.TryGet(sprite, out var texture))
         {
             textureId = texture.Id;
             if (image.PreserveAspect)
@@ -147,32 +146,32 @@ internal sealed class DisplayRenderer : IDisposable
         Rlgl.SetTexture(textureId);
         if (image.FillMethod == FillMethod.Radial360)
         {
-            DrawPie(quad, min, max, image.FillAmount, image.FillFromEnd, color, topDown);
+            DrawPie(quad, min, max, image.FillAmount, image.FillFromEnd, color);
         }
         else
         {
             var (fillMin, fillMax) = FillArea.Straight(image.FillMethod, image.FillAmount, image.FillFromEnd);
-            DrawQuad(quad, min + ((max - min) * fillMin), min + ((max - min) * fillMax), min, max, color, topDown);
+            DrawQuad(quad, min + ((max - min) * fillMin), min + ((max - min) * fillMax), min, max, color);
         }
 
         Rlgl.SetTexture(0);
     }
 
     /// <summary>The part (lo…hi) of the rectangle, textured by where it lies in the sprite's area (areaMin…areaMax).</summary>
-    private static void DrawQuad(in ElementQuad quad, Vector2 lo, Vector2 hi, Vector2 areaMin, Vector2 areaMax, Raylib_cs.Color color, bool topDown)
+    private static void DrawQuad(in ElementQuad quad, Vector2 lo, Vector2 hi, Vector2 areaMin, Vector2 areaMax, Raylib_cs.Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(quad, new Vector2(lo.X, hi.Y), areaMin, areaMax, topDown);
-        Vertex(quad, lo, areaMin, areaMax, topDown);
-        Vertex(quad, new Vector2(hi.X, lo.Y), areaMin, areaMax, topDown);
-        Vertex(quad, hi, areaMin, areaMax, topDown);
+        Vertex(quad, new Vector2(lo.X, hi.Y), areaMin, areaMax);
+        Vertex(quad, lo, areaMin, areaMax);
+        Vertex(quad, new Vector2(hi.X, lo.Y), areaMin, areaMax);
+        Vertex(quad, hi, areaMin, areaMax);
         Rlgl.End();
     }
 
     /// <summary>A pie from straight up, clockwise (counter-clockwise from the end), as a fan of triangles.</summary>
-    private static void DrawPie(in ElementQuad quad, Vector2 areaMin, Vector2 areaMax, float amount, bool fromEnd, Raylib_cs.Color color, bool topDown)
+    private static void DrawPie(in ElementQuad quad, Vector2 areaMin, Vector2 areaMax, float amount, bool fromEnd, Raylib_cs.Color color)
     {
         var steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * amount));
         var sweep = 360f * amount * (fromEnd ? -1f : 1f);
@@ -184,20 +183,20 @@ internal sealed class DisplayRenderer : IDisposable
             Rlgl.CheckRenderBatchLimit(3);
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Vertex(quad, center, areaMin, areaMax, topDown);
-            Vertex(quad, previous, areaMin, areaMax, topDown);
-            Vertex(quad, next, areaMin, areaMax, topDown);
+            Vertex(quad, center, areaMin, areaMax);
+            Vertex(quad, previous, areaMin, areaMax);
+            Vertex(quad, next, areaMin, areaMax);
             Rlgl.End();
             previous = next;
         }
     }
 
-    private static void Vertex(in ElementQuad quad, Vector2 uv, Vector2 areaMin, Vector2 areaMax, bool topDown)
+    private static void Vertex(in ElementQuad quad, Vector2 uv, Vector2 areaMin, Vector2 areaMax)
     {
         var size = areaMax - areaMin;
         var tu = size.X > 0f ? (uv.X - areaMin.X) / size.X : 0f;
         var tv = size.Y > 0f ? (uv.Y - areaMin.Y) / size.Y : 0f;
-        Rlgl.TexCoord2f(tu, topDown ? 1f - tv : tv);
+        Rlgl.TexCoord2f(tu, tv);
         var p = quad.At(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
@@ -218,7 +217,7 @@ internal sealed class DisplayRenderer : IDisposable
             if (image.FillMethod == FillMethod.Radial360)
             {
                 Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-                DrawPie(quad, Vector2.Zero, Vector2.One, fill, image.FillFromEnd, color, false);
+                DrawPie(quad, Vector2.Zero, Vector2.One, fill, image.FillFromEnd, color);
                 Rlgl.SetTexture(0);
             }
             else

@@ -49,7 +49,7 @@ public sealed class RaylibHost : IDisposable
             Action<string> log = message => contextLog.Write(LogLevel.Info, message);
             fonts = new FontSet(log);
             sceneRenderer = new SceneRenderer(fonts);
-            displayRenderer = new DisplayRenderer(fonts, log);
+            displayRenderer = new DisplayRenderer(fonts);
             overlay = new HostOverlay(fonts);
             windowEvents = new WindowEvents(this.options.HookWindowEvents, log);
             input = new RaylibInput(point => overlay.HasPointer(Context, Pause.Paused, point));

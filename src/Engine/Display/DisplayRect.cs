@@ -36,26 +36,6 @@ public sealed class DisplayRect : Component
 
     private Transform? anchoredParent;
 
-    public Vector2 AnchorMin
-    {
-        get => anchorMin;
-        set
-        {
-            anchorMin = value;
-            ReanchorTree();
-        }
-    }
-
-    public Vector2 AnchorMax
-    {
-        get => anchorMax;
-        set
-        {
-            anchorMax = value;
-            ReanchorTree();
-        }
-    }
-
     /// <summary>The point of the rectangle its position refers to and it scales and turns about: (0, 0) bottom-left, (1, 1) top-right.</summary>
     public Vector2 Pivot
     {

@@ -41,7 +41,7 @@ public sealed class DisplaySlider : DisplaySelectable
         set
         {
             minValue = value;
-            Set(this.value, notify: true);
+            Set(this.value);
         }
     }
 
@@ -51,7 +51,7 @@ public sealed class DisplaySlider : DisplaySelectable
         set
         {
             maxValue = value;
-            Set(this.value, notify: true);
+            Set(this.value);
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class DisplaySlider : DisplaySelectable
         set
         {
             wholeNumbers = value;
-            Set(this.value, notify: true);
+            Set(this.value);
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class DisplaySlider : DisplaySelectable
     public float Value
     {
         get => value;
-        set => Set(value, notify: true);
+        set => Set(value);
     }
 
     /// <summary>The value's share of the range, 0…1 (0 when the range is empty).</summary>
@@ -82,8 +82,6 @@ public sealed class DisplaySlider : DisplaySelectable
         }
         set => Value = minValue + ((maxValue - minValue) * Math.Clamp(value, 0f, 1f));
     }
-
-    public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     internal override void HandleAwake()
     {
@@ -111,7 +109,7 @@ public sealed class DisplaySlider : DisplaySelectable
         NormalizedValue = t;
     }
 
-    private void Set(float newValue, bool notify)
+    private void Set(float newValue)
     {
         var lo = Math.Min(minValue, maxValue);
         var hi = Math.Max(minValue, maxValue);
@@ -124,7 +122,7 @@ public sealed class DisplaySlider : DisplaySelectable
         var changed = newValue != value;
         value = newValue;
         UpdateVisuals();
-        if (changed && notify)
+        if (changed)
         {
             ValueChanged?.Invoke(newValue);
         }

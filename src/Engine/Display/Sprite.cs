@@ -1,8 +1,8 @@
 namespace Corvane.Engine.Display;
 
 /// <summary>
-/// A picture for display images: pixels made in code (rows from the bottom up, like screen coordinates) or an
-/// image file the backend loads. Shared by reference between copies.
+/// A picture for display images: pixels made in code, rows from the bottom up like screen coordinates. Shared by
+/// reference between copies.
 /// </summary>
 [SharedAsset]
 public sealed class Sprite
@@ -10,14 +10,13 @@ public sealed class Sprite
     private Rendering.Color[]? pixels;
     private Func<Rendering.Color[]>? paint;
 
-    private Sprite(string name, int width, int height, Rendering.Color[]? pixels, Func<Rendering.Color[]>? paint, string? sourcePath)
+    private Sprite(string name, int width, int height, Rendering.Color[]? pixels, Func<Rendering.Color[]>? paint)
     {
         Name = name;
         Width = width;
         Height = height;
         this.pixels = pixels;
         this.paint = paint;
-        SourcePath = sourcePath;
     }
 
     public string Name { get; }
@@ -26,11 +25,8 @@ public sealed class Sprite
 
     public int Height { get; }
 
-    /// <summary>Width × height colours, row by row from the bottom; empty for a sprite read from a file. A painted sprite paints them here, on first read.</summary>
+    /// <summary>Width × height colours, row by row from the bottom. A painted sprite paints them here, on first read.</summary>
     public Rendering.Color[] Pixels => pixels ??= PaintNow();
-
-    /// <summary>An image file for the backend to load instead of <see cref="Pixels"/>.</summary>
-    public string? SourcePath { get; }
 
     /// <summary>Grows when the pixels were edited in place, so the backend uploads them again.</summary>
     public int Version { get; private set; }
@@ -40,7 +36,7 @@ public sealed class Sprite
     public static Sprite FromPixels(string name, int width, int height, Rendering.Color[] pixels)
     {
         CheckSize(name, width, height, pixels);
-        return new Sprite(name, width, height, pixels, null, null);
+        return new Sprite(name, width, height, pixels, null);
     }
 
     /// <summary>
@@ -55,11 +51,8 @@ public sealed class Sprite
             throw new ArgumentException($"Sprite '{name}' needs a size of at least 1×1, got {width}×{height}.", nameof(width));
         }
 
-        return new Sprite(name, width, height, null, paint, null);
+        return new Sprite(name, width, height, null, paint);
     }
-
-    public static Sprite FromFile(string name, string path, int width, int height) =>
-        new(name, Math.Max(1, width), Math.Max(1, height), Array.Empty<Rendering.Color>(), null, path);
 
     public static Sprite Solid(string name, Rendering.Color color, int width = 4, int height = 4)
     {

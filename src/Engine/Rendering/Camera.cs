@@ -50,10 +50,6 @@ public sealed class Camera : RenderComponent
     /// <summary>The main camera of the current context: the first live camera tagged "MainCamera", else the first live camera.</summary>
     public static Camera? Main => EngineContext.Current.Rendering.MainCamera;
 
-    public int PixelWidth => Screen.Width;
-
-    public int PixelHeight => Screen.Height;
-
     /// <summary>Width over height of the screen.</summary>
     public float Aspect => (float)Screen.Width / Screen.Height;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Corvane.Engine.Rendering;
@@ -42,20 +41,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
 
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static Color FromHex(string hex)
-    {
-        var s = hex.TrimStart('#');
-        if (s.Length is not (6 or 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
-        {
-            throw new FormatException($"'{hex}' is not a colour of the form #RRGGBB or #RRGGBBAA.");
-        }
-
-        if (s.Length == 6)
-        {
-            v = (v << 8) | 0xFF;
-        }
-
-        return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
-    }
 }

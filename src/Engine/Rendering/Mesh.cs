@@ -263,29 +263,6 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>Sets smooth normals: each vertex gets the normalised sum of its triangles' face normals.</summary>
-    public void RecalculateNormals()
-    {
-        Settle();
-        var smooth = new Vector3[vertices.Length];
-        for (var t = 0; t + 2 < triangles.Length; t += 3)
-        {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-            smooth[a] += face;
-            smooth[b] += face;
-            smooth[c] += face;
-        }
-
-        for (var i = 0; i < smooth.Length; i++)
-        {
-            var length = smooth[i].Length();
-            smooth[i] = length > 1e-12f ? smooth[i] / length : Vector3.UnitY;
-        }
-
-        Normals = smooth;
-    }
-
     /// <summary>The smallest axis-aligned box around the vertices, in the mesh's own space.</summary>
     public (Vector3 Min, Vector3 Max) Bounds
     {

@@ -18,8 +18,6 @@ public sealed class RenderWorld
 
     public IReadOnlyList<Renderer> Renderers => renderers.Live;
 
-    public IReadOnlyList<Camera> Cameras => cameras.Live;
-
     public IReadOnlyList<Light> Lights => lights.Live;
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems.Live;

@@ -33,8 +33,6 @@ public sealed class SceneCatalog
         builders[index] = new Entry(name, build);
     }
 
-    public bool IsRegistered(int index) => builders.ContainsKey(index);
-
     /// <summary>Loads scene <paramref name="index"/> now, or at the end of the frame when a frame is running. An unknown index is logged and the scene stays.</summary>
     public void Load(int index)
     {

@@ -25,13 +25,9 @@ public static class Tweens
 
     public static Tween MoveY(Transform transform, float end, float duration) => Axis(transform, TweenChannel.Position, 1, end, duration);
 
-    public static Tween MoveZ(Transform transform, float end, float duration) => Axis(transform, TweenChannel.Position, 2, end, duration);
-
     public static Tween LocalMoveX(Transform transform, float end, float duration) => Axis(transform, TweenChannel.LocalPosition, 0, end, duration);
 
     public static Tween LocalMoveY(Transform transform, float end, float duration) => Axis(transform, TweenChannel.LocalPosition, 1, end, duration);
-
-    public static Tween LocalMoveZ(Transform transform, float end, float duration) => Axis(transform, TweenChannel.LocalPosition, 2, end, duration);
 
     /// <summary>Turns the world rotation to the Euler angles <paramref name="end"/> (degrees) the short way round.</summary>
     public static Tween Rotate(Transform transform, Vector3 end, float duration) =>
