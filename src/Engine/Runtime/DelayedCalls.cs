@@ -7,10 +7,7 @@ namespace Corvane.Engine.Runtime;
 /// </summary>
 public sealed class DelayedCalls
 {
-    // The same slack as timed waits: a delay of exactly n frames takes n frames, not n + 1.
-    private const float WakeTolerance = 1e-5f;
-
-    private readonly List<DelayedCall> pending = new();
+    private readonly ScheduledList<DelayedCall> pending = new();
     private readonly Stack<DelayedCall> pool = new();
     private readonly TimeState time;
 
@@ -20,37 +17,19 @@ public sealed class DelayedCalls
     }
 
     /// <summary>The number of calls that have neither run nor been cancelled.</summary>
-    public int Count
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < pending.Count; i++)
-            {
-                if (pending[i].Action != null)
-                {
-                    n++;
-                }
-            }
-
-            return n;
-        }
-    }
+    public int Count => pending.PendingCount;
 
     internal DelayedCall Add(Behaviour owner, Action action, float seconds)
     {
         var call = pool.Count > 0 ? pool.Pop() : new DelayedCall();
         call.Owner = owner;
         call.Action = action;
-        call.WakeTime = time.Time + (seconds > 0f ? seconds : 0f);
-
-        // As with routines: asked for during the fixed steps, it can run later in this frame; else next frame at the earliest.
-        call.DueFrame = time.InFixedStep ? time.FrameCount : time.FrameCount + 1;
+        call.Wake = FrameWake.From(time, time.Time + (seconds > 0f ? seconds : 0f));
         pending.Add(call);
         return call;
     }
 
-    /// <summary>Step 6 of the frame, after the routines: runs the calls that are due.</summary>
+    /// <summary>Step 7 of the frame, after the routines: runs the calls that are due.</summary>
     internal void RunDue()
     {
         // Calls asked for by these calls join the list behind them and wait for a later frame.
@@ -66,20 +45,21 @@ public sealed class DelayedCalls
                 continue;
             }
 
-            if (time.FrameCount < call.DueFrame || time.Time < call.WakeTime - WakeTolerance)
+            if (!call.Wake.Reached(time, time.Time))
             {
                 continue;
             }
 
-            call.Action = null;
-            call.Owner!.ForgetInvoke(call);
+            var owner = call.Owner!;
+            call.Cancel();
+            owner.ForgetInvoke(call);
             finished = true;
             action();
         }
 
         if (finished)
         {
-            ReturnFinished();
+            pending.RemoveFinished(pool);
         }
     }
 
@@ -90,31 +70,12 @@ public sealed class DelayedCalls
             var call = pending[i];
             if (call.Action != null)
             {
-                call.Action = null;
-                call.Owner!.ForgetInvoke(call);
+                var owner = call.Owner!;
+                call.Cancel();
+                owner.ForgetInvoke(call);
             }
         }
 
-        ReturnFinished();
-    }
-
-    /// <summary>Moves the calls that ran or were cancelled back to the pool, keeping the others in order.</summary>
-    private void ReturnFinished()
-    {
-        var kept = 0;
-        for (var i = 0; i < pending.Count; i++)
-        {
-            var call = pending[i];
-            if (call.Action == null)
-            {
-                call.Owner = null;
-                pool.Push(call);
-                continue;
-            }
-
-            pending[kept++] = call;
-        }
-
-        pending.RemoveRange(kept, pending.Count - kept);
+        pending.RemoveFinished(pool);
     }
 }

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Corvane.Engine.Runtime;
 
 /// <summary>A running frame routine: the handle returned by <see cref="Behaviour.StartRoutine"/>.</summary>
-public sealed class Routine
+public sealed class Routine : IScheduled
 {
     private readonly Stack<IEnumerator> stack = new();
 
@@ -18,12 +18,12 @@ public sealed class Routine
     /// <summary>True until the routine finishes or is stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
+    bool IScheduled.IsPending => IsRunning;
+
     internal WaitKind Waiting { get; set; }
 
-    internal float WakeTime { get; set; }
-
-    /// <summary>The first frame whose routine phase may resume it after a one-frame or timed wait.</summary>
-    internal int DueFrame { get; set; }
+    /// <summary>When a one-frame or timed wait may resume it.</summary>
+    internal FrameWake Wake { get; set; }
 
     internal Routine? WaitingFor { get; set; }
 

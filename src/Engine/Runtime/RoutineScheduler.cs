@@ -5,10 +5,7 @@ namespace Corvane.Engine.Runtime;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    // Frame times are summed in floats; without a little slack a wait of exactly n frames would take n + 1.
-    private const float WakeTolerance = 1e-5f;
-
-    private readonly List<Routine> running = new();
+    private readonly ScheduledList<Routine> running = new();
     private readonly Stack<TimedWait> pool = new();
     private readonly TimeState time;
 
@@ -18,22 +15,7 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>The number of routines that have not finished or been stopped.</summary>
-    public int Count
-    {
-        get
-        {
-            var n = 0;
-            for (var i = 0; i < running.Count; i++)
-            {
-                if (running[i].IsRunning)
-                {
-                    n++;
-                }
-            }
-
-            return n;
-        }
-    }
+    public int Count => running.PendingCount;
 
     internal object RentWait(float seconds, bool realtime)
     {
@@ -52,14 +34,14 @@ public sealed class RoutineScheduler
     /// <summary>Step 4 of the frame: routines that waited for a physics step.</summary>
     internal void ResumeAfterFixedStep() => ResumeWhere(WaitKind.FixedStep);
 
-    /// <summary>Step 6 of the frame: null yields, elapsed waits and finished routines waited on.</summary>
+    /// <summary>Step 7 of the frame: null yields, elapsed waits and finished routines waited on.</summary>
     internal void ResumeFrame() => ResumeWhere(WaitKind.NextFrame);
 
-    /// <summary>Step 10 of the frame.</summary>
+    /// <summary>Step 11 of the frame.</summary>
     internal void ResumeEndOfFrame()
     {
         ResumeWhere(WaitKind.EndOfFrame);
-        running.RemoveAll(static r => !r.IsRunning);
+        running.RemoveFinished();
     }
 
     internal void Clear()
@@ -94,11 +76,11 @@ public sealed class RoutineScheduler
             case WaitKind.EndOfFrame:
                 return phase == WaitKind.EndOfFrame;
             case WaitKind.NextFrame:
-                return phase == WaitKind.NextFrame && time.FrameCount >= routine.DueFrame;
+                return phase == WaitKind.NextFrame && routine.Wake.FrameReached(time);
             case WaitKind.Seconds:
-                return phase == WaitKind.NextFrame && time.FrameCount >= routine.DueFrame && time.Time >= routine.WakeTime - WakeTolerance;
+                return phase == WaitKind.NextFrame && routine.Wake.Reached(time, time.Time);
             case WaitKind.Realtime:
-                return phase == WaitKind.NextFrame && time.FrameCount >= routine.DueFrame && time.UnscaledTime >= routine.WakeTime - WakeTolerance;
+                return phase == WaitKind.NextFrame && routine.Wake.Reached(time, time.UnscaledTime);
             case WaitKind.Routine:
                 return phase == WaitKind.NextFrame && routine.WaitingFor is { IsRunning: false };
             default:
@@ -115,10 +97,8 @@ public sealed class RoutineScheduler
             return;
         }
 
-        // The fixed steps come before this frame's routine phase, so a wait begun there is first looked at
-        // later in the same frame (a routine started in a trigger call that yields null goes on after Update).
-        // A wait begun anywhere else is first looked at in the next frame.
-        routine.DueFrame = time.InFixedStep ? time.FrameCount : time.FrameCount + 1;
+        // A routine started in a trigger call that yields null goes on after this frame's Update (see FrameWake).
+        routine.Wake = FrameWake.From(time);
         routine.WaitingFor = null;
         switch (yielded)
         {
@@ -127,7 +107,7 @@ public sealed class RoutineScheduler
                 break;
             case TimedWait wait:
                 routine.Waiting = wait.Realtime ? WaitKind.Realtime : WaitKind.Seconds;
-                routine.WakeTime = (wait.Realtime ? time.UnscaledTime : time.Time) + wait.Seconds;
+                routine.Wake = FrameWake.From(time, (wait.Realtime ? time.UnscaledTime : time.Time) + wait.Seconds);
                 pool.Push(wait);
                 break;
             case Routine other:

@@ -135,7 +135,7 @@ public abstract class Behaviour : Component
 
         for (var i = 0; i < invokes.Count; i++)
         {
-            invokes[i].Action = null;
+            invokes[i].Cancel();
         }
 
         invokes.Clear();
