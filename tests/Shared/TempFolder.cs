@@ -1,6 +1,6 @@
-namespace Corvane.Engine.Tests;
+namespace Corvane.Tests;
 
-/// <summary>A fresh folder under the system temp folder, removed with everything in it at the end of the test.</summary>
+/// <summary>A fresh folder under the system temp folder, removed with everything in it at the end of the test. Shared by the test projects as a linked file.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
