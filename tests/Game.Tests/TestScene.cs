@@ -106,7 +106,25 @@ public sealed class TestScene : IDisposable
         }
     }
 
+    /// <summary>One headless frame, 1/60 s.</summary>
+    public const float Frame = 1f / 60f;
+
+    /// <summary>The scene's scaled time now.</summary>
+    public float Time => Context.Time.Time;
+
     public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>
+    /// Steps until the scene's time has reached <paramref name="time"/>. Checks of something due at a time stand a
+    /// frame and a half either side of it, clear of the frame where the rounding of summed frame times decides.
+    /// </summary>
+    public void StepUntil(float time)
+    {
+        while (Context.Time.Time < time)
+        {
+            Host.Step();
+        }
+    }
 
     public void Dispose() => Context.Release();
 }

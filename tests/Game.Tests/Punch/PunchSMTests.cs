@@ -177,12 +177,13 @@ public sealed class PunchSMTests : IDisposable
         rig.Gloves[1].SceneObject.SetActive(false);
         rig.Gloves[2].SceneObject.SetActive(false);
         rig.Face(1, back: true);
+        var start = scene.Time;
         rig.StartLevel();
 
         // The first re-arm of a level waits for its first second.
-        scene.Step(58);
+        scene.StepUntil(start + 1f - (1.5f * TestScene.Frame));
         Assert.False(rig.Gloves[1].SceneObject.ActiveSelf);
-        scene.Step(4);
+        scene.StepUntil(start + 1f + (1.5f * TestScene.Frame));
         Assert.True(rig.Gloves[1].SceneObject.ActiveSelf);
         var state = (RotateAndShoot)rig.Turret.currentState!;
         Assert.Same(rig.Slots[1].SceneObject, state.CurrentPunchSlot);

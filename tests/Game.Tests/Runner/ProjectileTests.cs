@@ -20,6 +20,7 @@ public sealed class ProjectileTests : IDisposable
         var projectile = shot.AddComponent<Projectile>();
         projectile.HitParticle = burst;
 
+        var start = scene.Time;
         projectile.Destroy();
         scene.Step();
 
@@ -27,9 +28,9 @@ public sealed class ProjectileTests : IDisposable
         var spawned = scene.Scene.FindObjectOfType<ParticleSystem>()!.SceneObject;
         Assert.Equal(new Vector3(1f, 2f, 3f), spawned.Transform.Position);
         Assert.Equal(Quaternion.Identity, spawned.Transform.Rotation);
-        scene.Step(58);
+        scene.StepUntil(start + 1f - (1.5f * TestScene.Frame));
         Assert.False(spawned.IsDestroyed);
-        scene.Step(2);
+        scene.StepUntil(start + 1f + (1.5f * TestScene.Frame));
         Assert.True(spawned.IsDestroyed);
     }
 

@@ -44,32 +44,34 @@ public sealed class StackElementTests : IDisposable
         _ => CORE.DATA!.currentCardXP + CORE.DATA.currentGloveXP + CORE.DATA.currentNewMapXP,
     };
 
-    // Flung until 0.8 s (gloves start 0.4 s early), then half a second of flight, then a 0.25 s shrink.
+    // Flung for 0.8 s (gloves for 0.4 s) from the frame it was made in, then half a second of flight, then a 0.25 s shrink.
     [Theory]
-    [InlineData(Kind.Enemy, 0.33f, 93)]
-    [InlineData(Kind.Gloves, 2.5f, 69)]
-    [InlineData(Kind.Stone, 1f, 93)]
-    [InlineData(Kind.Evolve, 0.5f, 93)]
-    [InlineData(Kind.None, 1f, 93)]
-    public void AnItem_IsFlung_Flies_Shrinks_AndCreditsItsKindOnArrival_NotBefore(Kind kind, float value, int arrivalFrame)
+    [InlineData(Kind.Enemy, 0.33f, 0.8f)]
+    [InlineData(Kind.Gloves, 2.5f, 0.4f)]
+    [InlineData(Kind.Stone, 1f, 0.8f)]
+    [InlineData(Kind.Evolve, 0.5f, 0.8f)]
+    [InlineData(Kind.None, 1f, 0.8f)]
+    public void AnItem_IsFlung_Flies_Shrinks_AndCreditsItsKindOnArrival_NotBefore(Kind kind, float value, float flungSeconds)
     {
+        var arrival = flungSeconds + 0.5f + 0.25f;
         var rig = RunnerRig.Build(scene, evolver: true);
         scene.Step();
         rig.StartRun();
         var element = Fly(rig, kind, value);
+        var madeAt = scene.Time;
         scene.Step();
         var body = element.GetComponent<Rigidbody>()!;
         Assert.False(body.IsKinematic);
         Assert.Equal(9, element.SceneObject.Layer);
         Assert.NotNull(element.GetComponent<BoxCollider>());
 
-        scene.Step(arrivalFrame - 3);
+        scene.StepUntil(madeAt + arrival - (1.5f * TestScene.Frame));
         Assert.True(element.SceneObject.ActiveSelf);
         Assert.Equal(0f, Credited(kind, rig));
         Assert.True(body.IsKinematic);
         Assert.True(element.Transform.LocalScale.X < 0.5f);
 
-        scene.Step(3);
+        scene.StepUntil(madeAt + arrival + (1.5f * TestScene.Frame));
         Assert.False(element.SceneObject.ActiveInHierarchy);
         Assert.Equal(kind == Kind.None ? 0f : value, Credited(kind, rig), 4);
         Assert.True(Engine.Tweening.Tweens.IsTweening(rig.Core.UI.glovesTargetUI!.Transform));
