@@ -135,11 +135,11 @@ public sealed class InputReplayTests
             var events = string.Concat(EngineContext.Current.Input.PointerEvents.Select(e => $"[{e.Button} {(e.Down ? "down" : "up")} ({e.Position.X}, {e.Position.Y})]"));
             Seen.Add(string.Create(
                 CultureInfo.InvariantCulture,
-                $"frame:{Time.FrameCount} step:{Time.UnscaledDeltaTime} scale:{Time.TimeScale} events:{events} mouse:{Input.Input.MousePosition} "
-                + $"space:{(Input.Input.GetKeyDown(Key.Space) ? "down" : Input.Input.GetKey(Key.Space) ? "held" : "up")} "
-                + $"enter:{(Input.Input.GetKeyDown(Key.Enter) ? "down" : Input.Input.GetKey(Key.Enter) ? "held" : "up")} "
+                $"frame:{Time.FrameCount} step:{Time.UnscaledDeltaTime} scale:{Time.TimeScale} events:{events} mouse:{Engine.Input.Input.MousePosition} "
+                + $"space:{(Engine.Input.Input.GetKeyDown(Key.Space) ? "down" : Engine.Input.Input.GetKey(Key.Space) ? "held" : "up")} "
+                + $"enter:{(Engine.Input.Input.GetKeyDown(Key.Enter) ? "down" : Engine.Input.Input.GetKey(Key.Enter) ? "held" : "up")} "
                 + $"pad:{Gamepad.GetButtonDown(GamepadButton.South)}/{Gamepad.GetButton(GamepadButton.South)} stick:{Gamepad.LeftStick} "
-                + $"scroll:{Input.Input.MouseScrollDelta} screen:{Engine.Display.Screen.Width}x{Engine.Display.Screen.Height} pings:{Pings()}"));
+                + $"scroll:{Engine.Input.Input.MouseScrollDelta} screen:{Engine.Display.Screen.Width}x{Engine.Display.Screen.Height} pings:{Pings()}"));
         }
     }
 

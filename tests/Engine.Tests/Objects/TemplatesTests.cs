@@ -1,4 +1,4 @@
-namespace Corvane.Engine.Tests.Services;
+namespace Corvane.Engine.Tests.Objects;
 
 public sealed class TemplatesTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Engine.Input;
 
-namespace Corvane.Engine.Tests.Runtime;
+namespace Corvane.Engine.Tests.Input;
 
 public class TouchTests
 {
