@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 

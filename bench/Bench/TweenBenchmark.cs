@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Tweening;

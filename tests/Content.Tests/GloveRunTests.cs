@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Content.Punch;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Main;
 using Corvane.Runner;
 using Corvane.Runner.Player;

@@ -1,5 +1,5 @@
 using Corvane.Content.Levels.Builders;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Levels;
 
 namespace Corvane.Content.Tests;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Content.Scenes;
-using Corvane.Engine;
 using Corvane.Engine.Input;
+using Corvane.Engine.Objects;
 using Corvane.Main;
 using Corvane.Runner;
 using Corvane.Runner.Player;

@@ -22,7 +22,7 @@ public sealed class TaskBarsTests : IDisposable
         var turret = PlayerSM.instance!.PunchSM!;
         Assert.Equal(new[] { 0.5f, 1f, 1.5f, 2f, 2.5f }, turret.creatablePunchGlovesList.Select(g => g.damage).Order());
         Assert.Equal(new[] { CardType.RICOCHET, CardType.DOUBLESHOOT, CardType.TRIPLESHOOT }, turret.creatablePunchGlovesList.Take(3).Select(g => g.myCardType));
-        Assert.Equal(3, turret.Transform.GetComponentsInChildren<Engine.Transform>().Count(t => t.Name.StartsWith("Card Badge", StringComparison.Ordinal)));
+        Assert.Equal(3, turret.Transform.GetComponentsInChildren<Engine.Objects.Transform>().Count(t => t.Name.StartsWith("Card Badge", StringComparison.Ordinal)));
         Assert.Same(CORE.DATA!.cardSprite[3], CORE.UI!.cardICON!.Sprite);
         Assert.Empty(game.Problems);
     }

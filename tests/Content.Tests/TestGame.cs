@@ -1,7 +1,7 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Input;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Levels;

@@ -1,3 +1,4 @@
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine.Tests;
@@ -18,7 +19,7 @@ public sealed class TestScene : IDisposable
 
     public MemoryLogSink Log { get; } = new();
 
-    public Corvane.Engine.Scene Scene => Context.Scene;
+    public Corvane.Engine.Objects.Scene Scene => Context.Scene;
 
     public static TestScene Create(int seed = 0) => new(seed);
 

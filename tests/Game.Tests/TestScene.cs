@@ -1,6 +1,6 @@
-using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Levels;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Content.Display;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Tutorial;
 using static Corvane.Content.Display.DisplayElements;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane.Content.Templates;
-using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Splines;
@@ -23,7 +23,7 @@ internal static class GateTemplates
     public const float Height = 3f;
     public const int Planks = 5;
 
-    public static void AddTo(Engine.Templates templates, AudioClip passSound)
+    public static void AddTo(Engine.Objects.Templates templates, AudioClip passSound)
     {
         var parts = new ModelParts();
         var variants = new Items();

@@ -1,4 +1,4 @@
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Glove = ProjectilePunchSM.ProjectilePunchSM;
 
 namespace Corvane.Content.Punch;

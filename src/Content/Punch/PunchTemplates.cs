@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane.Content.Templates;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Splines;
@@ -30,7 +30,7 @@ internal static class PunchTemplates
     public static readonly Vector3 GloveBoxCenter = new(0f, 0f, 0.1f);
 
     /// <summary>Adds the templates once and returns what the scene wires up; another call finds them in the library.</summary>
-    public static PunchTemplateSet AddTo(Engine.Templates templates)
+    public static PunchTemplateSet AddTo(Engine.Objects.Templates templates)
     {
         var parts = new ModelParts();
         var gloves = new Glove[5];

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Content.Templates;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Content.Runner;

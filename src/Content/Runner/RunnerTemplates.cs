@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane.Content.Templates;
-using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Extentions;
@@ -26,7 +26,7 @@ internal static class RunnerTemplates
     private static readonly Vector3 HeldGunTurn = new(90f, 0f, 0f);
 
     /// <summary>Builds the templates into the library once and returns what the scene wires up.</summary>
-    public static RunnerTemplateSet AddTo(Engine.Templates templates, Func<GunDesign, Sprite> picture)
+    public static RunnerTemplateSet AddTo(Engine.Objects.Templates templates, Func<GunDesign, Sprite> picture)
     {
         var parts = new ModelParts();
         var soldierPoses = CharacterPoses.Soldier();

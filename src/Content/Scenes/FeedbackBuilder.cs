@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane.Content.Display;
 using Corvane.Content.Track;
-using Corvane.Engine;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane.Content.Punch;
 using Corvane.Content.Runner;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Runner;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Content.Areas;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;

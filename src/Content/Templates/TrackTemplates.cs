@@ -1,5 +1,5 @@
 using System.Numerics;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Levels;
@@ -24,7 +24,7 @@ internal static class TrackTemplates
     public const float PieceLength = 10f;
 
     /// <summary>Adds the templates once; another call on the same library adds nothing.</summary>
-    public static void AddTo(Engine.Templates templates)
+    public static void AddTo(Engine.Objects.Templates templates)
     {
         if (templates.Find(Road) != null)
         {

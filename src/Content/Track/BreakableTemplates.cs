@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Content.Templates;
-using Corvane.Engine;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Extentions;
@@ -29,7 +29,7 @@ internal static class BreakableTemplates
 
     private static readonly Vector3 BallCentre = new(0f, 1.45f, 0f);
 
-    public static void AddTo(Engine.Templates templates, ModelParts parts, TrackSounds sounds)
+    public static void AddTo(Engine.Objects.Templates templates, ModelParts parts, TrackSounds sounds)
     {
         var shell = BuildShell(templates.Create(ShellName));
         BuildCrackedBall(templates.Create(CrackedBallName), parts, sounds, shell);

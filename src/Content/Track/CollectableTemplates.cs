@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane.Content.Templates;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Extentions;
 using Corvane.Runner.Collectable;
 
@@ -16,7 +16,7 @@ internal static class CollectableTemplates
     /// <summary>How fast the conveyor carries what rides it, a little faster than the runner.</summary>
     public const float ConveyorSpeed = 10f;
 
-    public static void AddTo(Engine.Templates templates, ModelParts parts, TrackSounds sounds)
+    public static void AddTo(Engine.Objects.Templates templates, ModelParts parts, TrackSounds sounds)
     {
         var root = templates.Create(CollectableName);
         TrackPieces.Trigger(root, new Vector3(1.2f, 1.4f, 1.2f), new Vector3(0f, 0.7f, 0f));

@@ -2,10 +2,10 @@ using System.Numerics;
 using Corvane.Content.Display;
 using Corvane.Content.Templates;
 using Corvane.Enemy;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Extentions;
 
@@ -20,7 +20,7 @@ internal static class EnemyTemplates
     public const string EnemyName = "Enemy";
     public const string SplashName = "Splash";
 
-    public static void AddTo(Engine.Templates templates, ModelParts parts, TrackSounds sounds)
+    public static void AddTo(Engine.Objects.Templates templates, ModelParts parts, TrackSounds sounds)
     {
         var splash = BuildSplash(templates.Create(SplashName), parts);
         BuildEnemy(templates.Create(EnemyName), parts, sounds, splash);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Corvane.Content.Runner;
 using Corvane.Content.Templates;
-using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Extentions;
 using Corvane.Runner;
@@ -39,7 +39,7 @@ internal static class FinishTemplates
     private const float SlowDownStart = 1f;
     private const float SlowDownLength = 180f;
 
-    public static void AddTo(Engine.Templates templates, ModelParts parts, TrackSounds sounds, SceneObject coin)
+    public static void AddTo(Engine.Objects.Templates templates, ModelParts parts, TrackSounds sounds, SceneObject coin)
     {
         var capsule = BuildCapsule(templates.Create(CapsuleName), parts, sounds, coin);
         BuildFinish(templates.Create(FinishName), parts, sounds, capsule);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvane.Content.Templates;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Splines;
 
@@ -22,7 +22,7 @@ internal static class TargetTemplates
 
     private const int WearPieces = 6;
 
-    public static void AddTo(Engine.Templates templates, ModelParts parts)
+    public static void AddTo(Engine.Objects.Templates templates, ModelParts parts)
     {
         var diamond = BuildDiamond(templates.Create(DiamondName), parts);
         BuildStone(templates.Create(StoneName), parts, diamond);

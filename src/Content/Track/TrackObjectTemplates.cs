@@ -5,7 +5,7 @@ namespace Corvane.Content.Track;
 /// <summary>Adds every track object's template to the library: what the level files place besides the road and its decor.</summary>
 internal static class TrackObjectTemplates
 {
-    public static void AddTo(Engine.Templates templates, TrackSounds sounds)
+    public static void AddTo(Engine.Objects.Templates templates, TrackSounds sounds)
     {
         if (templates.Find(FinishTemplates.FinishName) != null)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Content.Track;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Tutorial;
 
 namespace Corvane.Content.Tutorial;
@@ -10,7 +10,7 @@ internal static class HintTemplate
 {
     public const string Name = "Tutorial Hint";
 
-    public static void AddTo(Engine.Templates templates)
+    public static void AddTo(Engine.Objects.Templates templates)
     {
         if (templates.Find(Name) != null)
         {

@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Animation;
 
 /// <summary>The clips of a model and which trigger plays which; shared by every copy of the model.</summary>

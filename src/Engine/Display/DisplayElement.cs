@@ -1,3 +1,4 @@
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Display;

@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Display;
 
 /// <summary>A sprite (or a plain rectangle of its colour when there is none), optionally filled only in part.</summary>

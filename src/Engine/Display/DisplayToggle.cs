@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Display;
 
 /// <summary>An on/off switch: a click flips <see cref="IsOn"/>; its checkmark element shows while it is on.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine.Input;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Engine.Display;
 

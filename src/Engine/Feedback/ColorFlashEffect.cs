@@ -1,4 +1,5 @@
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Feedback;

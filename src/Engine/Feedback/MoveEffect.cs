@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Tweening;
 
 namespace Corvane.Engine.Feedback;

@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Feedback;
 
 /// <summary>Shows or hides an object (hiding a broken capsule, revealing a prize).</summary>

@@ -1,4 +1,5 @@
 using Corvane.Engine.Audio;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine.Feedback;

@@ -1,4 +1,5 @@
 using Corvane.Engine.Input;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Physics;

@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Physics;
 
 /// <summary>A solid contact between two colliders, as passed to the collision hooks. The same object is passed for the whole contact.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Engine.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;

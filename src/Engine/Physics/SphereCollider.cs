@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Objects;
 using Jitter2.Collision.Shapes;
 
 namespace Corvane.Engine.Physics;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine.Rendering;

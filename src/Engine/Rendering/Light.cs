@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Rendering;
 
 /// <summary>A light the renderer shades with: directional along the transform's forward, or a point light.</summary>

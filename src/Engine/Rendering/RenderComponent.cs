@@ -1,3 +1,4 @@
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine.Rendering;

@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Runtime;
 
 /// <summary>One pending <see cref="Behaviour.Invoke"/>; pooled by <see cref="DelayedCalls"/>, never handed out.</summary>

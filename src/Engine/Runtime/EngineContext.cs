@@ -1,5 +1,6 @@
 using Corvane.Engine.Display;
 using Corvane.Engine.Input;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Tweening;
 

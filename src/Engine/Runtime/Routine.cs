@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Engine.Runtime;
 

@@ -1,3 +1,4 @@
+using Corvane.Engine.Objects;
 using Corvane.Engine.Services;
 
 namespace Corvane.Engine.Runtime;

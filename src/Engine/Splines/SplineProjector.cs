@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Engine.Splines;
 

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Enemy;
 using Corvane.Levels;

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
 using Corvane.Engine.Feedback;
 using Corvane.Engine.Input;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Runner.Player;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 using Corvane.Levels;

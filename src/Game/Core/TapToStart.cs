@@ -1,5 +1,5 @@
-using Corvane.Engine;
 using Corvane.Engine.Input;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Main;
 

@@ -1,5 +1,5 @@
-using Corvane.Engine;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Extentions;
 

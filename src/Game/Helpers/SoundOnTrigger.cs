@@ -1,6 +1,6 @@
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Extentions;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Main;
 using Time = Corvane.Engine.Runtime.Time;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Levels.Json;
 
 namespace Corvane.Levels;

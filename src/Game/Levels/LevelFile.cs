@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 using Corvane.Levels.Json;
 

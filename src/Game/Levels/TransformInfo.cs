@@ -1,5 +1,5 @@
 using System.Numerics;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Levels;
 

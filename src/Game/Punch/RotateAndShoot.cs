@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Runtime;
 using Corvane.Runner.Player;

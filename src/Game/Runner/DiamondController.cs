@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Runtime;
 using Corvane.Extentions;

@@ -1,5 +1,5 @@
-using Corvane.Engine;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Runner;
 

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Tools.States;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Services;
 using Corvane.Engine.Tweening;
 using Corvane.Main;

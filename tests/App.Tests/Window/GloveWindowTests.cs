@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Content;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Raylib.Window;
 using Corvane.Engine.Runtime;
 using Corvane.Levels;

@@ -1,4 +1,4 @@
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Raylib.Window;
 
 namespace Corvane.App.Tests.Window;

@@ -148,7 +148,7 @@ public sealed class SceneRenderingTests
     public void Meshes_AreUploadedOnce_AndAgainWhenTheyChange()
     {
         using var window = new SceneWindow();
-        var twin = new Corvane.Engine.SceneObject("Twin").AddComponent<MeshRenderer>();
+        var twin = new Corvane.Engine.Objects.SceneObject("Twin").AddComponent<MeshRenderer>();
         twin.Mesh = window.Cube.Mesh;
         twin.SharedMaterial = window.Cube.SharedMaterial;
         window.Step(3);
@@ -184,7 +184,7 @@ public sealed class SceneRenderingTests
     public void RendererMovedBetweenFrames_IsDrawnWhereItStandsNow(bool moveTheParent)
     {
         using var window = new SceneWindow();
-        var holder = new Corvane.Engine.SceneObject("Holder").Transform;
+        var holder = new Corvane.Engine.Objects.SceneObject("Holder").Transform;
         window.Cube.Transform.SetParent(holder);
         var mover = moveTheParent ? holder : window.Cube.Transform;
         var cube = window.Camera.WorldToScreenPoint(SceneWindow.CubePosition);
@@ -204,7 +204,7 @@ public sealed class SceneRenderingTests
         using var window = new SceneWindow();
         window.Cube.SceneObject.SetActive(false);
         var part = Primitives.Cube(0.8f);
-        var renderer = new Corvane.Engine.SceneObject("Glove").AddComponent<MeshRenderer>();
+        var renderer = new Corvane.Engine.Objects.SceneObject("Glove").AddComponent<MeshRenderer>();
         renderer.Transform.Position = SceneWindow.CubePosition;
         renderer.Mesh = Mesh.Combine("Glove", MeshPart.At(part, new Vector3(-0.6f, 0f, 0f)), MeshPart.At(part, new Vector3(0.6f, 0f, 0f)));
         renderer.Materials = new Material?[] { null, new("Right") { BaseColor = new EngineColor(0.9f, 0.1f, 0.1f) } };

@@ -1,5 +1,5 @@
 using Corvane.Content;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Raylib.Window;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;

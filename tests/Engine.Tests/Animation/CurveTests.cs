@@ -1,4 +1,5 @@
 using Corvane.Engine.Animation;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Engine.Tests.Animation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Engine.Tests.Audio;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Engine.Tests.Display;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvane.Engine.Display;
 using Corvane.Engine.Input;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Engine.Tests.Display;
 

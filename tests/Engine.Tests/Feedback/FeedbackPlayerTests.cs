@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Tests.Feedback;

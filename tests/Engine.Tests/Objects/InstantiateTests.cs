@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Tests.Objects;
@@ -124,7 +125,7 @@ public class InstantiateTests
         var pointerCopy = Component.Instantiate(pointer);
         Assert.Same(child.Transform, pointerCopy.Inside);
 
-        var spawner = new SceneObject("spawner", (Corvane.Engine.Scene?)null).AddComponent<Spawner>();
+        var spawner = new SceneObject("spawner", (Corvane.Engine.Objects.Scene?)null).AddComponent<Spawner>();
         spawner.Template = root;
         spawner.SceneObject.AddComponent<Holder>().Inside = child.Transform;
         var spawnerCopy = Component.Instantiate(spawner);
@@ -179,7 +180,7 @@ public class InstantiateTests
     public void CopyOfTemplate_WakesOnceWhenActive_AndKeepsInactiveChildrenAsleep()
     {
         using var t = TestScene.Create();
-        var template = new SceneObject("Stone", (Corvane.Engine.Scene?)null);
+        var template = new SceneObject("Stone", (Corvane.Engine.Objects.Scene?)null);
         template.AddComponent<Holder>();
         var sleeping = new SceneObject("hidden", template);
         sleeping.AddComponent<Holder>();

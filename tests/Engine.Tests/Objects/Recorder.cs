@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Tests.Objects;
 
 /// <summary>Writes every lifecycle call it receives into a shared journal as "name.Hook".</summary>

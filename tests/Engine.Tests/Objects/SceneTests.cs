@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Tests.Objects;
 
 /// <summary>The scene's lists stay in creation and sibling order while objects come and go in large numbers.</summary>

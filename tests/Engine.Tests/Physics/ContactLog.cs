@@ -1,3 +1,4 @@
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 
 namespace Corvane.Engine.Tests.Physics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using static Corvane.Engine.Tests.Physics.BodyKind;
 

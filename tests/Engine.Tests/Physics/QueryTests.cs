@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using static Corvane.Engine.Tests.Physics.BodyKind;
 
@@ -331,7 +332,7 @@ public class QueryTests
     public void Templates_AreNotInTheWorld_TheirCopiesAre()
     {
         using var scene = TestScene.Create();
-        var template = new SceneObject("Crate", (Corvane.Engine.Scene?)null);
+        var template = new SceneObject("Crate", (Corvane.Engine.Objects.Scene?)null);
         template.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
         var body = template.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Corvane.Engine.Input;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Replay;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;

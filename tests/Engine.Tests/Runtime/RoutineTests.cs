@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Tests.Physics;
 

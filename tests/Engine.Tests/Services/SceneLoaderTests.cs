@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Services;
 
 namespace Corvane.Engine.Tests.Services;

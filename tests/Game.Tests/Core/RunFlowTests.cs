@@ -1,4 +1,4 @@
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Services;
 using Corvane.Main;
 using static Corvane.Main.LevelManager;

@@ -1,5 +1,5 @@
-using Corvane.Engine;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Game.Tests.Punch;
 using CardType = ProjectilePunchSM.ProjectilePunchSM.CardType;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Services;
 using Corvane.Main;
 

@@ -1,4 +1,4 @@
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Levels;
 
 namespace Corvane.Game.Tests.Levels;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Levels;
 
 namespace Corvane.Game.Tests.Levels;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Corvane.Enemy;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Splines;
 using Corvane.Levels;

@@ -82,7 +82,7 @@ public sealed class PunchSMTests : IDisposable
 
         scene.Step(40);
         Assert.Equal(new[] { 1.5f, 2f, 2.5f, 2f, 2f }, rig.Gloves.Select(g => g.damage));
-        Assert.False(Engine.Component.Alive(tiedFirst));
+        Assert.False(Engine.Objects.Component.Alive(tiedFirst));
         Assert.Equal(new Vector3(3f), rig.Gloves[4].Transform.LocalScale);
     }
 

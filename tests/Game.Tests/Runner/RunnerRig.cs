@@ -1,7 +1,7 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
 using Corvane.Runner;

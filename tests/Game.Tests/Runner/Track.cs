@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Runner;
 using Corvane.Runner.Player;

@@ -1,5 +1,5 @@
-using Corvane.Engine;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Runner;
 
 namespace Corvane.Game.Tests.Runner;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Content.Templates;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Splines;
 
 namespace Corvane.Content.Levels.Builders;
@@ -12,10 +12,10 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal sealed class LevelBuilder
 {
-    private readonly Engine.Templates templates;
+    private readonly Engine.Objects.Templates templates;
     private readonly Transform parent;
 
-    public LevelBuilder(Engine.Templates templates, Transform parent, int seed)
+    public LevelBuilder(Engine.Objects.Templates templates, Transform parent, int seed)
     {
         this.templates = templates;
         this.parent = parent;

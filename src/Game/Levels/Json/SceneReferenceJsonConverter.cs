@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 
 namespace Corvane.Levels.Json;
 

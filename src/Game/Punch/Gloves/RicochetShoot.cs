@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane;
 using Corvane.Enemy;
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Tweening;

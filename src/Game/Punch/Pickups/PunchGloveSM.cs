@@ -1,7 +1,7 @@
 using System.Globalization;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Splines;
 using Corvane.Levels;

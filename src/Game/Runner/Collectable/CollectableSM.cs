@@ -1,6 +1,6 @@
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Splines;
 using Corvane.Tools.States;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Splines;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Audio;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 using Corvane.Main;

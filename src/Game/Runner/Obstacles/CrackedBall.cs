@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Rendering;

@@ -1,5 +1,5 @@
-using Corvane.Engine;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Main;
 using Corvane.Runner.Player;

@@ -1,4 +1,4 @@
-using Corvane.Engine;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Levels;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Corvane.Enemy;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Display;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Splines;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Objects;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Splines;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvane.Engine;
 using Corvane.Engine.Animation;
+using Corvane.Engine.Objects;
 using Corvane.Main;
 using Corvane.Runner;
 

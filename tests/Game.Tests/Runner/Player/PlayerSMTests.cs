@@ -205,7 +205,7 @@ public sealed class PlayerSMTests : IDisposable
     {
         var rig = RunnerRig.Build(scene);
         var money = rig.Core.UI.moneyText!;
-        money.Transform.SetParent(new Engine.SceneObject("Money Pill", rig.Core.UI.SceneObject).Transform);
+        money.Transform.SetParent(new Engine.Objects.SceneObject("Money Pill", rig.Core.UI.SceneObject).Transform);
         var carrier = rig.AddCarrier(rig.Guns[0]);
         rig.Core.UI.slider!.SceneObject.SetActive(true);
         scene.Step();
@@ -238,7 +238,7 @@ public sealed class PlayerSMTests : IDisposable
     public void PickUpCamera_TakesTheRunnerAsBothTargets()
     {
         var rig = RunnerRig.Build(scene);
-        var camera = new Engine.SceneObject("Pick Up Camera");
+        var camera = new Engine.Objects.SceneObject("Pick Up Camera");
         var follow = camera.AddComponent<Engine.Rendering.FollowCamera>();
         camera.SetActive(false);
 

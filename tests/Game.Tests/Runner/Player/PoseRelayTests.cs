@@ -1,5 +1,5 @@
-using Corvane.Engine;
 using Corvane.Engine.Animation;
+using Corvane.Engine.Objects;
 using Corvane.Runner.Player;
 
 namespace Corvane.Game.Tests.Runner;

@@ -1,4 +1,4 @@
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// Scene objects built once by content code and kept outside every scene: they never receive lifecycle

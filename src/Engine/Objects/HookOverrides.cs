@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// Whether a type overrides a hook that one of its base classes declares, found by reflection: callers keep the

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Corvane.Engine.Runtime;
 
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// A named node of the scene: a transform, a tag, a layer, an active flag and its components in the order

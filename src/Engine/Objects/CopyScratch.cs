@@ -1,4 +1,4 @@
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>What one copy works in: the map from originals to their copies, the component pairs and the field copier over that map.</summary>
 internal sealed class CopyScratch

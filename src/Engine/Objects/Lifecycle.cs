@@ -1,4 +1,4 @@
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>The awake, enable and disable transitions every component goes through.</summary>
 internal static class Lifecycle

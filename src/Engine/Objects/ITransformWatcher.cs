@@ -1,4 +1,4 @@
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// A system that keeps its own copy of some transforms' poses (physics) and wants to hear of changes instead of

@@ -1,4 +1,4 @@
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// The live objects of one context in creation order, with the per-frame passes over their behaviours.

@@ -2,7 +2,7 @@ using System.Collections;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Runtime;
 
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// A component with an enabled flag, the lifecycle hooks and frame routines. Every hook is empty by default.

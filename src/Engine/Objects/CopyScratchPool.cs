@@ -1,4 +1,4 @@
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// Keeps the scratch of finished copies for the next ones: a thrown glove is copied again and again, and a fresh map

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// Which per-frame and pointer hooks a behaviour type overrides, so the loop only calls the ones that do work and the

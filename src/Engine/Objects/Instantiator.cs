@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Engine.Runtime;
 
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// Copies an object with its hierarchy: the objects and components first, outside any scene, then every

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Corvane.Engine.Runtime;
 
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// Anything that sits on a scene object. Engine components react to the lifecycle through the internal

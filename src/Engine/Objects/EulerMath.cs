@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// Euler angles in degrees composed about z first, then x, then y, and read back in [0, 360).

@@ -1,4 +1,4 @@
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>The frame a rotation or translation is expressed in.</summary>
 public enum Space

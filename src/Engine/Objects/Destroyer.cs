@@ -1,6 +1,6 @@
 using Corvane.Engine.Runtime;
 
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>Removal of objects and components: queued to the end of the frame, delayed, or at once.</summary>
 internal static class Destroyer

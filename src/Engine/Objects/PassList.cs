@@ -1,4 +1,4 @@
-namespace Corvane.Engine;
+namespace Corvane.Engine.Objects;
 
 /// <summary>
 /// The behaviours one frame pass calls, in creation order: only those enabled, started and awake, so a pass walks
