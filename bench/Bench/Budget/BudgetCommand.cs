@@ -37,6 +37,8 @@ public static class BudgetCommand
         }
         else
         {
+            output.WriteLine($"budget: a short run of every suite, {BudgetRun.MachineLine()}, beside {path}, {baseline.Machine ?? "which does not say when it was measured"}.");
+            output.WriteLine("budget: short runs on a busy machine vary by a quarter; a mark is a hint to measure again with the full job, not a verdict.");
             output.Write(BudgetComparison.Format(baseline, now));
         }
 

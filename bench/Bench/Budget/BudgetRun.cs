@@ -46,9 +46,9 @@ public static class BudgetRun
         return new BudgetTable(rows.OrderBy(row => row.Name, StringComparer.Ordinal).ToList());
     }
 
-    /// <summary>What the figures were measured on, for the baseline's first line.</summary>
+    /// <summary>When and on what the figures are measured, with how busy the machine was.</summary>
     public static string MachineLine() =>
-        $"Measured {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC on {Environment.ProcessorCount} cores (load {LoadAverage()}), {RuntimeInformation.OSDescription}, .NET {Environment.Version}";
+        $"{DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC on {Environment.ProcessorCount} cores (load {LoadAverage()}), {RuntimeInformation.OSDescription}, .NET {Environment.Version}";
 
     /// <summary>The one-minute load average, which says how busy the shared machine was; "unknown" where the system does not tell.</summary>
     private static string LoadAverage()

@@ -8,19 +8,23 @@ public sealed class BudgetTable
 {
     private const string Header = "| benchmark | mean µs | allocated B |";
 
-    public BudgetTable(IReadOnlyList<BudgetRow> rows)
+    public BudgetTable(IReadOnlyList<BudgetRow> rows, string? machine = null)
     {
         Rows = rows;
+        Machine = machine;
     }
 
     public IReadOnlyList<BudgetRow> Rows { get; }
+
+    /// <summary>What a table read back says it was measured on, when it says so.</summary>
+    public string? Machine { get; }
 
     public string ToMarkdown(string machine)
     {
         var text = new StringBuilder();
         text.AppendLine("# Benchmark baseline");
         text.AppendLine();
-        text.AppendLine($"{machine}. Written by `bench/budget.sh --save`; see bench/README.md.");
+        text.AppendLine($"Measured {machine}. Written by `bench/budget.sh --save`; see bench/README.md.");
         text.AppendLine();
         text.AppendLine(Header);
         text.AppendLine("| --- | ---: | ---: |");
@@ -37,8 +41,14 @@ public sealed class BudgetTable
     {
         var rows = new List<BudgetRow>();
         var inTable = false;
+        string? machine = null;
         foreach (var line in File.ReadLines(path))
         {
+            if (line.StartsWith("Measured ", StringComparison.Ordinal))
+            {
+                machine = line["Measured ".Length..].Split(". Written by", 2)[0];
+            }
+
             if (line.Trim() == Header)
             {
                 inTable = true;
@@ -67,7 +77,7 @@ public sealed class BudgetTable
             throw new FormatException($"no line '{Header}'");
         }
 
-        return new BudgetTable(rows);
+        return new BudgetTable(rows, machine);
     }
 
     private static string Format(double? value, string format) => value?.ToString(format, CultureInfo.InvariantCulture) ?? "failed";
