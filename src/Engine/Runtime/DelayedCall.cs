@@ -3,7 +3,7 @@ using Corvane.Engine.Objects;
 namespace Corvane.Engine.Runtime;
 
 /// <summary>One pending <see cref="Behaviour.Invoke"/>; pooled by <see cref="DelayedCalls"/>, never handed out.</summary>
-internal sealed class DelayedCall : IScheduled
+internal sealed class DelayedCall
 {
     public Behaviour? Owner { get; set; }
 
@@ -11,8 +11,6 @@ internal sealed class DelayedCall : IScheduled
     public Action? Action { get; set; }
 
     public FrameWake Wake { get; set; }
-
-    public bool IsPending => Action != null;
 
     /// <summary>Ends the call before or as it runs; it lets go of its owner too, as it waits in the pool.</summary>
     public void Cancel()

@@ -9,7 +9,7 @@ namespace Corvane.Engine.Runtime;
 /// </summary>
 public sealed class DelayedCalls
 {
-    private readonly ScheduledList<DelayedCall> pending = new();
+    private readonly List<DelayedCall> pending = new();
     private readonly Stack<DelayedCall> pool = new();
     private readonly TimeState time;
 
@@ -19,7 +19,22 @@ public sealed class DelayedCalls
     }
 
     /// <summary>The number of calls that have neither run nor been cancelled.</summary>
-    public int Count => pending.PendingCount;
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < pending.Count; i++)
+            {
+                if (pending[i].Action != null)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
 
     internal DelayedCall Add(Behaviour owner, Action action, float seconds)
     {
@@ -61,7 +76,7 @@ public sealed class DelayedCalls
 
         if (finished)
         {
-            pending.RemoveFinished(pool);
+            ReturnFinished();
         }
     }
 
@@ -78,6 +93,25 @@ public sealed class DelayedCalls
             }
         }
 
-        pending.RemoveFinished(pool);
+        ReturnFinished();
+    }
+
+    /// <summary>Moves the calls that ran or were cancelled back to the pool, keeping the others in order.</summary>
+    private void ReturnFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var call = pending[i];
+            if (call.Action == null)
+            {
+                pool.Push(call);
+                continue;
+            }
+
+            pending[kept++] = call;
+        }
+
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 }

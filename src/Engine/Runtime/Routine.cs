@@ -4,7 +4,7 @@ using Corvane.Engine.Objects;
 namespace Corvane.Engine.Runtime;
 
 /// <summary>A running frame routine: the handle returned by <see cref="Behaviour.StartRoutine"/>.</summary>
-public sealed class Routine : IScheduled
+public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
 
@@ -18,8 +18,6 @@ public sealed class Routine : IScheduled
 
     /// <summary>True until the routine finishes or is stopped.</summary>
     public bool IsRunning { get; private set; } = true;
-
-    bool IScheduled.IsPending => IsRunning;
 
     internal WaitKind Waiting { get; set; }
 

@@ -5,7 +5,7 @@ namespace Corvane.Engine.Runtime;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly ScheduledList<Routine> running = new();
+    private readonly List<Routine> running = new();
     private readonly Stack<TimedWait> pool = new();
     private readonly TimeState time;
 
@@ -15,7 +15,22 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>The number of routines that have not finished or been stopped.</summary>
-    public int Count => running.PendingCount;
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < running.Count; i++)
+            {
+                if (running[i].IsRunning)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
 
     internal object RentWait(float seconds, bool realtime)
     {
@@ -41,7 +56,7 @@ public sealed class RoutineScheduler
     internal void ResumeEndOfFrame()
     {
         ResumeWhere(WaitKind.EndOfFrame);
-        running.RemoveFinished();
+        running.RemoveAll(static r => !r.IsRunning);
     }
 
     internal void Clear()
