@@ -1,4 +1,5 @@
 using Corvane.App.Replays;
+using Corvane.Content.Display;
 using Corvane.Engine.Raylib.Window;
 using Corvane.Main;
 
@@ -57,6 +58,7 @@ public static class WindowedRunner
             {
                 Width = replay?.Header.ScreenWidth ?? defaults.Width,
                 Height = replay?.Header.ScreenHeight ?? defaults.Height,
+                Icon = GameIcon.Create(),
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 FrameRate = options.Fps,
