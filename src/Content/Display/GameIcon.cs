@@ -31,25 +31,29 @@ public static class GameIcon
 
     private static Color? GloveAt(Vector2 p)
     {
-        var fist = new Vector2(0.54f, 0.62f);
-        var thumb = new Vector2(0.30f, 0.55f);
-        var inCuff = p.X > 0.36f && p.X < 0.74f && p.Y > 0.24f && p.Y < 0.42f;
-        var fistDistance = Vector2.Distance(p, fist);
-        var inGlove = fistDistance < 0.25f || Vector2.Distance(p, thumb) < 0.1f;
-        if (inCuff && !inGlove)
-        {
-            return p.Y < 0.27f ? Palette.Ink : Color.White;
-        }
-
-        if (inGlove)
+        var fist = Vector2.Distance(p, new Vector2(0.54f, 0.62f));
+        var thumb = Vector2.Distance(p, new Vector2(0.31f, 0.56f));
+        var cuff = RoundedBox(p, new Vector2(0.55f, 0.33f), new Vector2(0.14f, 0.09f), 0.04f);
+        if (fist < 0.25f || thumb < 0.1f)
         {
             // Lit from the top left, like the world's sun.
             var light = Math.Clamp(1f - (Vector2.Distance(p, new Vector2(0.46f, 0.72f)) / 0.18f), 0f, 1f);
             return Color.Lerp(Glove, GloveLight, light * 0.8f);
         }
 
-        var outline = fistDistance < 0.27f || Vector2.Distance(p, thumb) < 0.12f || (p.X > 0.34f && p.X < 0.76f && p.Y > 0.22f && p.Y < 0.44f);
-        return outline ? Palette.Ink : null;
+        if (cuff < 0f)
+        {
+            return p.Y < 0.29f ? Palette.Curb : Color.White;
+        }
+
+        return fist < 0.27f || thumb < 0.12f || cuff < 0.02f ? Palette.Ink : null;
+    }
+
+    /// <summary>How far outside a box with rounded corners the point is; negative inside.</summary>
+    private static float RoundedBox(Vector2 p, Vector2 centre, Vector2 halfSize, float radius)
+    {
+        var d = Vector2.Abs(p - centre) - halfSize + new Vector2(radius);
+        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f) - radius;
     }
 
     private static Color Ground(Vector2 p)
