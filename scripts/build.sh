@@ -20,14 +20,14 @@ stage() {
 stage_seconds() { awk -v a="$stage_began" -v b="$EPOCHREALTIME" 'BEGIN { printf "%.1f", b - a }'; }
 stage_done() { say "$stage_name: done in $(stage_seconds) s${1:+ ($1)}"; }
 
-# Everything a build of the game is made from: sources, level files, build settings, the SDK and the version baked
-# in. bin/ and obj/ are the build's own output.
+# Everything a build of the game is made from: sources, level files, build settings (this script's among them), the
+# SDK and the version baked in. bin/ and obj/ are the build's own output.
 build_inputs_hash() {
   {
     printf '%s\n' "$@"
     dotnet --version
     game_version
-    find src Directory.Build.props Directory.Packages.props global.json .editorconfig \
+    find src Directory.Build.props Directory.Packages.props global.json .editorconfig scripts/build.sh \
       \( -name bin -o -name obj \) -prune -o -type f -print0 | sort -z | xargs -0 sha256sum
   } | sha256sum | cut -d' ' -f1
 }
