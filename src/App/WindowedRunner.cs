@@ -49,14 +49,17 @@ public static class WindowedRunner
         recording?.Begin(session);
         session.LoadGameScene();
         var playback = replay?.Playback();
-        var defaults = new RaylibHostOptions();
+        var placement = Placement(options, replay, session);
         RaylibHost host;
         try
         {
             host = new RaylibHost(session.Context, new RaylibHostOptions
             {
-                Width = replay?.Header.ScreenWidth ?? defaults.Width,
-                Height = replay?.Header.ScreenHeight ?? defaults.Height,
+                Width = placement.Width,
+                Height = placement.Height,
+                X = placement.X,
+                Y = placement.Y,
+                Fullscreen = placement.Fullscreen,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 FrameRate = options.Fps,
@@ -84,6 +87,11 @@ public static class WindowedRunner
             recording?.Attach();
             var code = host.Run();
             recording?.Finish();
+            if (KeepsPlacement(options, replay))
+            {
+                WindowMemory.Store(session.Context.Preferences, host.Placement);
+            }
+
             if (replay != null && playback!.Played == replay.Outcome.Frames && ReplayCheck.Difference(replay.Outcome, RunReport.Read()) is { } difference)
             {
                 stderr.WriteLine($"corvane: the replay of '{options.Replay}' ended differently from its recording: {difference}.");
@@ -93,6 +101,27 @@ public static class WindowedRunner
             return code;
         }
     }
+
+    /// <summary>The recording's screen, the flags' window, else the one stored when the game last ended, else the default.</summary>
+    private static WindowPlacement Placement(AppOptions options, Replay? replay, AppSession session)
+    {
+        var defaults = new RaylibHostOptions();
+        if (replay != null)
+        {
+            return new WindowPlacement(replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+        }
+
+        if (!KeepsPlacement(options, replay))
+        {
+            var size = options.Window ?? (defaults.Width, defaults.Height);
+            return new WindowPlacement(size.Width, size.Height, Fullscreen: options.Fullscreen);
+        }
+
+        return WindowMemory.Restore(session.Context.Preferences) ?? new WindowPlacement(defaults.Width, defaults.Height);
+    }
+
+    // A window set by the flags is for one run; a replay's is the recording's.
+    private static bool KeepsPlacement(AppOptions options, Replay? replay) => replay == null && options.Window == null && !options.Fullscreen;
 
     /// <summary>Why a screenshot could not be written there, found before the window opens; null when it can.</summary>
     private static string? ScreenshotProblem(string path)

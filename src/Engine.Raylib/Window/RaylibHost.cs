@@ -73,6 +73,9 @@ public sealed class RaylibHost : IDisposable
 
     public PauseState Pause { get; } = new();
 
+    /// <summary>The window's windowed size and place now, and whether it is full screen: what a next start restores.</summary>
+    public WindowPlacement Placement => window.Placement;
+
     /// <summary>True when the window's events are heard one by one, false when they are read once a frame.</summary>
     internal bool WindowEventsHeard => windowEvents.Hooked;
 

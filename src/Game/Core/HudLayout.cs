@@ -1,0 +1,183 @@
+using System.Numerics;
+using Corvane.Engine;
+using Corvane.Engine.Display;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Runtime;
+using Corvane.Runner.Player;
+
+namespace Corvane.Main;
+
+/// <summary>
+/// Places the display's movable groups for the window's shape, whenever its size changes: the shop row under the
+/// runner (or beside it, where a wide window leaves more room there) and the start hint above it, each shrunk to
+/// the room it has, so the runner and its carriers stay in view before the run; the result and pause cards in the
+/// middle. The runner's box is the camera's projection of everything it carries.
+/// </summary>
+public sealed class HudLayout : Behaviour
+{
+    private const float Margin = 20f;
+    private const float BottomMargin = 24f;
+    private const float Gap = 12f;
+    private const float TutorialHintHeight = 120f;
+
+    [Serialized]
+    internal DisplayCanvas? canvas;
+
+    [Serialized]
+    internal DisplayRect? shop;
+
+    [Serialized]
+    internal DisplayRect? startHint;
+
+    /// <summary>The lowest point (from the top, in canvas units) of the groups pinned to the top edges: the hint stays under it.</summary>
+    [Serialized]
+    internal float topGroupsDepth;
+
+    /// <summary>The tutorial's hint line: under the runner where there is room, else above it.</summary>
+    [Serialized]
+    internal DisplayRect? tutorialHint;
+
+    /// <summary>The cards shown in the middle over a veil: result panels and the pause panel.</summary>
+    [Serialized]
+    internal List<DisplayRect> cards = new();
+
+    private readonly List<Renderer> runnerParts = new();
+    private int laidOutWidth;
+    private int laidOutHeight;
+    private PlayerSM? laidOutFor;
+
+    /// <summary>The runner's box on the screen in canvas units at the last layout (origin bottom-left); empty before one.</summary>
+    public Rect RunnerBox { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        var screen = EngineContext.Current.Screen;
+        var player = PlayerSM.instance;
+        if (screen.Width == laidOutWidth && screen.Height == laidOutHeight && player == laidOutFor)
+        {
+            return;
+        }
+
+        laidOutWidth = screen.Width;
+        laidOutHeight = screen.Height;
+        laidOutFor = player;
+        Layout(screen);
+    }
+
+    private void Layout(ScreenState screen)
+    {
+        if (canvas == null)
+        {
+            return;
+        }
+
+        var scale = canvas.ScaleFor(screen.Width, screen.Height);
+        var size = new Vector2(screen.Width, screen.Height) / scale;
+        RunnerBox = FindRunnerBox(scale);
+        var runner = RunnerBox.Width > 0f ? RunnerBox : new Rect(size.X / 2f, size.Y * 0.25f, 0f, size.Y * 0.2f);
+        PlaceShop(size, runner);
+        PlaceStartHint(size, runner);
+        PlaceTutorialHint(runner);
+        for (var i = 0; i < cards.Count; i++)
+        {
+            PlaceCard(cards[i], size);
+        }
+    }
+
+    /// <summary>Under the runner at the bottom centre, or in the bottom-right corner beside it, whichever lets the row be larger.</summary>
+    private void PlaceShop(Vector2 size, Rect runner)
+    {
+        if (shop == null)
+        {
+            return;
+        }
+
+        var natural = shop.SizeDelta;
+        var below = Fit(natural, size.X - (2f * Margin), runner.Y - BottomMargin - Gap);
+        var beside = Fit(natural, size.X - Margin - runner.XMax - Gap, size.Y - topGroupsDepth - BottomMargin - Gap);
+        if (below >= beside)
+        {
+            Place(shop, new Vector2(0.5f, 0f), new Vector2(0f, BottomMargin), below);
+        }
+        else
+        {
+            Place(shop, new Vector2(1f, 0f), new Vector2(-Margin, BottomMargin), beside);
+        }
+    }
+
+    /// <summary>Just above the runner, centred, shrunk to the room left under the groups pinned to the top.</summary>
+    private void PlaceStartHint(Vector2 size, Rect runner)
+    {
+        if (startHint == null)
+        {
+            return;
+        }
+
+        var natural = startHint.SizeDelta;
+        var bottom = runner.YMax + Gap;
+        var scale = Fit(natural, size.X - (2f * Margin), size.Y - topGroupsDepth - Gap - bottom);
+        Place(startHint, new Vector2(0.5f, 0f), new Vector2(0f, bottom), scale);
+    }
+
+    private void PlaceTutorialHint(Rect runner)
+    {
+        if (tutorialHint == null)
+        {
+            return;
+        }
+
+        var height = tutorialHint.SizeDelta.Y;
+        var low = BottomMargin + (2f * Gap);
+        var y = runner.Y - Gap - height >= low ? MathF.Min(TutorialHintHeight, runner.Y - Gap - height) : runner.YMax + Gap;
+        tutorialHint.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        tutorialHint.Pivot = new Vector2(0.5f, 0f);
+        tutorialHint.AnchoredPosition = new Vector2(0f, y);
+    }
+
+    /// <summary>In the middle, a little above it where the screen is tall (the canvas always fits the cards).</summary>
+    private static void PlaceCard(DisplayRect card, Vector2 size) =>
+        card.AnchoredPosition = new Vector2(0f, size.Y >= 900f ? 40f : 0f);
+
+    /// <summary>The largest scale, at most 1, at which a rectangle of this size fits the room (0 when there is none).</summary>
+    private static float Fit(Vector2 natural, float width, float height) =>
+        natural.X <= 0f || natural.Y <= 0f ? 0f : Math.Clamp(MathF.Min(width / natural.X, height / natural.Y), 0f, 1f);
+
+    private static void Place(DisplayRect rect, Vector2 anchor, Vector2 offset, float scale)
+    {
+        rect.SetAnchors(anchor, anchor);
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = offset;
+        rect.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    private Rect FindRunnerBox(float scale)
+    {
+        var player = PlayerSM.instance;
+        var camera = Camera.Main;
+        if (player == null || camera == null)
+        {
+            return default;
+        }
+
+        runnerParts.Clear();
+        player.SceneObject.GetComponentsInChildren(runnerParts);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < runnerParts.Count; i++)
+        {
+            var (low, high) = runnerParts[i].Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
+                var pixel = camera.WorldToScreenPoint(point);
+                if (pixel.Z > 0f)
+                {
+                    min = Vector2.Min(min, new Vector2(pixel.X, pixel.Y));
+                    max = Vector2.Max(max, new Vector2(pixel.X, pixel.Y));
+                }
+            }
+        }
+
+        return min.X > max.X ? default : new Rect(min.X / scale, min.Y / scale, (max.X - min.X) / scale, (max.Y - min.Y) / scale);
+    }
+}
