@@ -55,6 +55,11 @@ internal static class HudBuilder
         var lose = ResultPanelBuilder.Lose(area);
         var flash = BuildFlash(area);
 
+        // Over the HUD but under the settings, which stay open to the pointer while paused.
+        var (settings, vibrationBox) = SettingsPanelBuilder.Build(root, manager);
+        var pause = PausePanelBuilder.Build(root, area, settings);
+        shopRow.GetComponent<Upgrades.ShopKeys>()!.settings = settings;
+
         var layout = root.AddComponent<HudLayout>();
         layout.canvas = canvas;
         layout.shop = shopRow.GetComponent<DisplayRect>();
@@ -63,16 +68,16 @@ internal static class HudBuilder
         layout.topGroupsDepth = -CountersBuilder.Bottom;
         layout.cards.Add(win.Card.GetComponent<DisplayRect>()!);
         layout.cards.Add(lose.Card.GetComponent<DisplayRect>()!);
+        layout.cards.Add(pause.panel!.Transform.GetChild(0).SceneObject.GetComponent<DisplayRect>()!);
 
-        // Last, so the opened options draw over everything else.
-        var settings = SettingsPanelBuilder.Build(root, manager);
         return new Hud(root, shopRow, startHint, win, lose, area, manager)
         {
             LevelPill = levelPill.Transform,
             MoneyPill = moneyPill.Transform,
             Flash = flash,
             Hints = hints,
-            VibrationBox = settings,
+            VibrationBox = vibrationBox,
+            Pause = pause,
         };
     }
 

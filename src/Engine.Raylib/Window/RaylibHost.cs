@@ -52,7 +52,7 @@ public sealed class RaylibHost : IDisposable
             displayRenderer = new DisplayRenderer(fonts, log);
             overlay = new HostOverlay(fonts);
             windowEvents = new WindowEvents(this.options.HookWindowEvents, log);
-            input = new RaylibInput(point => overlay.HasPointer(Context, Pause.Paused, point));
+            input = new RaylibInput(point => overlay.HasPointer(Context, point));
             audio = new AudioPlayer(this.options.Audio, log);
         }
         catch
@@ -70,8 +70,6 @@ public sealed class RaylibHost : IDisposable
     public FrameLoop Loop { get; }
 
     public FrameTimeStats Stats { get; }
-
-    public PauseState Pause { get; } = new();
 
     /// <summary>The window's windowed size and place now, and whether it is full screen: what a next start restores.</summary>
     public WindowPlacement Placement => window.Placement;
@@ -164,6 +162,12 @@ public sealed class RaylibHost : IDisposable
     {
         Context.MakeCurrent();
         window.SyncScreen(Context.Screen);
+        if (!options.Hidden)
+        {
+            // A hidden window never has the focus; tests that hide it play on.
+            window.SyncFocus(Context.Screen);
+        }
+
         windowEvents.Collect();
         HandleHostKeys();
         overlay.HandleInput(Context, windowEvents.Frame);
@@ -204,14 +208,6 @@ public sealed class RaylibHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (windowEvents.KeyPressed(KeyboardKey.Escape))
-        {
-            Pause.Toggle(Context.Time);
-
-            // The pause reaches the game through its clock, not its input: a recording needs it told.
-            Context.Recorder?.Add(InputEvent.ForTimeScale(Context.Time.TimeScale));
-        }
-
         if (windowEvents.KeyPressed(KeyboardKey.F1))
         {
             overlay.ToggleConsole(Context);
@@ -230,7 +226,7 @@ public sealed class RaylibHost : IDisposable
         sceneRenderer.Draw(Context);
         sceneTarget.End();
         displayRenderer.Draw(Context, sceneRenderer.LastView);
-        overlay.Draw(Context, Pause.Paused);
+        overlay.Draw(Context);
         if (captureRequested)
         {
             Capture();

@@ -79,6 +79,16 @@ internal sealed class RaylibWindow : IDisposable
 
     public bool IsMinimized => IsWindowMinimized();
 
+    /// <summary>Tells the engine's screen when the window gains or loses the keyboard, or is minimised.</summary>
+    public void SyncFocus(ScreenState screen)
+    {
+        var focused = IsFocused && !IsMinimized;
+        if (focused != screen.HasFocus)
+        {
+            screen.SetFocus(focused);
+        }
+    }
+
     public void ToggleFullscreen()
     {
         if (!IsFullscreen)
