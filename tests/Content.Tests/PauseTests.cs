@@ -11,7 +11,7 @@ namespace Corvane.Content.Tests;
 
 public sealed class PauseTests : IDisposable
 {
-    private readonly TestGame game = new(new GameContentOptions { Level = 3 }, startsRun: true);
+    private readonly TestGame game = new(new GameContentOptions { Level = 1 }, startsRun: true);
 
     public void Dispose() => game.Dispose();
 
@@ -63,13 +63,14 @@ public sealed class PauseTests : IDisposable
     {
         game.Start();
         game.Step(300);
-        var seconds = 0;
-        while (seconds++ < 40 && !(game.Scene.FindObjectsOfType<StackElement>().Length > 0 && game.Scene.FindObjectsOfType<ParticleSystem>().Any(p => p.ParticleCount > 0)))
+        var frames = 0;
+        while (frames++ < 2400 && !(game.Scene.FindObjectsOfType<StackElement>().Length > 1 && game.Scene.FindObjectsOfType<ParticleSystem>().Any(p => p.ParticleCount > 0)))
         {
-            game.Step(60);
+            game.Step();
         }
 
-        Assert.NotEmpty(game.Scene.FindObjectsOfType<StackElement>());
+        Assert.True(game.Scene.FindObjectsOfType<StackElement>().Length > 1);
+        Assert.Contains(game.Scene.FindObjectsOfType<ParticleSystem>(), p => p.ParticleCount > 0);
         Press(Key.Escape);
         Assert.True(Panel.ActiveInHierarchy);
         Assert.Equal(0f, Time.TimeScale);
