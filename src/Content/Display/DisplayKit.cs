@@ -90,7 +90,7 @@ internal static class DisplayKit
         control.FocusMark = ring;
     }
 
-    private const float FocusRingGap = 6f;
+    public const float FocusRingGap = 6f;
 
     /// <summary>A rounded push button with a caption.</summary>
     public static DisplayButton Button(SceneObject parent, string name, string caption, Color color, Vector2 anchor, Vector2 size, Vector2 offset = default)

@@ -64,8 +64,8 @@ internal static class HudBuilder
         layout.canvas = canvas;
         layout.shop = shopRow.GetComponent<DisplayRect>();
         layout.startHint = startHint.GetComponent<DisplayRect>();
-        layout.tutorialHint = hints.panel!.GetComponent<DisplayRect>();
-        layout.topGroupsDepth = -CountersBuilder.Bottom;
+        layout.tutorialHint = hints.panel!.Transform.Parent!.SceneObject.GetComponent<DisplayRect>();
+        layout.topGroupsDepth = MathF.Max(-CountersBuilder.Bottom, SettingsPanelBuilder.OpenDepth);
         layout.cards.Add(win.Card.GetComponent<DisplayRect>()!);
         layout.cards.Add(lose.Card.GetComponent<DisplayRect>()!);
         layout.cards.Add(pause.panel!.Transform.GetChild(0).SceneObject.GetComponent<DisplayRect>()!);

@@ -27,7 +27,7 @@ internal static class PausePanelBuilder
         var card = Place(veil.SceneObject, "Card", Center, CardSize);
         Panel(card, Palette.Card, 28f);
         Label(card.SceneObject, "Title", "PAUSED", 44f, Palette.Ink, Top, new Vector2(400f, 70f), new Vector2(0f, -34f));
-        var hint = Label(card.SceneObject, "Hint", "Click, press Esc or Start to resume", 24f, Palette.Ink, Bottom, new Vector2(400f, 40f), new Vector2(0f, 40f));
+        var hint = Label(card.SceneObject, "Resume Hint", "Click, press Esc or Start to resume", 24f, Palette.Ink, Bottom, new Vector2(400f, 40f), new Vector2(0f, 40f));
         hint.Bold = false;
         veil.SceneObject.SetActive(false);
 

@@ -19,6 +19,9 @@ internal static class SettingsPanelBuilder
     private const float RowGap = 8f;
     private static readonly Vector2 RowSize = new(240f, RowHeight);
 
+    /// <summary>How far down from the top the open panel reaches, its focus ring included.</summary>
+    public const float OpenDepth = HudBuilder.Margin + ButtonSize + RowGap + (4f * (RowHeight + RowGap)) - RowGap + DisplayKit.FocusRingGap;
+
     /// <summary>Builds the panel; returns its menu and the vibration toggle's box, which the haptics switches pop.</summary>
     public static (SettingsMenu Menu, Transform VibrationBox) Build(SceneObject canvas, UIManager manager)
     {

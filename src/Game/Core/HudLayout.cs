@@ -77,7 +77,7 @@ public sealed class HudLayout : Behaviour
         var runner = RunnerBox.Width > 0f ? RunnerBox : new Rect(size.X / 2f, size.Y * 0.25f, 0f, size.Y * 0.2f);
         PlaceShop(size, runner);
         PlaceStartHint(size, runner);
-        PlaceTutorialHint(runner);
+        PlaceTutorialHint(size, runner);
         for (var i = 0; i < cards.Count; i++)
         {
             PlaceCard(cards[i], size);
@@ -119,24 +119,37 @@ public sealed class HudLayout : Behaviour
         Place(startHint, new Vector2(0.5f, 0f), new Vector2(0f, bottom), scale);
     }
 
-    private void PlaceTutorialHint(Rect runner)
+    /// <summary>Under the runner where it fits, else in the bottom-right corner beside it (the shop is gone by then).</summary>
+    private void PlaceTutorialHint(Vector2 size, Rect runner)
     {
         if (tutorialHint == null)
         {
             return;
         }
 
-        var height = tutorialHint.SizeDelta.Y;
-        var low = BottomMargin + (2f * Gap);
-        var y = runner.Y - Gap - height >= low ? MathF.Min(TutorialHintHeight, runner.Y - Gap - height) : runner.YMax + Gap;
-        tutorialHint.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        tutorialHint.Pivot = new Vector2(0.5f, 0f);
-        tutorialHint.AnchoredPosition = new Vector2(0f, y);
+        var natural = tutorialHint.SizeDelta;
+        var under = runner.Y - Gap - natural.Y;
+        if (under >= BottomMargin + (2f * Gap))
+        {
+            Place(tutorialHint, new Vector2(0.5f, 0f), new Vector2(0f, MathF.Min(TutorialHintHeight, under)), 1f);
+        }
+        else
+        {
+            var scale = Fit(natural, size.X - Margin - runner.XMax - Gap, runner.YMax - BottomMargin);
+            Place(tutorialHint, new Vector2(1f, 0f), new Vector2(-Margin, BottomMargin), scale);
+        }
     }
 
-    /// <summary>In the middle, a little above it where the screen is tall (the canvas always fits the cards).</summary>
-    private static void PlaceCard(DisplayRect card, Vector2 size) =>
-        card.AnchoredPosition = new Vector2(0f, size.Y >= 900f ? 40f : 0f);
+    /// <summary>
+    /// In the middle, a little above it where the screen is tall, but no higher than under the groups pinned to the
+    /// top (the canvas is always tall enough for the cards).
+    /// </summary>
+    private void PlaceCard(DisplayRect card, Vector2 size)
+    {
+        var lift = size.Y >= 900f ? 40f : 0f;
+        var highest = size.Y - topGroupsDepth - Gap - (card.SizeDelta.Y / 2f);
+        card.AnchoredPosition = new Vector2(0f, MathF.Min((size.Y / 2f) + lift, highest) - (size.Y / 2f));
+    }
 
     /// <summary>The largest scale, at most 1, at which a rectangle of this size fits the room (0 when there is none).</summary>
     private static float Fit(Vector2 natural, float width, float height) =>

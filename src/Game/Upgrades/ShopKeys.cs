@@ -6,9 +6,9 @@ using Corvane.Main;
 namespace Corvane.Upgrades;
 
 /// <summary>
-/// The shop without a mouse, before the run: 1, 2, 3… buy a card at once; Left and Right (or the d-pad) move the
-/// focus along the cards, where Enter, Space or the pad's A buy the focused one; Up (or the pad's B) gives the focus
-/// back, so those keys start the run again.
+/// The shop without a mouse, before the run: 1, 2, 3… buy a card at once; Down (or the d-pad's) brings the focus onto
+/// the cards, Left and Right move it along them, and Enter, Space or the pad's A buy the focused one; Up (or the
+/// pad's B) takes the focus off, so those keys start the run again.
 /// </summary>
 public sealed class ShopKeys : Behaviour
 {
@@ -36,15 +36,26 @@ public sealed class ShopKeys : Behaviour
         }
 
         var at = FocusedIndex();
+        if (at < 0)
+        {
+            // The steering keys stay the runner's: only Down (the shop lies below) brings the focus onto the cards.
+            if (Input.GetKeyDown(Key.DownArrow) || Gamepad.GetButtonDown(GamepadButton.DPadDown))
+            {
+                Focus(0);
+            }
+
+            return;
+        }
+
         if (Input.GetKeyDown(Key.RightArrow) || Gamepad.GetButtonDown(GamepadButton.DPadRight))
         {
-            Focus(at < 0 ? 0 : Math.Min(at + 1, cards.Count - 1));
+            Focus(Math.Min(at + 1, cards.Count - 1));
         }
         else if (Input.GetKeyDown(Key.LeftArrow) || Gamepad.GetButtonDown(GamepadButton.DPadLeft))
         {
-            Focus(at < 0 ? cards.Count - 1 : Math.Max(at - 1, 0));
+            Focus(Math.Max(at - 1, 0));
         }
-        else if (at >= 0 && (Input.GetKeyDown(Key.UpArrow) || Gamepad.GetButtonDown(GamepadButton.DPadUp) || Gamepad.GetButtonDown(GamepadButton.East)))
+        else if (Input.GetKeyDown(Key.UpArrow) || Gamepad.GetButtonDown(GamepadButton.DPadUp) || Gamepad.GetButtonDown(GamepadButton.East))
         {
             EngineContext.Current.Display.Focus(null);
         }
