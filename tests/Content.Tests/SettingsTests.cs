@@ -1,6 +1,7 @@
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Input;
 using Corvane.Main;
 
 namespace Corvane.Content.Tests;
@@ -29,6 +30,37 @@ public sealed class SettingsTests : IDisposable
         game.Tap(button);
         Assert.True(game.Find("Sound Toggle").ActiveInHierarchy);
         Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+    }
+
+    [Fact]
+    public void KeysAndPadAlone_OpenTheSettings_MoveTheFocus_SwitchAToggle_AndClose()
+    {
+        game.Start();
+        var options = game.Find("Options");
+
+        Press(() => game.Context.Input.SetKey(Key.O, true), () => game.Context.Input.SetKey(Key.O, false));
+        Assert.True(options.ActiveInHierarchy);
+        Assert.True(game.Find("Sound Toggle").GetComponent<DisplayToggle>()!.IsFocused);
+
+        Press(() => game.Context.Input.SetKey(Key.DownArrow, true), () => game.Context.Input.SetKey(Key.DownArrow, false));
+        Press(() => game.Context.Input.SetKey(Key.Space, true), () => game.Context.Input.SetKey(Key.Space, false));
+        Assert.Equal(0, game.Preferences.GetInt("Vibration", -1));
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+
+        Press(() => game.Context.Gamepad.SetButton(GamepadButton.East, true), () => game.Context.Gamepad.SetButton(GamepadButton.East, false));
+        Assert.False(options.ActiveInHierarchy);
+        Assert.Null(game.Context.Display.Focused);
+
+        Press(() => game.Context.Gamepad.SetButton(GamepadButton.Back, true), () => game.Context.Gamepad.SetButton(GamepadButton.Back, false));
+        Assert.True(options.ActiveInHierarchy);
+    }
+
+    private void Press(Action down, Action up)
+    {
+        down();
+        game.Step();
+        up();
+        game.Step();
     }
 
     [Theory]

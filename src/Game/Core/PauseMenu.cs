@@ -1,4 +1,5 @@
 using Corvane.Engine;
+using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
 using Corvane.Engine.Input;
 using Corvane.Engine.Runtime;
@@ -34,6 +35,7 @@ public sealed class PauseMenu : Behaviour
 
         resumeScale = Time.TimeScale;
         Time.TimeScale = 0f;
+        AudioListener.Pause = true;
         IsPaused = true;
         panel?.SetActive(true);
     }
@@ -46,6 +48,7 @@ public sealed class PauseMenu : Behaviour
         }
 
         Time.TimeScale = resumeScale;
+        AudioListener.Pause = false;
         IsPaused = false;
         panel?.SetActive(false);
     }
