@@ -6,7 +6,10 @@ using Corvane.Runner.Player;
 
 namespace Corvane.Content.Tests;
 
-/// <summary>The display's groups as the player sees them: where each shown one lies on the screen, in pixels.</summary>
+/// <summary>
+/// The display's groups as the player sees them: where each shown one lies on the screen, in pixels. Shared by the
+/// headless layout tests and the window tests, which project the runner through the camera the window drew with.
+/// </summary>
 internal static class HudGroups
 {
     /// <summary>The groups laid out on their own; each must keep clear of every other shown one.</summary>
@@ -19,10 +22,10 @@ internal static class HudGroups
     /// <summary>The open settings lie over the column of counters and task bars, and keep clear of the rest.</summary>
     private static readonly string[] UnderTheSettings = ["Diamond Counter", "Gloves Counter", "Enemy Counter", "Task Bars"];
 
-    public static void AssertLaidOut(TestGame game, Rect screen, string moment, bool runnerKeptClear)
+    public static void AssertLaidOut(Scene scene, Rect screen, string moment, Rect? runner)
     {
-        var shown = Shown(game, Names);
-        var options = Shown(game, ["Options"]);
+        var shown = Shown(scene, Names);
+        var options = Shown(scene, ["Options"]);
         Assert.True(shown.Count >= 6, $"{moment}: only {string.Join(", ", shown.Select(g => g.Name))} shown");
         foreach (var (name, rect) in shown.Concat(options))
         {
@@ -42,20 +45,19 @@ internal static class HudGroups
             }
         }
 
-        if (runnerKeptClear)
+        if (runner is { } box)
         {
-            var runner = RunnerBox();
+            Assert.True(Inside(box, screen), $"{moment}: the runner {box} is not wholly in view");
             foreach (var (name, rect) in shown.Concat(options))
             {
-                Assert.False(Overlap(rect, runner), $"{moment}: {name} {rect} covers the runner {runner}");
+                Assert.False(Overlap(rect, box), $"{moment}: {name} {rect} covers the runner {box}");
             }
         }
     }
 
-    /// <summary>The camera's projection of everything the runner carries (its carriers and turret too), in pixels.</summary>
-    public static Rect RunnerBox()
+    /// <summary>The projection of everything the runner carries (its carriers and turret too), in pixels.</summary>
+    public static Rect RunnerBox(Func<Vector3, Vector3> toScreen)
     {
-        var camera = Camera.Main!;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var renderer in PlayerSM.instance!.GetComponentsInChildren<Renderer>())
@@ -64,7 +66,7 @@ internal static class HudGroups
             for (var corner = 0; corner < 8; corner++)
             {
                 var world = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
-                var pixel = camera.WorldToScreenPoint(world);
+                var pixel = toScreen(world);
                 min = Vector2.Min(min, new Vector2(pixel.X, pixel.Y));
                 max = Vector2.Max(max, new Vector2(pixel.X, pixel.Y));
             }
@@ -73,10 +75,10 @@ internal static class HudGroups
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    private static List<(string Name, Rect Rect)> Shown(TestGame game, string[] names)
+    private static List<(string Name, Rect Rect)> Shown(Scene scene, string[] names)
     {
         var shown = new List<(string, Rect)>();
-        foreach (var obj in game.Scene.Objects)
+        foreach (var obj in scene.Objects)
         {
             if (!obj.IsDestroyed && obj.ActiveInHierarchy && names.Contains(obj.Name) && obj.GetComponent<DisplayRect>() != null && Bounds(obj) is { } rect)
             {

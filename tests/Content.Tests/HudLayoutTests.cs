@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Input;
+using Corvane.Engine.Rendering;
 using Corvane.Main;
 
 namespace Corvane.Content.Tests;
@@ -27,24 +28,24 @@ public sealed class HudLayoutTests
         game.Find("Evolution Bar").SetActive(true);
         game.Step();
         var screen = new Rect(0f, 0f, width, height);
-        HudGroups.AssertLaidOut(game, screen, "start", runnerKeptClear: true);
+        HudGroups.AssertLaidOut(game.Scene, screen, "start", Runner());
 
         Press(game, Key.O);
-        HudGroups.AssertLaidOut(game, screen, "settings open", runnerKeptClear: true);
+        HudGroups.AssertLaidOut(game.Scene, screen, "settings open", Runner());
         Press(game, Key.O);
 
         game.Tap(GameSceneTests.Track);
         game.Step(180);
-        HudGroups.AssertLaidOut(game, screen, "mid-run", runnerKeptClear: false);
+        HudGroups.AssertLaidOut(game.Scene, screen, "mid-run", null);
 
         Press(game, Key.Escape);
         Assert.True(game.Find("Pause Panel").ActiveInHierarchy);
-        HudGroups.AssertLaidOut(game, screen, "paused", runnerKeptClear: false);
+        HudGroups.AssertLaidOut(game.Scene, screen, "paused", null);
         Press(game, Key.Escape);
 
         game.DebugAction("FinishGame");
         game.Step(60);
-        HudGroups.AssertLaidOut(game, screen, "win panel", runnerKeptClear: false);
+        HudGroups.AssertLaidOut(game.Scene, screen, "win panel", null);
     }
 
     [Fact]
@@ -57,13 +58,15 @@ public sealed class HudLayoutTests
 
         game.Context.Screen.Resize(1920, 1080);
         game.Step();
-        HudGroups.AssertLaidOut(game, new Rect(0f, 0f, 1920, 1080), "landscape", runnerKeptClear: true);
+        HudGroups.AssertLaidOut(game.Scene, new Rect(0f, 0f, 1920, 1080), "landscape", Runner());
         Assert.True(shop.WorldRect.X > 960f, $"the shop stands right of the middle: {shop.WorldRect}");
 
         game.Context.Screen.Resize(540, 960);
         game.Step();
         Assert.Equal(portrait, shop.WorldRect);
     }
+
+    private static Rect Runner() => HudGroups.RunnerBox(Camera.Main!.WorldToScreenPoint);
 
     private static void Press(TestGame game, Key key)
     {

@@ -86,6 +86,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The pixels of the last frame drawn after <see cref="RequestCapture"/>.</summary>
     public FrameCapture? LastCapture { get; private set; }
 
+    /// <summary>Sizes the window as a player dragging its corner would; the screen follows on the next frame.</summary>
+    public void ResizeWindow(int width, int height) => SetWindowSize(width, height);
+
     /// <summary>Reads back the next frame drawn, and saves it as PNG when a path is given.</summary>
     public void RequestCapture(string? pngPath = null)
     {

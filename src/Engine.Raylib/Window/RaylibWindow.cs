@@ -134,6 +134,12 @@ internal sealed class RaylibWindow : IDisposable
     {
         if (open)
         {
+            // raylib keeps the full-screen flag for the next window of the process, which would take itself for full screen.
+            if (IsFullscreen)
+            {
+                ToggleBorderlessWindowed();
+            }
+
             CloseWindow();
             open = false;
         }
