@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 
@@ -20,7 +20,7 @@ internal static class SettingsPanelBuilder
     private static readonly Vector2 RowSize = new(240f, RowHeight);
 
     /// <summary>How far down from the top the open panel reaches, its focus ring included.</summary>
-    public const float OpenDepth = HudBuilder.Margin + ButtonSize + RowGap + (4f * (RowHeight + RowGap)) - RowGap + DisplayKit.FocusRingGap;
+    public const float OpenDepth = HudBuilder.Margin + ButtonSize + RowGap + (4f * (RowHeight + RowGap)) - RowGap + DisplayElements.FocusRingGap;
 
     /// <summary>Builds the panel; returns its menu and the vibration toggle's box, which the haptics switches pop.</summary>
     public static (SettingsMenu Menu, Transform VibrationBox) Build(SceneObject canvas, UIManager manager)
