@@ -66,6 +66,26 @@ public sealed class HudLayoutTests
         Assert.Equal(portrait, shop.WorldRect);
     }
 
+    // Evolutions give the carriers larger guns after the layout was made: the room kept beside the runner holds them.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 800)]
+    public void EvolutionsBoughtBeforeTheRun_StillLeaveTheRunnerInView(int width, int height)
+    {
+        using var game = new TestGame();
+        game.Preferences.SetInt("Money", 100000);
+        game.Context.Screen.Resize(width, height);
+        game.Start();
+        for (var i = 0; i < 6; i++)
+        {
+            Press(game, Key.Alpha3);
+            game.Step(60);
+        }
+
+        game.Step(120);
+        HudGroups.AssertLaidOut(game.Scene, new Rect(0f, 0f, width, height), "after evolutions", Runner());
+    }
+
     private static Rect Runner() => HudGroups.RunnerBox(Camera.Main!.WorldToScreenPoint);
 
     private static void Press(TestGame game, Key key)

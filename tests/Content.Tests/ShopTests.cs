@@ -91,6 +91,10 @@ public sealed class ShopTests : IDisposable
         game.Preferences.SetInt("Money", 20);
         game.Start();
         var card = Card("Fire Rate");
+
+        // In a wide window, where the layout has moved the row since the cards started.
+        game.Context.Screen.Resize(1920, 1080);
+        game.Step();
         var rest = card.Transform.LocalPosition;
         var plays = game.Context.Audio.TotalPlays;
 

@@ -18,6 +18,9 @@ public sealed class HudLayout : Behaviour
     private const float Margin = 20f;
     private const float BottomMargin = 24f;
     private const float Gap = 12f;
+
+    /// <summary>Room kept beside the runner: bought evolutions give the carriers larger guns after the layout.</summary>
+    private const float RunnerMargin = 24f;
     private const float TutorialHintHeight = 120f;
 
     [Serialized]
@@ -94,7 +97,7 @@ public sealed class HudLayout : Behaviour
 
         var natural = shop.SizeDelta;
         var below = Fit(natural, size.X - (2f * Margin), runner.Y - BottomMargin - Gap);
-        var beside = Fit(natural, size.X - Margin - runner.XMax - Gap, size.Y - topGroupsDepth - BottomMargin - Gap);
+        var beside = Fit(natural, size.X - Margin - runner.XMax - RunnerMargin, size.Y - topGroupsDepth - BottomMargin - Gap);
         if (below >= beside)
         {
             Place(shop, new Vector2(0.5f, 0f), new Vector2(0f, BottomMargin), below);

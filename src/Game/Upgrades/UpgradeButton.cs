@@ -36,7 +36,7 @@ public sealed class UpgradeButton : Behaviour
     [Serialized]
     internal AudioSource? refusedSound;
 
-    private Vector3 restPosition;
+    private Vector2 restPosition;
     private Action? restoreScale;
     private Action? restorePosition;
 
@@ -116,7 +116,9 @@ public sealed class UpgradeButton : Behaviour
 
         ButtonOrganizer();
         localScale = Transform.LocalScale;
-        restPosition = Transform.LocalPosition;
+
+        // Anchored, not local: the shop row is moved about by the layout, and its cards with it.
+        restPosition = GetComponent<DisplayRect>()?.AnchoredPosition ?? Vector2.Zero;
         Level = Level;
     }
 
@@ -179,7 +181,7 @@ public sealed class UpgradeButton : Behaviour
         var k = localScale.X;
         Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(k);
-        Transform.LocalPosition = restPosition;
+        RestorePosition();
         Tweens.PunchScale(Transform, new Vector3(0.15f * k), 0.2f, 10, 1f).OnComplete(restoreScale ??= () => Transform.LocalScale = new Vector3(localScale.X));
     }
 
@@ -188,9 +190,18 @@ public sealed class UpgradeButton : Behaviour
     {
         Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(localScale.X);
-        Transform.LocalPosition = restPosition;
-        Tweens.PunchPosition(Transform, new Vector3(14f, 0f, 0f), 0.35f, 12, 0.6f).OnComplete(restorePosition ??= () => Transform.LocalPosition = restPosition);
+        RestorePosition();
+        Tweens.PunchPosition(Transform, new Vector3(14f, 0f, 0f), 0.35f, 12, 0.6f).OnComplete(restorePosition ??= RestorePosition);
         refusedSound?.Play();
+    }
+
+    private void RestorePosition()
+    {
+        var rect = GetComponent<DisplayRect>();
+        if (rect != null)
+        {
+            rect.AnchoredPosition = restPosition;
+        }
     }
 
     private void FreeLevelUp()
