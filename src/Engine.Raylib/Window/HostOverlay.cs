@@ -1,11 +1,8 @@
 using System.Numerics;
-using Corvane.Engine.Display;
 using Corvane.Engine.Raylib.Debugging;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Raylib.Input;
 using Corvane.Engine.Runtime;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Corvane.Engine.Raylib.Window;
 

@@ -2,7 +2,6 @@ using Corvane.Engine.Raylib.Audio;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Raylib.Input;
 using Corvane.Engine.Raylib.Rendering;
-using Corvane.Engine.Replay;
 using Corvane.Engine.Runtime;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

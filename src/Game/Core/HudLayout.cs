@@ -32,11 +32,11 @@ public sealed class HudLayout : Behaviour
     [Serialized]
     internal DisplayRect? startHint;
 
-    /// <summary>The lowest point (from the top, in canvas units) of the groups pinned to the top edges: the hint stays under it.</summary>
+    /// <summary>How far down from the top (in canvas units) the groups pinned to the top edges reach: the hint and the cards stay under it.</summary>
     [Serialized]
     internal float topGroupsDepth;
 
-    /// <summary>The tutorial's hint line: under the runner where there is room, else above it.</summary>
+    /// <summary>The tutorial's hint line: under the runner where there is room, else beside it.</summary>
     [Serialized]
     internal DisplayRect? tutorialHint;
 
@@ -48,9 +48,6 @@ public sealed class HudLayout : Behaviour
     private int laidOutWidth;
     private int laidOutHeight;
     private PlayerSM? laidOutFor;
-
-    /// <summary>The runner's box on the screen in canvas units at the last layout (origin bottom-left); empty before one.</summary>
-    public Rect RunnerBox { get; private set; }
 
     protected override void LateUpdate()
     {
@@ -76,8 +73,10 @@ public sealed class HudLayout : Behaviour
 
         var scale = canvas.ScaleFor(screen.Width, screen.Height);
         var size = new Vector2(screen.Width, screen.Height) / scale;
-        RunnerBox = FindRunnerBox(scale);
-        var runner = RunnerBox.Width > 0f ? RunnerBox : new Rect(size.X / 2f, size.Y * 0.25f, 0f, size.Y * 0.2f);
+        var found = FindRunnerBox(scale);
+
+        // Without a runner (a scene of its own), where it would stand.
+        var runner = found.Width > 0f ? found : new Rect(size.X / 2f, size.Y * 0.25f, 0f, size.Y * 0.2f);
         PlaceShop(size, runner);
         PlaceStartHint(size, runner);
         PlaceTutorialHint(size, runner);
