@@ -66,6 +66,9 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>How many steps the world has taken; a pooled copy waits for one after it left, so that nothing of it is pending.</summary>
+    internal long StepCount { get; private set; }
+
     /// <summary>The number of overlapping pairs that raise calls, as of the last step.</summary>
     public int ContactCount => contacts.Count;
 
@@ -134,6 +137,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Advances the simulation by one fixed step and raises the contact and trigger calls.</summary>
     internal void Step(float dt)
     {
+        StepCount++;
         if (world == null && colliders.Count == 0 && rigidbodies.Count == 0)
         {
             return;

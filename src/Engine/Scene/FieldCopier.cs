@@ -102,7 +102,7 @@ internal sealed class FieldCopier
         var fields = new List<CopiedField>();
         foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
-            if ((field.IsPublic && !field.IsInitOnly) || field.IsDefined(typeof(SerializedAttribute)))
+            if (IsCopied(field))
             {
                 fields.Add(new CopiedField(field, AlwaysKept(field.FieldType)));
             }
@@ -110,6 +110,9 @@ internal sealed class FieldCopier
 
         return fields.ToArray();
     }
+
+    /// <summary>Whether a copy gets this field of a component from its original: public writable fields, and those marked serialized.</summary>
+    public static bool IsCopied(FieldInfo field) => (field.IsPublic && !field.IsInitOnly) || field.IsDefined(typeof(SerializedAttribute));
 
     /// <summary>A record's fields that may need more than the shallow copy already holds.</summary>
     private static FieldInfo[] CollectRecordFields(Type type)
@@ -136,7 +139,7 @@ internal sealed class FieldCopier
     /// Plain values, and shared things such as texts, delegates and assets: the copy holds the very same. A struct is
     /// kept when each of its fields always is, since copying it field by field would give the same struct.
     /// </summary>
-    private static bool IsKeptAsIs(Type type) => KeptAsIs.GetOrAdd(type, static t =>
+    public static bool IsKeptAsIs(Type type) => KeptAsIs.GetOrAdd(type, static t =>
         t.IsValueType
             ? FieldsAlwaysKept(t)
             : t == typeof(string)

@@ -377,6 +377,16 @@ public sealed class Scene
         ClosePointerHoles();
     }
 
+    /// <summary>
+    /// Closes up the lists whose holes are found by their destroyed flag, before a pooled copy, destroyed until now,
+    /// joins again: it must not stay behind as a hole that is no longer one.
+    /// </summary>
+    internal void CloseHoles()
+    {
+        CloseObjectHoles();
+        ClosePointerHoles();
+    }
+
     private static bool Crowded(int holes, int count) => holes > 0 && holes * HoleShare >= count;
 
     private static void Refresh(PassList list, Behaviour behaviour, bool due)

@@ -283,6 +283,16 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Forgets the physics world's watcher of a pooled copy's part, as a fresh transform has none; only once the
+    /// world has taken up its last change, so that no world lists it any more.
+    /// </summary>
+    internal void ForgetWatcher()
+    {
+        Watcher = null;
+        watcherTold = false;
+    }
+
     internal void CopyPoseFrom(Transform source)
     {
         localPosition = source.localPosition;

@@ -98,7 +98,7 @@ public sealed class ProjectilePunchSM : StateMachine
         var player = PlayerSM.instance;
         if (player != null && destroyTimer > player.fireRangeMultiplier)
         {
-            SceneObject.SetActive(false);
+            Deactivate();
         }
     }
 
@@ -239,7 +239,12 @@ public sealed class ProjectilePunchSM : StateMachine
         targetBackwardJumpZ -= lowerBy;
     }
 
-    internal void Deactivate() => SceneObject.SetActive(false);
+    /// <summary>Takes the thrown glove out of play at once and gives it back to its pool at the end of the frame.</summary>
+    internal void Deactivate()
+    {
+        SceneObject.SetActive(false);
+        Despawn(SceneObject);
+    }
 
     /// <summary>Turns the glove and its model back towards their flight poses by the frame's share.</summary>
     internal void StraightenUp(bool body)

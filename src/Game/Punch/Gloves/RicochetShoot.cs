@@ -167,7 +167,6 @@ public sealed class RicochetShoot : State
             {
                 glove.Deactivate();
                 glove.KillArmTweens();
-                Component.Destroy(glove.SceneObject);
             }
         }
     }

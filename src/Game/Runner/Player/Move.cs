@@ -113,8 +113,8 @@ public sealed class Move : State
             return;
         }
 
-        var copy = Component.Instantiate(template, other.Transform.Position, other.Transform.Rotation);
-        other.SceneObject.SetActive(false);
+        var copy = Component.Spawn(template, other.Transform.Position, other.Transform.Rotation);
+        glove.Deactivate();
         copy.Transform.LocalScale = new Vector3(0.6f);
         copy.Layer = StackElement.FlyingLayer;
         var element = copy.AddComponent<StackElement>();
