@@ -44,7 +44,24 @@ public sealed class FrameLoop
 
         ctx.Routines.ResumeEndOfFrame();
         ctx.Scene.ProcessDestroys(time.Time);
+        BuildFirstBodies(ctx.Scene, ctx);
         ctx.SceneLoader.EndFrame();
+    }
+
+    /// <summary>
+    /// At the end of a scene's first frame, which builds its level, the physics world makes the level's bodies (and
+    /// Jitter's world, on first use) rather than in the first step of the next frame: the same bodies in the same order,
+    /// made with the level instead of in the middle of play.
+    /// </summary>
+    private static void BuildFirstBodies(Scene scene, EngineContext ctx)
+    {
+        if (scene.FirstFrameEnded)
+        {
+            return;
+        }
+
+        scene.FirstFrameEnded = true;
+        ctx.Physics.Flush();
     }
 
     private static void RunFixedSteps(EngineContext ctx)

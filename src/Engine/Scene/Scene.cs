@@ -36,6 +36,9 @@ public sealed class Scene
 
     public string Name { get; }
 
+    /// <summary>Set once the scene's first frame has ended.</summary>
+    internal bool FirstFrameEnded { get; set; }
+
     /// <summary>Every object of the scene, active or not, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects
     {
