@@ -78,7 +78,13 @@ internal sealed class FieldCopier
         var fields = ComponentFields.GetOrAdd(source.GetType(), CollectComponentFields);
         for (var i = 0; i < fields.Length; i++)
         {
-            var (field, kept) = fields[i];
+            var (field, kept, plain) = fields[i];
+            if (plain != null)
+            {
+                plain.Copy(source, target);
+                continue;
+            }
+
             var value = field.GetValue(source);
             field.SetValue(target, kept ? value : CopyValue(value));
         }
@@ -104,7 +110,7 @@ internal sealed class FieldCopier
         {
             if (IsCopied(field))
             {
-                fields.Add(new CopiedField(field, AlwaysKept(field.FieldType)));
+                fields.Add(new CopiedField(field, AlwaysKept(field.FieldType), PlainField.For(field)));
             }
         }
 
@@ -344,7 +350,8 @@ internal sealed class FieldCopier
         return copy;
     }
 
-    private readonly record struct CopiedField(FieldInfo Field, bool Kept);
+    /// <summary>A copied field; <paramref name="Plain"/> copies it in place when its type is a common plain one.</summary>
+    private readonly record struct CopiedField(FieldInfo Field, bool Kept, PlainField? Plain);
 
     private sealed record CopyPlan(CopyKind Kind, FieldInfo[] Fields)
     {

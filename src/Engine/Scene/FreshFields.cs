@@ -12,7 +12,7 @@ namespace Corvane.Engine;
 /// </summary>
 internal static class FreshFields
 {
-    private static readonly ConcurrentDictionary<Type, Step[]> Plans = new();
+    private static readonly ConcurrentDictionary<Type, Plan> Plans = new();
 
     private enum Action
     {
@@ -32,12 +32,15 @@ internal static class FreshFields
     /// <summary>Resets the fields declared below <see cref="Behaviour"/> (or <see cref="Component"/>), which those classes reset themselves.</summary>
     public static void Reset(Component component)
     {
-        var steps = Plans.GetOrAdd(component.GetType(), Plan);
+        var (pristine, steps) = Plans.GetOrAdd(component.GetType(), MakePlan);
         for (var i = 0; i < steps.Length; i++)
         {
-            var (field, action, value) = steps[i];
+            var (field, action, value, plain) = steps[i];
             switch (action)
             {
+                case Action.Write when plain != null:
+                    plain.Copy(pristine, component);
+                    break;
                 case Action.Write:
                     field.SetValue(component, value);
                     break;
@@ -67,7 +70,7 @@ internal static class FreshFields
         }
     }
 
-    private static Step[] Plan(Type type)
+    private static Plan MakePlan(Type type)
     {
         var pristine = FieldCopier.Construct(type);
         var steps = new List<Step>();
@@ -81,11 +84,11 @@ internal static class FreshFields
                 }
 
                 var value = field.GetValue(pristine);
-                steps.Add(new Step(field, ActionFor(field, value, pristine), value));
+                steps.Add(new Step(field, ActionFor(field, value, pristine), value, PlainField.For(field)));
             }
         }
 
-        return steps.ToArray();
+        return new Plan(pristine, steps.ToArray());
     }
 
     private static Action ActionFor(FieldInfo field, object? value, object pristine)
@@ -118,5 +121,8 @@ internal static class FreshFields
             : Action.Leave;
     }
 
-    private readonly record struct Step(FieldInfo Field, Action Action, object? Value);
+    /// <summary>One field's reset; a plain value is copied from the pristine instance in place rather than unboxed.</summary>
+    private readonly record struct Step(FieldInfo Field, Action Action, object? Value, PlainField? Plain);
+
+    private sealed record Plan(object Pristine, Step[] Steps);
 }
