@@ -44,16 +44,16 @@ public sealed class FrameLoop
 
         ctx.Routines.ResumeEndOfFrame();
         ctx.Scene.ProcessDestroys(time.Time);
-        BuildFirstBodies(ctx.Scene, ctx);
+        MakeJitterWorld(ctx.Scene, ctx);
         ctx.SceneLoader.EndFrame();
     }
 
     /// <summary>
-    /// At the end of a scene's first frame, which builds its level, the physics world makes the level's bodies (and
-    /// Jitter's world, on first use) rather than in the first step of the next frame: the same bodies in the same order,
-    /// made with the level instead of in the middle of play.
+    /// At the end of a scene's first frame, which builds its level, Jitter's world is made if it was not yet (about
+    /// 360 KB of buffers), so that the level's first physics step, in the middle of play, does not make it. The bodies
+    /// still join in that step, as before: what Jitter holds after each frame is unchanged.
     /// </summary>
-    private static void BuildFirstBodies(Scene scene, EngineContext ctx)
+    private static void MakeJitterWorld(Scene scene, EngineContext ctx)
     {
         if (scene.FirstFrameEnded)
         {
@@ -61,7 +61,7 @@ public sealed class FrameLoop
         }
 
         scene.FirstFrameEnded = true;
-        ctx.Physics.Flush();
+        _ = ctx.Physics.Jitter;
     }
 
     private static void RunFixedSteps(EngineContext ctx)
