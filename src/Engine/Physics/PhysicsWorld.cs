@@ -84,6 +84,15 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The Jitter world, made on first use.</summary>
     internal World Jitter => world ??= CreateWorld();
 
+    /// <summary>Makes Jitter's world now when colliders or bodies will need it, rather than in the next step.</summary>
+    internal void PrepareJitter()
+    {
+        if (colliders.Count > 0 || rigidbodies.Count > 0)
+        {
+            _ = Jitter;
+        }
+    }
+
     /// <summary>Stops (or restarts) contacts and trigger calls between two layers; queries use their own masks.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {

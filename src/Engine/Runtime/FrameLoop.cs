@@ -61,7 +61,7 @@ public sealed class FrameLoop
         }
 
         scene.FirstFrameEnded = true;
-        _ = ctx.Physics.Jitter;
+        ctx.Physics.PrepareJitter();
     }
 
     private static void RunFixedSteps(EngineContext ctx)

@@ -210,7 +210,6 @@ internal static class Instantiator
     private static void ReviveHierarchy(SceneObject source, SceneObject copy, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         copy.ReviveFrom(source);
-        copy.Transform.ForgetWatcher();
         copy.Transform.Revive();
         map[source] = copy;
         map[source.Transform] = copy.Transform;

@@ -284,13 +284,19 @@ public sealed class Transform : Component
     }
 
     /// <summary>
-    /// Forgets the physics world's watcher of a pooled copy's part, as a fresh transform has none; only once the
-    /// world has taken up its last change, so that no world lists it any more.
+    /// Starts a pooled copy's part over as a fresh transform: no watcher (the physics world has taken up its last
+    /// change, so no world lists it any more) and nothing worked out. The version goes on counting, so that nothing
+    /// kept by version mistakes the new life for the old one.
     /// </summary>
-    internal void ForgetWatcher()
+    internal override void Revive()
     {
+        base.Revive();
         Watcher = null;
         watcherTold = false;
+        dirty = true;
+        localToWorld = default;
+        worldRotation = default;
+        lossyScale = default;
     }
 
     internal void CopyPoseFrom(Transform source)
