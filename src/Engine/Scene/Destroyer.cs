@@ -117,8 +117,17 @@ internal static class Destroyer
             item.Scene?.Unregister(item);
         }
 
+        var context = EngineContext.CurrentOrNull;
+        if (context != null)
+        {
+            for (var i = 0; i < removed.Count; i++)
+            {
+                context.Pool.Forget(removed[i]);
+            }
+        }
+
         scene?.ReturnList(removed);
-        if (obj.Spawned is { ReturnsToPool: true } && EngineContext.CurrentOrNull is { } context)
+        if (obj.Spawned is { ReturnsToPool: true } && context != null)
         {
             context.Tweens.KillUnder(obj);
             context.Pool.Give(obj, context.Physics.StepCount);

@@ -64,6 +64,15 @@ internal sealed class ObjectPool
         list.Add(copy);
     }
 
+    /// <summary>Lets the spare copies of an original go when the original itself is removed: nothing can spawn it again.</summary>
+    public void Forget(SceneObject original)
+    {
+        if (spares.Count > 0)
+        {
+            spares.Remove(original);
+        }
+    }
+
     /// <summary>Lets every spare copy go, as when the scene is replaced.</summary>
     public void Clear() => spares.Clear();
 
