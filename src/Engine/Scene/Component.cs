@@ -74,12 +74,12 @@ public abstract class Component
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : Component => Instantiator.Instantiate(original, position, rotation, parent);
 
-    /// <summary>
-    /// Copies like <see cref="Instantiate(SceneObject, Vector3, Quaternion, Transform?)"/>, reusing a copy of the same
-    /// original given back with <see cref="Despawn(SceneObject?)"/>: the copy is the original's as it is now, every other
-    /// field as a new component has it, and it gets Awake, OnEnable and Start again; its colliders and bodies join the
-    /// physics world as new ones.
-    /// </summary>
+    /// <summary>Copies like Instantiate, reusing a despawned copy of the same original that then behaves exactly as a fresh copy.</summary>
+    /// <remarks>
+    /// The reused copy takes the original's fields as they are now, holds every other field as a new component does,
+    /// runs Awake, OnEnable and Start again, comes after everything made before it, and its colliders and bodies join
+    /// the physics world as new ones. Routines, delayed calls and tweens of its last life were stopped by the despawn.
+    /// </remarks>
     public static SceneObject Spawn(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Instantiator.Spawn(original, position, rotation, parent);
 
@@ -94,10 +94,7 @@ public abstract class Component
     public static T Spawn<T>(T original, Transform? parent = null, bool worldPositionStays = false)
         where T : Component => Instantiator.Spawn(original, parent, worldPositionStays);
 
-    /// <summary>
-    /// Removes the object as <see cref="Destroy(SceneObject?)"/> does, with its disable and destroy calls, its routines,
-    /// delayed calls and tweens stopped; a copy made by Spawn then goes back to its pool for the next spawn.
-    /// </summary>
+    /// <summary>Removes the object at the end of the frame as Destroy does; a copy made by Spawn then goes back to its pool.</summary>
     public static void Despawn(SceneObject? obj) => Destroyer.Despawn(obj, 0f);
 
     /// <summary>Despawns the object after <paramref name="seconds"/> of scaled time.</summary>

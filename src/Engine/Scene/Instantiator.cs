@@ -118,6 +118,7 @@ internal static class Instantiator
 
         var scene = parent != null ? parent.SceneObject.Scene : EngineContext.Current.Scene;
         scene?.CloseHoles();
+        scene?.ForgetDestroys(copy);
         ReviveHierarchy(original, copy, scratch.Map, scratch.Pairs);
         copy.Name = original.Name + " (Clone)";
         CopyFieldsAndJoin(copy, parent, scene, scratch, revived: true);

@@ -2,12 +2,12 @@ using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine;
 
-/// <summary>
-/// The copies given back with <see cref="Component.Despawn(SceneObject?)"/>, kept per original for
-/// <see cref="Component.Spawn(SceneObject, System.Numerics.Vector3, System.Numerics.Quaternion, Transform?)"/> to put
-/// together again. A copy that had colliders or bodies waits for the next physics step, after which the physics world
-/// holds nothing of it, so it joins again as a new one. One whose parts no longer match its original's is let go.
-/// </summary>
+/// <summary>Despawned copies kept per original, each handed to a later Spawn only once nothing (physics included) still holds it.</summary>
+/// <remarks>
+/// A copy that had colliders or bodies waits for the next physics step, after which the world lists nothing of it, so
+/// it joins again as a new one. A spawn puts the copy together again as a fresh copy is made (see <see cref="Instantiator"/>);
+/// one whose parts no longer match its original's is let go.
+/// </remarks>
 internal sealed class ObjectPool
 {
     /// <summary>More spare copies than this of one original are let go: a burst should not keep its peak for good.</summary>

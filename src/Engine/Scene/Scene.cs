@@ -21,7 +21,8 @@ public sealed class Scene
     private readonly PassList lateUpdates = new(PassList.Kind.Late);
     private readonly List<Behaviour> pointerListeners = new();
     private readonly List<PendingDestroy> delayedDestroys = new();
-    private readonly List<SceneObject> endOfFrameDestroys = new();
+    // A slot is emptied, not removed, when a pooled copy comes back while the list is being worked through.
+    private readonly List<SceneObject?> endOfFrameDestroys = new();
     private readonly List<Component> componentDestroys = new();
     private readonly Stack<List<SceneObject>> spareLists = new();
     private long nextOrder;
@@ -388,6 +389,44 @@ public sealed class Scene
     {
         CloseObjectHoles();
         ClosePointerHoles();
+    }
+
+    /// <summary>
+    /// Drops the removals still waiting for <paramref name="root"/> or anything under it (a second despawn, a delayed
+    /// one), before the pooled copy joins again: they were meant for its last life.
+    /// </summary>
+    internal void ForgetDestroys(SceneObject root)
+    {
+        var kept = 0;
+        for (var i = 0; i < delayedDestroys.Count; i++)
+        {
+            if (!IsUnder(delayedDestroys[i].Target, root))
+            {
+                delayedDestroys[kept++] = delayedDestroys[i];
+            }
+        }
+
+        delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
+        for (var i = 0; i < endOfFrameDestroys.Count; i++)
+        {
+            if (endOfFrameDestroys[i] is { } target && IsUnder(target, root))
+            {
+                endOfFrameDestroys[i] = null;
+            }
+        }
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Crowded(int holes, int count) => holes > 0 && holes * HoleShare >= count;

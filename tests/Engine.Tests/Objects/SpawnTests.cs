@@ -176,6 +176,24 @@ public class SpawnTests
     }
 
     [Fact]
+    public void Despawn_LeftWaitingFromTheLastLife_DoesNotRemoveTheNext()
+    {
+        using var scene = TestScene.Create();
+        var original = Template(new Templates());
+        var copy = Component.Spawn(original, Vector3.Zero, Quaternion.Identity);
+        Component.Despawn(copy, 1f);
+        Component.Despawn(copy);
+        scene.Step();
+
+        var again = Component.Spawn(original, Vector3.Zero, Quaternion.Identity);
+        scene.Step(90);
+
+        Assert.Same(copy, again);
+        Assert.False(again.IsDestroyed);
+        Assert.Equal(90, again.GetComponent<Life>()!.Ticks);
+    }
+
+    [Fact]
     public void Spawn_ReusedCopyRunsAfterObjectsMadeSinceItsFirstLife()
     {
         using var scene = TestScene.Create();
