@@ -8,7 +8,8 @@ namespace Corvane.Engine;
 /// Puts the fields a copy does not take from its original back to what the type's constructor gives, so that a pooled
 /// copy starts as a fresh one: plain values and kept values as a new instance has them, references it has as null
 /// cleared, collections it makes emptied in place. A delegate the component made of its own method is kept, as the
-/// component would make the same again. Worked out once per type from one instance made for the purpose.
+/// component would make the same again; a buffer marked <see cref="KeptOnReuseAttribute"/> is kept. Worked out once per
+/// type from one instance made for the purpose.
 /// </summary>
 internal static class FreshFields
 {
@@ -78,7 +79,7 @@ internal static class FreshFields
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (FieldCopier.IsCopied(field))
+                if (FieldCopier.IsCopied(field) || field.IsDefined(typeof(KeptOnReuseAttribute)))
                 {
                     continue;
                 }
