@@ -14,7 +14,9 @@ namespace Corvane.Autoplay;
 /// <summary>
 /// The bot's eyes: it notes once what the level holds, then each frame weighs every lane of the runner's band by what
 /// lies ahead in it (good gates, pickups and targets for the gloves, money; barriers and slow zones against) and
-/// names the lane to steer for. Nearer things weigh more; the lane the runner is in wins a tie.
+/// names the lane to steer for. Nearer things weigh more; the lane the runner is in wins a tie. A careless scout
+/// weighs only barriers, slow zones and gates, and the other way round: it seeks the barriers and slow zones and the
+/// worse gate of a pair.
 /// </summary>
 internal sealed class TrackScout
 {
@@ -28,6 +30,7 @@ internal sealed class TrackScout
     private const float PickupReach = 18f;
     private const float NearReach = 14f;
 
+    private readonly bool careless;
     private readonly List<Sight> sights = new();
     private readonly float[] scores = new float[LaneCount];
     private readonly float[] laneXs = new float[LaneCount];
@@ -40,6 +43,11 @@ internal sealed class TrackScout
     private readonly List<BoxCollider> boxes = new();
     private Transform? level;
     private int scannedChildren = -1;
+
+    public TrackScout(bool careless = false)
+    {
+        this.careless = careless;
+    }
 
     /// <summary>The local x in the runner's band to steer for now.</summary>
     public float ChooseX(PlayerSM player)
@@ -74,7 +82,7 @@ internal sealed class TrackScout
 
             var world = sight.Transform.Position;
             var ahead = world.Z - runnerZ;
-            var weight = Weight(in sight, ahead, wantsRate, out var reach);
+            var weight = careless ? CarelessWeight(in sight, ahead, out var reach) : Weight(in sight, ahead, wantsRate, out reach);
             if (weight == 0f)
             {
                 continue;
@@ -135,6 +143,25 @@ internal sealed class TrackScout
             case SightKind.Collectable when ahead is > 0f and < NearReach:
                 reach = sight.HalfWidth + RunnerHalfWidth;
                 return sight.Thing is Money { isHit: true } ? 0f : 1f;
+            default:
+                return 0f;
+        }
+    }
+
+    /// <summary>What the thing is worth to a careless player: barriers and slow zones draw it, and of two gates the lower value.</summary>
+    private static float CarelessWeight(in Sight sight, float ahead, out float reach)
+    {
+        reach = sight.HalfWidth;
+        switch (sight.Kind)
+        {
+            case SightKind.Gate when ahead is > 0f and < GateReach && sight.Thing is MultiplierGate gate:
+                reach = MathF.Max(sight.HalfWidth - RunnerHalfWidth, 0.2f);
+                return 4f - (gate.Data.value / 10f);
+            case SightKind.Obstacle when ahead is > -0.5f and < ObstacleReach:
+                reach = MathF.Max(sight.HalfWidth - 0.2f, 0.2f);
+                return 20f;
+            case SightKind.SpeedZone when ahead is > 0f and < NearReach && sight.Thing is SpeedModifier zone:
+                return (1f - zone.Data.Multiplier) * 2f;
             default:
                 return 0f;
         }
