@@ -14,7 +14,8 @@ namespace Corvane.Autoplay;
 /// <summary>
 /// The bot's eyes: it notes once what the level holds, then each frame weighs every lane of the runner's band by what
 /// lies ahead in it (good gates, pickups and targets for the gloves, money; barriers and slow zones against) and
-/// names the lane to steer for. Nearer things weigh more; the lane the runner is in wins a tie. A careless scout
+/// names the lane to steer for; near the finish, the middle of its capsule field. Nearer things weigh more; the lane
+/// the runner is in wins a tie. A careless scout
 /// weighs only barriers, slow zones and gates, and the other way round: it seeks the barriers and slow zones and the
 /// worse gate of a pair.
 /// </summary>
@@ -29,6 +30,7 @@ internal sealed class TrackScout
     private const float ObstacleReach = 16f;
     private const float PickupReach = 18f;
     private const float NearReach = 14f;
+    private const float FinishReach = 20f;
 
     private readonly bool careless;
     private readonly List<Sight> sights = new();
@@ -37,7 +39,7 @@ internal sealed class TrackScout
 
     // What a scan collects, one list per kind in the order the kinds are listed, kept from scan to scan: the level
     // changes often enough to rescan many times a run.
-    private const int GroupCount = 10;
+    private const int GroupCount = 11;
     private readonly List<Sight>[] groups = NewGroups();
     private readonly List<Component> components = new();
     private readonly List<BoxCollider> boxes = new();
@@ -89,7 +91,10 @@ internal sealed class TrackScout
             }
 
             var x = parent != null ? parent.InverseTransformPoint(world).X : world.X;
-            weight /= 1f + (ahead / 10f);
+            if (sight.Kind != SightKind.Finish)
+            {
+                weight /= 1f + (ahead / 10f);
+            }
             for (var lane = 0; lane < LaneCount; lane++)
             {
                 if (MathF.Abs(laneXs[lane] - x) <= reach)
@@ -143,6 +148,10 @@ internal sealed class TrackScout
             case SightKind.Collectable when ahead is > 0f and < NearReach:
                 reach = sight.HalfWidth + RunnerHalfWidth;
                 return sight.Thing is Money { isHit: true } ? 0f : 1f;
+            case SightKind.Finish when ahead < FinishReach:
+                // Down the field's middle the close carriers stay in the column the gloves clear, and nothing else counts.
+                reach = 0.25f;
+                return 100f;
             default:
                 return 0f;
         }
@@ -214,9 +223,14 @@ internal sealed class TrackScout
             SpeedModifier => (7, SightKind.SpeedZone),
             Money => (8, SightKind.Collectable),
             CollectableSM => (9, SightKind.Collectable),
+            Finish => (10, SightKind.Finish),
             _ => (-1, default(SightKind)),
         };
-        if (group >= 0)
+        if (thing is Finish { CapsuleArea: { } area })
+        {
+            groups[group].Add(new Sight(thing, area, area.Transform, kind, 0f));
+        }
+        else if (group >= 0)
         {
             groups[group].Add(new Sight(thing, kind, HalfWidth(thing)));
         }
