@@ -14,20 +14,22 @@ internal static class Enemies
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 11, hpStep: 2, pay: 8, Decor.Avenue, plinko: true);
+        Finish(level, FinishZ, rows: 11, hpStep: 2, pay: 4, Decor.Avenue, plinko: true);
 
         StandingEnemy(level, Lane, 32f, 2f);
         StandingEnemy(level, 2.8f, 40f, 2f);
+        level.Coins(2.4f, 44f, 4);
         Gates(level, 62f, PowerType.FIRERATE, 10f, 2, PowerType.RANGE, 10f, 2);
         for (var i = 0; i < 3; i++)
         {
             SwayingEnemy(level, -1f + (i * 1.6f), 88f + (i * 3f), 3f, 2.5f);
         }
 
-        level.Coins(-1f, 104f, 5);
+        level.Coins(2.1f, 104f, 5);
         Gift(level, Middle, 122f);
         Stone(level, Lane, 140f, 3f);
         Stone(level, 2.8f, 146f, 3f);
+        level.Coins(2.4f, 150f, 4);
         PunchPlacements.Pickup(level, Lane, 166f, 0.5f);
         PunchPlacements.Pickup(level, 1.8f, 172f, 0f);
         Bag(level, Lane, 194f, 4f);

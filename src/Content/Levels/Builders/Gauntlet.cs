@@ -15,7 +15,7 @@ internal static class Gauntlet
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 13, hpStep: 3, pay: 12, Decor.Lamps, plinko: true);
+        Finish(level, FinishZ, rows: 13, hpStep: 3, pay: 6, Decor.Lamps, plinko: true);
 
         for (var i = 0; i < 3; i++)
         {

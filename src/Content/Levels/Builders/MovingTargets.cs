@@ -14,7 +14,7 @@ internal static class MovingTargets
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 11, hpStep: 2, pay: 9, Decor.Lamps);
+        Finish(level, FinishZ, rows: 11, hpStep: 2, pay: 6, Decor.Lamps);
 
         SwayingStone(level, Lane, 32f, 3f, 1.5f);
         SwayingBag(level, 2f, 52f, 3f, 1.5f);
@@ -24,6 +24,7 @@ internal static class MovingTargets
         level.Coins(-1f, 96f, 5);
         RidingBag(level, -1f, 118f, 4f, 2.5f);
         Stone(level, Lane, 136f, 3f);
+        level.Coins(-1f, 140f, 5);
         var sway = PunchPlacements.Pickup(level, Middle, 156f, 0.5f).Data;
         sway.isRightMove = true;
         sway.MoveSpeed = 1.8f;
@@ -32,6 +33,7 @@ internal static class MovingTargets
         Balls(level, 230f, 8f, Shells3(new Color(0.3f, 0.8f, 0.5f), new Color(0.2f, 0.5f, 1f), new Color(0.9f, 0.4f, 1f)));
         SpeedZone(level, 248f, 1.5f);
         SwayingStone(level, 2.4f, 262f, 4f, 2f);
+        level.Coins(2.1f, 266f, 4);
         SwayingBag(level, -1f, 278f, 4f, 2f);
         Gates(level, 298f, PowerType.RANGE, 15f, 2, PowerType.FIRERATE, 15f, 3);
         RidingBag(level, 2.8f, 320f, 5f, -1f);
