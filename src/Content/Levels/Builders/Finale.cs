@@ -11,7 +11,7 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal static class Finale
 {
-    public const float FinishZ = 495f;
+    public const float FinishZ = 484f;
 
     public static void Build(LevelBuilder level)
     {
@@ -60,7 +60,7 @@ internal static class Finale
         BarrierGap(level, 452f);
         level.Coins(-0.9f, 448f, 4);
         Stone(level, Lane, 468f, 6f);
-        SwayingStone(level, 2.6f, 480f, 6f, 2.5f);
+        SwayingStone(level, 2.6f, 474f, 6f, 2.5f);
 
         MidSections(level, 112f, 282f, 434f);
     }
