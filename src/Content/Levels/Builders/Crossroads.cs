@@ -15,11 +15,11 @@ internal static class Crossroads
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 12, hpStep: 3, pay: 11, Decor.Avenue);
+        Finish(level, FinishZ, rows: 12, hpStep: 0, pay: 8, rowGap: 8f, Decor.Avenue);
 
         Gates(level, 32f, PowerType.FIRERATE, 15f, 2, PowerType.RANGE, -5f, 1);
         Stone(level, 2.6f, 54f, 4f);
-        Barrier(level, -1.6f, 58f);
+        Barrier(level, -2.6f, 58f);
         PunchPlacements.Pickup(level, Lane, 76f, 0.5f);
         PunchPlacements.Pickup(level, 2.4f, 80f, 1f);
         StandingEnemy(level, -1.2f, 98f, 4f);
@@ -30,7 +30,7 @@ internal static class Crossroads
         PunchPlacements.Path(moving, new Vector3(-1.5f, 0f, 0f), new Vector3(0.5f, 0f, 0f));
         SwayingBag(level, Lane, 186f, 5f, 2f);
         Barrier(level, 3.4f, 204f);
-        level.Coins(-1f, 200f, 5);
+        level.Coins(0.9f, 200f, 5);
         FleeingEnemy(level, Lane, 224f, 5f, 30f);
         Stone(level, -1.4f, 246f, 4f);
         Stone(level, 2.6f, 250f, 4f);
@@ -46,8 +46,8 @@ internal static class Crossroads
         Gates(level, 384f, PowerType.RANGE, 20f, 3, PowerType.FIRERATE, 20f, 3);
         SwayingEnemy(level, Lane, 408f, 6f, 2.5f);
         Stone(level, Lane, 430f, 5f);
-        Barrier(level, -2f, 446f);
-        level.Coins(2f, 452f, 5);
+        Barrier(level, 3.4f, 446f);
+        level.Coins(0.9f, 452f, 5);
         SwayingStone(level, 1f, 470f, 5f, 2f);
 
         MidSections(level, 120f, 306f);

@@ -11,16 +11,16 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal static class EscapingGates
 {
-    public const float FinishZ = 470f;
+    public const float FinishZ = 460f;
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 12, hpStep: 3, pay: 10, Decor.Woods, plinko: true);
+        Finish(level, FinishZ, rows: 12, hpStep: 0, pay: 7, rowGap: 6.5f, Decor.Woods, plinko: true);
 
         Stone(level, Lane, 30f, 3f);
         var (_, escaping) = Gates(level, 54f, PowerType.FIRERATE, -5f, 1, PowerType.RANGE, 15f, 3, ceiling: 30f);
         Escape(escaping, 2.5f);
-        level.Coins(2.6f, 66f, 5);
+        level.Coins(0.9f, 66f, 5);
         FleeingEnemy(level, Lane, 92f, 4f, 26f);
         FleeingEnemy(level, 2.6f, 96f, 4f, 30f);
         BarrierGap(level, 118f);
@@ -47,7 +47,8 @@ internal static class EscapingGates
         Gift(level, Middle, 384f);
         SwayingBag(level, Lane, 404f, 5f, 2f);
         Stone(level, Lane, 428f, 5f);
-        level.Coins(-1f, 440f, 5);
+        level.Coins(0.9f, 432f, 5);
+        Barrier(level, 3.4f, 446f);
 
         MidSections(level, 194f);
     }

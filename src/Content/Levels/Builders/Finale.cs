@@ -11,11 +11,11 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal static class Finale
 {
-    public const float FinishZ = 484f;
+    public const float FinishZ = 474f;
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 14, hpStep: 4, pay: 6, Decor.Woods, plinko: true);
+        Finish(level, FinishZ, rows: 14, hpStep: 1, pay: 7, rowGap: 8f, Decor.Woods, plinko: true);
 
         Gates(level, 30f, PowerType.FIRERATE, 15f, 3, PowerType.RANGE, 15f, 3);
         Stone(level, Lane, 52f, 5f);
@@ -23,17 +23,17 @@ internal static class Finale
         PunchPlacements.Pickup(level, 1.8f, 74f, 0.5f);
         StandingEnemy(level, -1.2f, 92f, 5f);
         StandingEnemy(level, 2.6f, 92f, 5f);
-        level.Coins(2.4f, 96f, 4);
+        level.Coins(0.9f, 96f, 4);
         Balls(level, 132f, 12f, Shells3(new Color(0.95f, 0.45f, 0.15f), new Color(0.95f, 0.2f, 0.3f), new Color(1f, 0.9f, 0.3f)));
         var swinging = PunchPlacements.Gate(level, Middle, 154f, PowerType.RANGE, 20f, planks: 4, ceiling: 40f);
         swinging.Data.CanMove = true;
         PunchPlacements.Path(swinging, new Vector3(-2f, 0f, 0f), new Vector3(2f, 0f, 0f));
         SwayingBag(level, Lane, 176f, 5f, 2.5f);
         BarrierGap(level, 196f);
-        level.Coins(-0.9f, 192f, 4);
+        level.Coins(0.9f, 192f, 4);
         FleeingEnemy(level, Lane, 216f, 6f, 30f);
         SwayingStone(level, 2.4f, 236f, 6f, 2f);
-        level.Coins(2.2f, 240f, 4);
+        level.Coins(0.9f, 240f, 4);
         var rider = PunchPlacements.Pickup(level, -1f, 254f, 0.5f);
         rider.Data.isBezeriMove = true;
         rider.Data.isPingPong = true;
@@ -58,9 +58,9 @@ internal static class Finale
         PunchPlacements.Pickup(level, 2f, 408f, 0.5f);
         Gift(level, Middle, 418f);
         BarrierGap(level, 452f);
-        level.Coins(-0.9f, 448f, 4);
-        Stone(level, Lane, 468f, 6f);
-        SwayingStone(level, 2.6f, 474f, 6f, 2.5f);
+        level.Coins(0.9f, 448f, 4);
+        Stone(level, Lane, 460f, 6f);
+        SwayingStone(level, 2.6f, 466f, 6f, 2.5f);
 
         MidSections(level, 112f, 282f, 434f);
     }

@@ -11,11 +11,11 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal static class Gauntlet
 {
-    public const float FinishZ = 485f;
+    public const float FinishZ = 475f;
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 13, hpStep: 3, pay: 6, Decor.Lamps, plinko: true);
+        Finish(level, FinishZ, rows: 13, hpStep: 0, pay: 7, rowGap: 6.5f, Decor.Lamps, plinko: true);
 
         for (var i = 0; i < 3; i++)
         {
@@ -26,7 +26,7 @@ internal static class Gauntlet
         SpeedZone(level, 70f, 0.5f);
         Gates(level, 80f, PowerType.FIRERATE, 20f, 3, PowerType.RANGE, 20f, 3, ceiling: 40f);
         BarrierGap(level, 102f);
-        level.Coins(1.9f, 98f, 4);
+        level.Coins(0.9f, 98f, 4);
         Bag(level, Lane, 124f, 5f);
         SwayingStone(level, 2.4f, 140f, 5f, 2f);
         PunchPlacements.Pickup(level, Lane, 160f, 1f);
@@ -49,13 +49,13 @@ internal static class Gauntlet
         }
 
         BarrierGap(level, 384f);
-        level.Coins(1.9f, 380f, 4);
+        level.Coins(0.9f, 380f, 4);
         RidingBag(level, 2.6f, 404f, 5f, -1.2f);
         Stone(level, Lane, 420f, 6f);
         Stone(level, 2.6f, 426f, 5f);
-        Barrier(level, -2f, 442f);
-        SwayingStone(level, Lane, 456f, 6f, 2f);
-        level.Coins(2.1f, 462f, 5);
+        Barrier(level, 3.4f, 442f);
+        SwayingStone(level, Lane, 450f, 6f, 2f);
+        level.Coins(0.9f, 454f, 5);
 
         MidSections(level, 190f);
     }

@@ -16,29 +16,35 @@ namespace Corvane.Content.Levels.Builders;
 /// <summary>
 /// The pieces the level designs are made of, placed as a designer would: the finish and the road up to it, the
 /// tutorial's hints, and the track objects with their parameters. Sideways places are world x: the road's middle
-/// is at 0.5, and a runner going straight throws its gloves down <see cref="Lane"/>.
+/// is at 0.5, and a runner going straight from its start throws its gloves down <see cref="Lane"/>.
 /// </summary>
 internal static class Sections
 {
-    /// <summary>Where the gloves of a runner going straight down the middle fly.</summary>
-    public const float Lane = 0.2f;
+    /// <summary>Where the gloves of a runner going straight from its start fly: a little left of the runner.</summary>
+    public const float Lane = Start - 0.3f;
 
     public const float Middle = 0.5f;
 
-    /// <summary>The lanes of the close and the outer carriers' guns of a runner going straight.</summary>
+    /// <summary>Where a runner going straight from its start runs.</summary>
+    public const float Start = Middle + Scenes.PlayerBuilder.StartLane;
+
+    /// <summary>The lanes of the outer carriers' guns of a runner in the middle of its band.</summary>
     public const float LeftGuns = -1.4f;
     public const float RightGuns = 2.4f;
 
     /// <summary>
-    /// The finish at <paramref name="z"/> with its rows, the road past its showcase and the decor along it; the
-    /// first row breaks with a glove or two and each row after it asks <paramref name="hpStep"/> more.
+    /// The finish at <paramref name="z"/> with its rows <paramref name="rowGap"/> apart, the road past its showcase and
+    /// the decor along it; the first row breaks with two of the weakest gloves and each row after it asks
+    /// <paramref name="hpStep"/> more. The wider the rows lie, the longer the gloves have to clear a row before the
+    /// runner's carriers reach it, so the further stronger gloves go.
     /// </summary>
-    public static Finish Finish(LevelBuilder level, float z, int rows, int hpStep, int pay, Action<LevelBuilder, float> decor, bool plinko = false)
+    public static Finish Finish(LevelBuilder level, float z, int rows, int hpStep, int pay, float rowGap, Action<LevelBuilder, float> decor, bool plinko = false)
     {
         var finish = level.Place<Finish>(FinishName, new Vector3(0f, 0f, z));
         finish.Data.Length = rows;
         finish.Data.InitialHP = 1;
         finish.Data.InitalHPIncrase = hpStep;
+        finish.Data.DistanceBetweenCapsules = rowGap;
         finish.Data.finishBlockGiveMoneyAmaount = pay;
         var end = z + Showcase(finish.Data);
         if (plinko)
@@ -164,7 +170,7 @@ internal static class Sections
     /// <summary>Two barriers leaving a gap round the road's middle.</summary>
     public static void BarrierGap(LevelBuilder level, float z)
     {
-        Barrier(level, -2.2f, z);
+        Barrier(level, -2.6f, z);
         Barrier(level, 3.4f, z);
     }
 
