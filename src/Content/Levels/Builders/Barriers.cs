@@ -14,7 +14,7 @@ internal static class Barriers
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 10, hpStep: 0, pay: 7, rowGap: 7f, Decor.Woods);
+        Finish(level, FinishZ, rows: 10, hpStep: 0, pay: 8, rowGap: 7f, Decor.Woods);
 
         Barrier(level, Middle, 30f);
         Balls(level, 52f, 5f, Shells2(new Color(0.35f, 0.55f, 0.95f), new Color(1f, 0.75f, 0.2f)));

@@ -11,11 +11,11 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal static class Crossroads
 {
-    public const float FinishZ = 490f;
+    public const float FinishZ = 462f;
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 12, hpStep: 0, pay: 8, rowGap: 8f, Decor.Avenue);
+        Finish(level, FinishZ, rows: 8, hpStep: 0, pay: 19, rowGap: 7f, Decor.Avenue);
 
         Gates(level, 32f, PowerType.FIRERATE, 15f, 2, PowerType.RANGE, -5f, 1);
         Stone(level, 2.6f, 54f, 4f);
@@ -45,10 +45,10 @@ internal static class Crossroads
         Gift(level, 1.8f, 362f);
         Gates(level, 384f, PowerType.RANGE, 20f, 3, PowerType.FIRERATE, 20f, 3);
         SwayingEnemy(level, Lane, 408f, 6f, 2.5f);
-        Stone(level, Lane, 430f, 5f);
-        Barrier(level, 3.4f, 446f);
-        level.Coins(0.9f, 452f, 5);
-        SwayingStone(level, 1f, 470f, 5f, 2f);
+        Stone(level, Lane, 420f, 5f);
+        Barrier(level, 3.4f, 434f);
+        level.Coins(0.9f, 438f, 5);
+        SwayingStone(level, 1f, 452f, 5f, 2f);
 
         MidSections(level, 120f, 306f);
     }

@@ -14,7 +14,7 @@ internal static class Enemies
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 11, hpStep: 0, pay: 6, rowGap: 7f, Decor.Avenue, plinko: true);
+        Finish(level, FinishZ, rows: 9, hpStep: 0, pay: 11, rowGap: 7f, Decor.Avenue, plinko: true);
 
         StandingEnemy(level, Lane, 32f, 2f);
         StandingEnemy(level, 2.8f, 40f, 2f);

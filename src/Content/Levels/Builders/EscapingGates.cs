@@ -11,11 +11,11 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal static class EscapingGates
 {
-    public const float FinishZ = 460f;
+    public const float FinishZ = 455f;
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 12, hpStep: 0, pay: 7, rowGap: 6.5f, Decor.Woods, plinko: true);
+        Finish(level, FinishZ, rows: 8, hpStep: 0, pay: 18, rowGap: 7f, Decor.Woods, plinko: true);
 
         Stone(level, Lane, 30f, 3f);
         var (_, escaping) = Gates(level, 54f, PowerType.FIRERATE, -5f, 1, PowerType.RANGE, 15f, 3, ceiling: 30f);
@@ -46,9 +46,9 @@ internal static class EscapingGates
         Stone(level, 2.6f, 366f, 4f);
         Gift(level, Middle, 384f);
         SwayingBag(level, Lane, 404f, 5f, 2f);
-        Stone(level, Lane, 428f, 5f);
-        level.Coins(0.9f, 432f, 5);
-        Barrier(level, 3.4f, 446f);
+        Stone(level, Lane, 424f, 5f);
+        level.Coins(0.9f, 428f, 5);
+        Barrier(level, 3.4f, 442f);
 
         MidSections(level, 194f);
     }

@@ -11,11 +11,11 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal static class Finale
 {
-    public const float FinishZ = 474f;
+    public const float FinishZ = 460f;
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 14, hpStep: 1, pay: 7, rowGap: 8f, Decor.Woods, plinko: true);
+        Finish(level, FinishZ, rows: 8, hpStep: 1, pay: 21, rowGap: 7f, Decor.Woods, plinko: true);
 
         Gates(level, 30f, PowerType.FIRERATE, 15f, 3, PowerType.RANGE, 15f, 3);
         Stone(level, Lane, 52f, 5f);
@@ -57,10 +57,10 @@ internal static class Finale
         PunchPlacements.Pickup(level, Lane, 404f, 1f);
         PunchPlacements.Pickup(level, 2f, 408f, 0.5f);
         Gift(level, Middle, 418f);
-        BarrierGap(level, 452f);
-        level.Coins(0.9f, 448f, 4);
-        Stone(level, Lane, 460f, 6f);
-        SwayingStone(level, 2.6f, 466f, 6f, 2.5f);
+        BarrierGap(level, 442f);
+        level.Coins(0.9f, 436f, 4);
+        Stone(level, Lane, 449f, 6f);
+        SwayingStone(level, 2.6f, 453f, 6f, 2.5f);
 
         MidSections(level, 112f, 282f, 434f);
     }

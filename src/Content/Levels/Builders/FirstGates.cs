@@ -31,6 +31,7 @@ internal static class FirstGates
         Stone(level, -1.2f, 240f, 2f);
         Bag(level, Lane, 262f, 4f);
         Gates(level, 286f, PowerType.FIRERATE, 20f, 3, PowerType.RANGE, 15f, 2);
+        level.Coins(Start, 298f, 3);
         Stone(level, Lane, 310f, 3f);
         level.Coins(0.9f, 322f, 4);
     }

@@ -11,11 +11,11 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal static class Gauntlet
 {
-    public const float FinishZ = 475f;
+    public const float FinishZ = 455f;
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 13, hpStep: 0, pay: 7, rowGap: 6.5f, Decor.Lamps, plinko: true);
+        Finish(level, FinishZ, rows: 8, hpStep: 0, pay: 20, rowGap: 7f, Decor.Lamps, plinko: true);
 
         for (var i = 0; i < 3; i++)
         {
@@ -52,10 +52,10 @@ internal static class Gauntlet
         level.Coins(0.9f, 380f, 4);
         RidingBag(level, 2.6f, 404f, 5f, -1.2f);
         Stone(level, Lane, 420f, 6f);
-        Stone(level, 2.6f, 426f, 5f);
-        Barrier(level, 3.4f, 442f);
-        SwayingStone(level, Lane, 450f, 6f, 2f);
-        level.Coins(0.9f, 454f, 5);
+        Stone(level, 2.6f, 424f, 5f);
+        Barrier(level, 3.4f, 430f);
+        SwayingStone(level, Lane, 436f, 6f, 2f);
+        level.Coins(0.9f, 440f, 5);
 
         MidSections(level, 190f);
     }

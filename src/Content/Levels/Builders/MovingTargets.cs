@@ -14,7 +14,7 @@ internal static class MovingTargets
 
     public static void Build(LevelBuilder level)
     {
-        Finish(level, FinishZ, rows: 11, hpStep: 0, pay: 7, rowGap: 7f, Decor.Lamps);
+        Finish(level, FinishZ, rows: 8, hpStep: 0, pay: 16, rowGap: 7f, Decor.Lamps);
 
         SwayingStone(level, Lane, 32f, 3f, 1.5f);
         SwayingBag(level, 2f, 52f, 3f, 1.5f);
