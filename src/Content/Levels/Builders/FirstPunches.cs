@@ -33,6 +33,6 @@ internal static class FirstPunches
         Stone(level, 1.2f, 262f, 2f);
         Bag(level, 2.6f, 284f, 4f);
         level.Coins(0.9f, 298f, 4);
-        Hint(level, FinishZ - 8f, "Punch the capsules for money. Each one that stands takes a soldier!", 5f);
+        Hint(level, FinishZ - 8f, "Steer to the middle capsules and punch them for money. Each one that stands takes a soldier!", 5f);
     }
 }
