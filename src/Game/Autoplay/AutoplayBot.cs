@@ -13,8 +13,8 @@ namespace Corvane.Autoplay;
 /// input state, where the window writes the mouse's, so they reach the game in the next frame as a player's would.
 /// It puts a finger down on the track (which starts the run), drags it toward the lane its <see cref="PlayStyle"/>
 /// picks (by default the lane its <see cref="TrackScout"/> names), and after a win or a failure presses the result
-/// panel's button to play on. Without its buttons it stops
-/// at the result. A press that lands on a display element is taken back and put down elsewhere.
+/// panel's button to play on. Without its buttons it stops at the result. A press that lands on a display element
+/// is taken back and put down elsewhere.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {

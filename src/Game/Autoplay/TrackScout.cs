@@ -15,9 +15,8 @@ namespace Corvane.Autoplay;
 /// The bot's eyes: it notes once what the level holds, then each frame weighs every lane of the runner's band by what
 /// lies ahead in it (good gates, pickups and targets for the gloves, money; barriers and slow zones against) and
 /// names the lane to steer for; near the finish, the middle of its capsule field. Nearer things weigh more; the lane
-/// the runner is in wins a tie. A careless scout
-/// weighs only barriers, slow zones and gates, and the other way round: it seeks the barriers and slow zones and the
-/// worse gate of a pair.
+/// the runner is in wins a tie. A careless scout weighs only barriers, slow zones and gates, and the other way round:
+/// it seeks the barriers and slow zones and the worse gate of a pair.
 /// </summary>
 internal sealed class TrackScout
 {
@@ -95,6 +94,7 @@ internal sealed class TrackScout
             {
                 weight /= 1f + (ahead / 10f);
             }
+
             for (var lane = 0; lane < LaneCount; lane++)
             {
                 if (MathF.Abs(laneXs[lane] - x) <= reach)
