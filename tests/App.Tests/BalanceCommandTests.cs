@@ -98,6 +98,21 @@ public sealed class BalanceCommandTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedProgressFile_GetsOneLine_AndExit2_AndIsLeftAsItWas()
+    {
+        var file = folder.File(DataFolder.PreferencesFile);
+        File.WriteAllText(file, "not a database, not at all");
+
+        var (code, stdout, stderr) = Run("balance", "--progress", folder.Path);
+
+        Assert.Equal(AppRunner.UsageError, code);
+        Assert.Empty(stdout);
+        Assert.Contains("cannot be read", Assert.Single(Lines(stderr)), StringComparison.Ordinal);
+        Assert.Equal(new[] { file }, Directory.GetFiles(folder.Path));
+        Assert.Equal("not a database, not at all", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void AProgressFolderWithoutStoredProgress_GetsOneLine_AndExit2()
     {
         var (code, stdout, stderr) = Run("balance", "--progress", folder.Path);

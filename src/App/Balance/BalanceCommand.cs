@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 
 namespace Corvane.App.Balance;
@@ -53,7 +54,10 @@ internal static class BalanceCommand
         return 0;
     }
 
-    /// <summary>The stored progress of a data folder, read and closed again; null after one line when there is none.</summary>
+    /// <summary>
+    /// The stored progress of a data folder, read from a copy so that the folder is left exactly as it was, even when
+    /// its file is damaged; null after one line when there is none or it cannot be read.
+    /// </summary>
     private static IReadOnlyList<KeyValuePair<string, object>>? ReadProgress(string folder, TextWriter stderr)
     {
         var file = Path.Combine(folder, DataFolder.PreferencesFile);
@@ -63,7 +67,39 @@ internal static class BalanceCommand
             return null;
         }
 
-        using var stored = new SqlitePreferences(file);
-        return stored.Snapshot();
+        var copy = Directory.CreateTempSubdirectory("corvane-progress-");
+        var context = new EngineContext().MakeCurrent();
+        var log = new MemoryLogSink();
+        context.Log.AddSink(log);
+        try
+        {
+            // The journal holds what was committed last, so it travels with the file.
+            foreach (var suffix in new[] { string.Empty, "-wal" })
+            {
+                if (File.Exists(file + suffix))
+                {
+                    File.Copy(file + suffix, Path.Combine(copy.FullName, DataFolder.PreferencesFile + suffix));
+                }
+            }
+
+            using var stored = new SqlitePreferences(Path.Combine(copy.FullName, DataFolder.PreferencesFile));
+            if (log.Entries.FirstOrDefault(e => e.Level != LogLevel.Info).Message is { } problem)
+            {
+                stderr.WriteLine($"corvane: balance: --progress '{folder}': its stored progress cannot be read: {problem.Replace(copy.FullName, folder, StringComparison.Ordinal)}");
+                return null;
+            }
+
+            return stored.Snapshot();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"corvane: balance: --progress '{folder}' cannot be read: {e.Message}");
+            return null;
+        }
+        finally
+        {
+            context.Release();
+            copy.Delete(recursive: true);
+        }
     }
 }
