@@ -1,0 +1,9 @@
+using Corvane.Engine.Objects;
+
+namespace Corvane.Engine.Runtime;
+
+public sealed partial class EngineContext
+{
+    /// <summary>The despawned copies that spawns in this context reuse.</summary>
+    internal ObjectPool Pool { get; } = new();
+}
