@@ -18,7 +18,8 @@ public sealed class GameData : Behaviour
 {
     private const float DefaultFixedStep = 0.02f;
     private const float SpeedStep = 0.25f;
-    private const float MaxGameSpeed = 5f;
+    /// <summary>The fastest the game speed control runs the game.</summary>
+    public const float MaxGameSpeed = 5f;
     private const int CardIndexMax = 3;
     private const int CardLevelCap = 3;
     private const int GloveIndexMax = 4;

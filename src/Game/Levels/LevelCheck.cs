@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Text.Json;
 using Corvane.Engine;
+using Corvane.Engine.IO;
+using Corvane.Engine.Services;
 using Corvane.Levels.Json;
 
 namespace Corvane.Levels;
@@ -33,7 +35,7 @@ public static class LevelCheck
             string text;
             try
             {
-                text = File.ReadAllText(path);
+                text = BoundedFile.ReadAllText(path, FileContentSource.MaxBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Corvane.Engine;
+using Corvane.Engine.IO;
 using Corvane.Engine.Runtime;
+using Corvane.Engine.Services;
 using Corvane.Levels.Json;
 
 namespace Corvane.Levels;
@@ -95,7 +97,7 @@ public static class LevelFile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, FileContentSource.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
