@@ -52,5 +52,13 @@ public static class BoundedFile
         return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
     }
 
+    /// <summary>False for a pipe, socket or terminal, which cannot be read as a file without waiting on another program.</summary>
+    public static bool IsSeekable(string path)
+    {
+        using var handle = PosixFile.OpenForReading(path);
+        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        return stream.CanSeek;
+    }
+
     private static string Describe(int bytes) => bytes >= 1 << 20 ? $"{bytes >> 20} MiB" : $"{bytes >> 10} KiB";
 }

@@ -136,12 +136,20 @@ public sealed class MultiplierGate : Behaviour, ILevelObject
             return;
         }
 
+        var variant = variants[index];
         if (GateContainer.ChildCount > 0)
         {
-            DestroyImmediate(GateContainer.GetChild(0).SceneObject);
+            // The variant may be the visual itself (a list naming the gate's own child): destroying it would leave nothing to copy.
+            var current = GateContainer.GetChild(0).SceneObject;
+            if (current == variant)
+            {
+                return;
+            }
+
+            DestroyImmediate(current);
         }
 
-        var visual = Instantiate(variants[index], GateContainer);
+        var visual = Instantiate(variant, GateContainer);
         visual.Transform.SetSiblingIndex(0);
     }
 
