@@ -13,6 +13,9 @@ namespace Corvane.Levels;
 /// </summary>
 public static class LevelFile
 {
+    /// <summary>The most records a level is built from; the game's own levels have a tenth of it.</summary>
+    public const int MaxRecords = 4096;
+
     /// <summary>Reads a level; records naming unknown templates are left out, told in one line for the file.</summary>
     /// <param name="source">The file as the player knows it (its path with ".json"), for messages.</param>
     /// <exception cref="InvalidDataException">The text is not a level file; the message says why in plain words, with the line and column.</exception>
@@ -22,7 +25,12 @@ public static class LevelFile
         var data = new LevelData { Name = source };
         var leftOut = new List<int>();
         var unknownNames = new List<string>();
-        for (var i = 0; i < records.Count; i++)
+        if (records.Count > MaxRecords)
+        {
+            Log.Warning($"Level file '{source}' has {records.Count} records; only the first {MaxRecords} are built.");
+        }
+
+        for (var i = 0; i < Math.Min(records.Count, MaxRecords); i++)
         {
             var record = records[i];
             var template = record == null || string.IsNullOrEmpty(record.Object) ? null : findTemplate(record.Object);

@@ -303,12 +303,17 @@ public sealed class MultiplierGate : Behaviour, ILevelObject
     public sealed class TemplateData
     {
         public PowerType Type = PowerType.FIRERATE;
+        [LevelRange(-1000, 1000)]
         public float value;
+        [LevelRange(-1000, 1000)]
         public float valueClamp;
+        [LevelRange(0, 1000)]
         public int HP;
         public bool CanMove;
+        [LevelRange(0, 600)]
         public float LoopDuration;
         public bool CanEscape;
+        [LevelRange(0, 1000)]
         public float PlayerDistance = 1f;
         public SplinePoint[] SplinePoints = Array.Empty<SplinePoint>();
     }

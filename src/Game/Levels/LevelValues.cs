@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Corvane.Engine.Rendering;
+using Corvane.Engine.Splines;
+
+namespace Corvane.Levels;
+
+/// <summary>
+/// The one rule for the numbers of a level: every number finite, every number within its field's
+/// <see cref="LevelRangeAttribute"/> (or ±<see cref="MaxMagnitude"/>), enumerations among their values, lists and
+/// texts of a size a level can use, poses within the world. <c>check-levels</c> reports what breaks it and the loader
+/// keeps the template's value instead, so a level that passes the check builds exactly as it is written.
+/// </summary>
+public static class LevelValues
+{
+    /// <summary>The bound of a number whose field names no range.</summary>
+    public const double MaxMagnitude = 1e6;
+
+    /// <summary>How far from the level's origin an object may stand.</summary>
+    public const float MaxDistance = 100_000f;
+
+    /// <summary>The largest scale of an object on any axis: beyond it the physics world refuses its bounds.</summary>
+    public const float MaxScale = 100f;
+
+    public const int MaxItems = 1024;
+
+    public const int MaxTextLength = 4096;
+
+    private const int DeepestNesting = 16;
+
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, LevelRangeAttribute? Range)[]> RangedFields = new();
+
+    /// <summary>What is wrong with the numbers of <paramref name="record"/>, each as "{path} is {value}, …", paths from <paramref name="name"/>.</summary>
+    public static void Find(object? record, string name, List<string> found) => Walk(record, name, null, found, 0);
+
+    /// <summary>What is wrong with a pose: numbers, distance, scale and a rotation that is one.</summary>
+    public static void FindInPose(TransformInfo pose, string name, List<string> found)
+    {
+        Vector(pose.LocalPosition, $"{name}.LocalPosition", -MaxDistance, MaxDistance, found);
+        Components($"{name}.LocalRotation", -MaxMagnitude, MaxMagnitude, found, ("x", pose.LocalRotation.X), ("y", pose.LocalRotation.Y), ("z", pose.LocalRotation.Z), ("w", pose.LocalRotation.W));
+        Vector(pose.LocalScale, $"{name}.LocalScale", -MaxScale, MaxScale, found);
+        if (found.Count == 0 && pose.LocalRotation.LengthSquared() < 1e-8f)
+        {
+            found.Add($"{name}.LocalRotation is no rotation: its four components are 0");
+        }
+    }
+
+    /// <summary>The field of the record named <paramref name="name"/> that a problem of <see cref="Find"/> is in.</summary>
+    public static string TopField(string problem, string name)
+    {
+        var rest = problem.AsSpan(name.Length + 1);
+        var end = rest.IndexOfAny('.', '[', ' ');
+        return (end < 0 ? rest : rest[..end]).ToString();
+    }
+
+    /// <summary>A copy of a level object's parameter record (its public <c>Data</c>), made through its JSON so the object keeps its own; null for an object without one.</summary>
+    public static object? CopyOfRecord(ILevelObject levelObject)
+    {
+        var field = levelObject.GetType().GetField("Data", BindingFlags.Public | BindingFlags.Instance);
+        if (field == null || field.FieldType.GetConstructor(Type.EmptyTypes) == null || field.GetValue(levelObject) is not { } authored)
+        {
+            return null;
+        }
+
+        var record = Activator.CreateInstance(field.FieldType)!;
+        ParameterJson.Overwrite(record, ParameterJson.Write(authored));
+        return record;
+    }
+
+    /// <summary>The live parameter record of a level object, null for an object without one.</summary>
+    public static object? RecordOf(ILevelObject levelObject) =>
+        levelObject.GetType().GetField("Data", BindingFlags.Public | BindingFlags.Instance)?.GetValue(levelObject);
+
+    private static void Walk(object? value, string path, LevelRangeAttribute? range, List<string> found, int depth)
+    {
+        switch (value)
+        {
+            case null:
+                return;
+            case float f:
+                Within(f, f.ToString(CultureInfo.InvariantCulture), path, range?.Min ?? -MaxMagnitude, range?.Max ?? MaxMagnitude, found);
+                return;
+            case double d:
+                Number(d, path, range, found);
+                return;
+            case int i:
+                Number(i, path, range, found);
+                return;
+            case long l:
+                Number(l, path, range, found);
+                return;
+            case Vector2 v:
+                Components(path, range?.Min ?? -MaxMagnitude, range?.Max ?? MaxMagnitude, found, ("x", v.X), ("y", v.Y));
+                return;
+            case Vector3 v:
+                Vector(v, path, range?.Min ?? -MaxMagnitude, range?.Max ?? MaxMagnitude, found);
+                return;
+            case Vector4 v:
+                Components(path, -MaxMagnitude, MaxMagnitude, found, ("x", v.X), ("y", v.Y), ("z", v.Z), ("w", v.W));
+                return;
+            case Quaternion q:
+                Components(path, -MaxMagnitude, MaxMagnitude, found, ("x", q.X), ("y", q.Y), ("z", q.Z), ("w", q.W));
+                return;
+            case Color c:
+                Components(path, -MaxMagnitude, MaxMagnitude, found, ("r", c.R), ("g", c.G), ("b", c.B), ("a", c.A));
+                return;
+            case SplinePoint p:
+                Point(p, path, found);
+                return;
+            case string text:
+                if (text.Length > MaxTextLength)
+                {
+                    found.Add($"{path} is a text of {text.Length} characters, more than {MaxTextLength}");
+                }
+
+                return;
+            case Enum e:
+                if (!Enum.IsDefined(e.GetType(), e))
+                {
+                    found.Add($"{path} is {Convert.ToInt64(e, CultureInfo.InvariantCulture)}, not one of the {e.GetType().Name} values");
+                }
+
+                return;
+        }
+
+        var type = value.GetType();
+        if (depth >= DeepestNesting || type.IsPrimitive || Json.SceneReferenceJsonConverter.IsSceneReference(type))
+        {
+            return;
+        }
+
+        if (value is IEnumerable items)
+        {
+            var i = 0;
+            foreach (var item in items)
+            {
+                if (i == MaxItems)
+                {
+                    found.Add($"{path} holds more than {MaxItems} items");
+                    return;
+                }
+
+                Walk(item, $"{path}[{i++}]", null, found, depth + 1);
+            }
+
+            return;
+        }
+
+        foreach (var (field, fieldRange) in RangedFields.GetOrAdd(type, static t => Array.ConvertAll(ParameterJson.DataFields(t), static f => (f, f.GetCustomAttribute<LevelRangeAttribute>()))))
+        {
+            Walk(field.GetValue(value), $"{path}.{field.Name}", fieldRange, found, depth + 1);
+        }
+    }
+
+    private static void Point(SplinePoint p, string path, List<string> found)
+    {
+        if (!Enum.IsDefined(p.type))
+        {
+            found.Add($"{path}.type is {(int)p.type}, not one of the {nameof(SplinePointType)} values");
+        }
+
+        Vector(p.position, $"{path}.position", -MaxDistance, MaxDistance, found);
+        Vector(p.tangent, $"{path}.tangent", -MaxDistance, MaxDistance, found);
+        Vector(p.tangent2, $"{path}.tangent2", -MaxDistance, MaxDistance, found);
+        Vector(p.normal, $"{path}.normal", -MaxMagnitude, MaxMagnitude, found);
+        Within(p.size, $"{path}.size", -MaxMagnitude, MaxMagnitude, found);
+        Components($"{path}.color", -MaxMagnitude, MaxMagnitude, found, ("r", p.color.R), ("g", p.color.G), ("b", p.color.B), ("a", p.color.A));
+    }
+
+    private static void Vector(Vector3 v, string path, double min, double max, List<string> found) =>
+        Components(path, min, max, found, ("x", v.X), ("y", v.Y), ("z", v.Z));
+
+    private static void Components(string path, double min, double max, List<string> found, params (string Name, float Value)[] components)
+    {
+        foreach (var (name, component) in components)
+        {
+            Within(component, $"{path}.{name}", min, max, found);
+        }
+    }
+
+    private static void Number(double value, string path, LevelRangeAttribute? range, List<string> found) =>
+        Within(value, value.ToString(CultureInfo.InvariantCulture), path, range?.Min ?? -MaxMagnitude, range?.Max ?? MaxMagnitude, found);
+
+    private static void Within(float value, string path, double min, double max, List<string> found) =>
+        Within(value, value.ToString(CultureInfo.InvariantCulture), path, min, max, found);
+
+    private static void Within(double value, string shown, string path, double min, double max, List<string> found)
+    {
+        if (!double.IsFinite(value))
+        {
+            found.Add($"{path} is {shown}");
+        }
+        else if (value < min || value > max)
+        {
+            found.Add(string.Create(CultureInfo.InvariantCulture, $"{path} is {shown}, outside {min} to {max}"));
+        }
+    }
+}
