@@ -28,7 +28,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         Assert.Equal(42, root.GetProperty("seed").GetInt32());
         Assert.True(File.Exists(folder.File("preferences.db")));
-        Assert.Contains("remote-config.json", File.ReadAllText(folder.File("corvane.log")));
+        // Without the optional remote configuration there is nothing to log.
+        Assert.DoesNotContain("remote-config.json", File.ReadAllText(folder.File("corvane.log")));
     }
 
     [Fact]

@@ -136,12 +136,27 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains(path, line.Message);
         Assert.Contains("damaged", line.Message);
         Assert.DoesNotContain('\n', line.Message);
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.db.damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Contains(aside, line.Message);
         Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
 
         using var reopened = new SqlitePreferences(path);
         Assert.Equal(4, reopened.GetInt("LastLevel"));
+    }
+
+    [Fact]
+    public void DamagedFile_WithALiveJournal_IsMovedAsideWithIt_AndTheCopyOpensWithTheJournalsValues()
+    {
+        var path = folder.File("preferences.db");
+        PreferencesFile.DamageBehindLiveJournal(path, "LastLevel", 7);
+
+        using (new SqlitePreferences(path))
+        {
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.db.damaged-*"), f => !f.Contains("-wal") && !f.Contains("-shm"));
+        Assert.True(File.Exists(aside + "-wal"));
+        Assert.Equal(7L, PreferencesFile.Read(aside, "LastLevel"));
     }
 
     [Fact]

@@ -72,17 +72,14 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void MissingFile_ServesDefaults_WithOneLineNamingIt()
+    public void MissingFile_ServesDefaults_WithoutALogLine()
     {
-        var path = folder.File("remote-config.json");
+        var config = LoadedRemoteConfig.Load(folder.File("remote-config.json"));
 
-        var config = LoadedRemoteConfig.Load(path);
-
+        // The file is optional: playing on the game's own values is nothing to report.
         Assert.False(config.IsLoaded);
         Assert.Equal(3, config.GetInt("GateVariant", 3));
-        var line = Assert.Single(scene.Log.Entries);
-        Assert.Contains(path, line.Message);
-        Assert.Contains("not found", line.Message);
+        Assert.Empty(scene.Log.Entries);
     }
 
     [Theory]
