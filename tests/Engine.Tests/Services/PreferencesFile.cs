@@ -92,6 +92,14 @@ internal static class PreferencesFile
         file.Write(Enumerable.Repeat((byte)0xff, 512).ToArray());
     }
 
+    /// <summary>Another program's open write transaction on the store, held until disposed.</summary>
+    public static IDisposable HoldWriteLock(string path)
+    {
+        var conn = Connect(path);
+        Run(conn, "BEGIN IMMEDIATE");
+        return conn;
+    }
+
     /// <summary>The stored value of <paramref name="key"/> in the file at <paramref name="path"/> (with its journal), read by SQLite directly.</summary>
     public static object? Read(string path, string key)
     {

@@ -1,3 +1,4 @@
+using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 
 namespace Corvane.Engine.Tests.Services;
@@ -158,6 +159,36 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.DoesNotContain("secret", line);
         Assert.DoesNotContain("hunter2", line);
         Assert.Contains("/remote-config.json", line);
+    }
+
+    [Theory]
+    [InlineData("a pipe", "not a regular file")]
+    [InlineData("/dev/zero", "larger than 1 MiB")]
+    public void AFileThatIsNoRegularFile_ServesDefaults_WithOneWarning_AndNoWait(string what, string reason)
+    {
+        var path = what == "/dev/zero" ? what : folder.File("remote-config.json");
+        if (what == "a pipe")
+        {
+            IO.BoundedFileTests.MakeFifo(path);
+        }
+
+        var config = LoadedRemoteConfig.Load(path);
+
+        Assert.False(config.IsLoaded);
+        var line = Assert.Single(scene.Log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(reason, line.Message);
+    }
+
+    [Fact]
+    public void ARedirectToAnotherScheme_ServesDefaults_WithOneWarning()
+    {
+        using var server = LoopbackServer.Redirecting("ftp://127.0.0.1/remote-config.json");
+
+        var config = LoadedRemoteConfig.Load(server.Address + "/remote-config.json", TimeSpan.FromSeconds(5));
+
+        Assert.False(config.IsLoaded);
+        Assert.Contains("redirects to a 'ftp' address", Assert.Single(scene.Log.Entries).Message);
     }
 
     [Fact]
