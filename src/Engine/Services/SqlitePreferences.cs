@@ -1,5 +1,5 @@
-using Corvane.Engine.Runtime;
 using Corvane.Engine.IO;
+using Corvane.Engine.Runtime;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 

@@ -34,6 +34,7 @@ public sealed class UpgradeDataTests : IDisposable
     [InlineData("100*250.5*600", "10,20,30", true)]
     [InlineData("", "10,20,30", true)]
     [InlineData("100*250", "10,20,30", true)]
+    [InlineData("100*-1000000000*600", "10,20,30", true)]
     public void PricesPerLevel_ComeFromRemote_OrFromTheTableAsAWhole(string? remote, string prices, bool reported)
     {
         if (remote != null)
