@@ -133,6 +133,58 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(reason, Assert.Single(Lines(stderr)));
     }
 
+    public static TheoryData<int> Spoilings() => [.. Enumerable.Range(0, 24)];
+
+    [Theory]
+    [MemberData(nameof(Spoilings))]
+    public void ASpoiltReplay_IsPlayedOrRefusedInOneLine_NeverACrash(int spoiling)
+    {
+        var random = new Random(spoiling);
+        var lines = File.ReadAllLines(Recorded()).ToList();
+        var line = random.Next(lines.Count);
+        lines[line] = (spoiling % 4) switch
+        {
+            0 => lines[line][..random.Next(lines[line].Length)],
+            1 => SwapANumber(lines[line], random, new[] { "\"x\"", "true", "null", "[]", "{}" }),
+            2 => SwapANumber(lines[line], random, new[] { "1e308", "-1e308", "\"NaN\"", "\"Infinity\"", "2147483648", "-1", "1e30" }),
+            _ => string.Concat(Enumerable.Repeat("[", 100_000)),
+        };
+
+        // Half keep a checksum that matches, so that the damage reaches the fields past it.
+        if (spoiling % 8 < 4 && line < lines.Count - 1)
+        {
+            Rehash(lines);
+        }
+
+        var replay = folder.File("spoilt.replay");
+        File.WriteAllLines(replay, lines);
+        var (code, _, stderr) = Run("--headless", "--replay", replay);
+
+        Assert.InRange(code, 0, 2);
+        if (code == 2)
+        {
+            Assert.Single(Lines(stderr));
+        }
+    }
+
+    private static string SwapANumber(string line, Random random, string[] with)
+    {
+        var digits = Enumerable.Range(0, line.Length).Where(i => char.IsAsciiDigit(line[i]) && (i == 0 || !char.IsAsciiDigit(line[i - 1]))).ToArray();
+        if (digits.Length == 0)
+        {
+            return line;
+        }
+
+        var start = digits[random.Next(digits.Length)];
+        var end = start;
+        while (end < line.Length && (char.IsAsciiDigit(line[end]) || line[end] is '.' or 'e' or '-'))
+        {
+            end++;
+        }
+
+        return string.Concat(line.AsSpan(0, start), with[random.Next(with.Length)], line.AsSpan(end));
+    }
+
     [Theory]
     [InlineData("--record", "preferences.db")]
     [InlineData("--record", "analytics.jsonl")]
