@@ -24,8 +24,11 @@ public sealed class UpgradeData
     /// <summary>The remote price list, or the default table's prices when it is absent, unreadable, too short or holds a price below 0, which would pay the buyer.</summary>
     public List<int> PricesPerLevel => RemoteOrDefault(pricesRemoteKey, StarList.TryParseInts, static row => row.Price, static list => list.TrueForAll(static price => price >= 0), "whole numbers of 0 or more", ref reportedPrices);
 
-    /// <summary>The remote value list, or the default table's values when it is absent, unreadable or too short.</summary>
-    public List<float> ValuesPerLevel => RemoteOrDefault(valuesRemoteKey, StarList.TryParseFloats, static row => row.Value, static _ => true, "numbers", ref reportedValues);
+    /// <summary>The largest value an upgrade may give: far past any shop's, short of what would take the turret or a glove's flight out of bounds.</summary>
+    public const float MaxValue = 1000f;
+
+    /// <summary>The remote value list, or the default table's values when it is absent, unreadable, too short or holds a value outside 0 to <see cref="MaxValue"/>.</summary>
+    public List<float> ValuesPerLevel => RemoteOrDefault(valuesRemoteKey, StarList.TryParseFloats, static row => row.Value, static list => list.TrueForAll(static value => value is >= 0f and <= MaxValue), "numbers from 0 to 1000", ref reportedValues);
 
     private List<T> RemoteOrDefault<T>(string key, ListParser<T> parse, Func<UpgradeLevel, T> column, Predicate<List<T>> usable, string kind, ref string? reported)
     {

@@ -52,6 +52,8 @@ public sealed class UpgradeDataTests : IDisposable
     [InlineData("1.1*1.25*1.5", "1.1,1.25,1.5")]
     [InlineData("1.1*NaN*1.5", "1,2,3.5")]
     [InlineData("1.1*1.25*", "1,2,3.5")]
+    [InlineData("1.1*1e30*1.5", "1,2,3.5")]
+    [InlineData("1.1*-5*1.5", "1,2,3.5")]
     public void ValuesPerLevel_ComeFromRemote_OrFromTheTableAsAWhole(string? remote, string values)
     {
         if (remote != null)
