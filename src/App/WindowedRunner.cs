@@ -1,6 +1,4 @@
-using Corvane.App.Replays;
 using Corvane.Engine.Raylib.Window;
-using Corvane.Main;
 
 namespace Corvane.App;
 
@@ -21,12 +19,6 @@ public static class WindowedRunner
             return AppRunner.UsageError;
         }
 
-        Replay? replay = null;
-        if (options.Replay != null && (replay = ReplayFiles.Read(options.Replay, stderr)) == null)
-        {
-            return AppRunner.UsageError;
-        }
-
         // GLFW ends the process instead of failing when there is no display, so ask first.
         if (DisplayEnvironment.Problem() is { } noDisplay)
         {
@@ -34,21 +26,14 @@ public static class WindowedRunner
             return NoDisplay;
         }
 
-        using var recording = options.Record != null ? RunRecording.Open(options.Record, stderr) : null;
-        if (options.Record != null && recording == null)
+        using var run = RunStart.Open(options, stderr);
+        if (run == null)
         {
             return AppRunner.UsageError;
         }
 
-        using var session = replay != null ? AppSession.StartReplay(replay.Header, stderr) : AppSession.Start(options, stderr);
-        if (session == null)
-        {
-            return AppRunner.UsageError;
-        }
-
-        recording?.Begin(session);
-        session.LoadGameScene();
-        var playback = replay?.Playback();
+        var session = run.Session;
+        var replay = run.Replay;
         var defaults = new RaylibHostOptions();
         RaylibHost host;
         try
@@ -60,7 +45,7 @@ public static class WindowedRunner
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 FrameRate = options.Fps,
-                Playback = playback,
+                Playback = run.Playback,
                 Stop = stop,
                 Output = stdout,
                 Errors = stderr,
@@ -81,16 +66,10 @@ public static class WindowedRunner
                 session.Context.Screen.Resize(replay.Header.ScreenWidth, replay.Header.ScreenHeight);
             }
 
-            recording?.Attach();
+            run.StartRecording();
             var code = host.Run();
-            recording?.Finish();
-            if (replay != null && playback!.Played == replay.Outcome.Frames && ReplayCheck.Difference(replay.Outcome, RunReport.Read()) is { } difference)
-            {
-                stderr.WriteLine($"corvane: the replay of '{options.Replay}' ended differently from its recording: {difference}.");
-                return code == 0 ? HeadlessRunner.ReplayDiffers : code;
-            }
-
-            return code;
+            run.FinishRecording();
+            return run.ReportReplayDifference(stderr) && code == 0 ? HeadlessRunner.ReplayDiffers : code;
         }
     }
 

@@ -50,9 +50,9 @@ public sealed class CommandLineTests : IDisposable
     public async Task BuiltExecutable_RunsHeadless_AndExitsZero()
     {
         using var process = StartBuilt("--headless", "--frames", "600", "--data-dir", folder.Path);
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = await process.StandardOutput.ReadToEndAsync();
-        await process.WaitForExitAsync();
+        var stderr = process.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var stdout = await process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        await process.WaitForExitAsync(TestContext.Current.CancellationToken);
 
         Assert.True(process.ExitCode == 0, await stderr);
         Assert.Contains("\"frames\":600", Assert.Single(Lines(stdout)));
@@ -96,8 +96,8 @@ public sealed class CommandLineTests : IDisposable
     public async Task Sigterm_EndsAHeadlessRun_WithItsSummary_AndTheDataFolderClosed()
     {
         using var process = StartBuilt("--headless", "--frames", "2000000000", "--autoplay", "--data-dir", folder.Path);
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var stdout = process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
 
         // The autoplay's first run has started once its event is in the file: the frame loop is running.
         var analytics = folder.File("analytics.jsonl");
@@ -110,7 +110,7 @@ public sealed class CommandLineTests : IDisposable
                 Assert.Fail("the run never started: " + await stderr);
             }
 
-            await Task.Delay(50);
+            await Task.Delay(50, TestContext.Current.CancellationToken);
         }
 
         Assert.Equal(0, Signals.kill(process.Id, Signals.SIGTERM));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvane.Engine;
 using Corvane.Tutorial;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 

@@ -4,7 +4,7 @@ using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Tweening;
 using Corvane.Main;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 

@@ -5,7 +5,7 @@ using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
 using Corvane.Upgrades;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 

@@ -23,7 +23,7 @@ namespace Corvane.Content.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
-    public static void Build(GameAssets assets, RunnerKit runner, PunchKit punch, GameContentOptions options)
+    public static void Build(GameAssets assets, RunnerTemplateSet runner, PunchTemplateSet punch, GameContentOptions options)
     {
         var runCamera = WorldBuilder.Build(assets.Themes);
         EngineContext.Current.Touch.Steer.Speed = PlayerBuilder.KeySteerSpeed;

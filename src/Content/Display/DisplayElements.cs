@@ -6,7 +6,7 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Content.Display;
 
 /// <summary>Makes the display elements of the HUD: placed rectangles, rounded panels and labels.</summary>
-internal static class DisplayKit
+internal static class DisplayElements
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
