@@ -7,12 +7,9 @@ namespace Corvane.App.Tests;
 /// <summary>The real game killed at random moments while it plays, wins and stores: nothing saved is ever lost or spoilt.</summary>
 public sealed class KillTests : IDisposable
 {
-    // Eight data folders side by side, thirteen kills each: 104 kills in about a dozen seconds.
-    private const int Folders = 8;
-    private const int KillsPerFolder = 13;
-
-    // A headless level of the plain build starts and wins in about 0.8 s, so some kills land after a win.
-    private const int LongestLifeMilliseconds = 1200;
+    // Ten data folders side by side, ten kills each.
+    private const int Folders = 10;
+    private const int KillsPerFolder = 10;
 
     private readonly TempFolder folder = new();
 
@@ -22,38 +19,57 @@ public sealed class KillTests : IDisposable
     public async Task OverAHundredKills_NeverSpoilTheStore_NeverTakeProgressBack_AndLeaveOnlyWholeAnalyticsLines()
     {
         var lanes = Enumerable.Range(0, Folders).Select(i => KillRepeatedly(folder.File($"data {i}"), seed: i)).ToArray();
-        var progress = await Task.WhenAll(lanes);
+        var kills = await Task.WhenAll(lanes);
 
-        Assert.True(progress.Sum() > 0, "no run won before its kill, so nothing was tested");
+        Assert.Equal(Folders * KillsPerFolder, kills.Sum());
     }
 
-    /// <summary>Starts, kills and checks a game on one data folder; returns the levels won.</summary>
+    /// <summary>Plays the shortest level (a win there still moves the stored level on) to its end on one data folder to learn how long a run lives, then starts, kills and checks games there; returns the kills.</summary>
     private static async Task<int> KillRepeatedly(string data, int seed)
     {
         var random = new Random(seed);
-        var (level, money) = (0, 0);
-        for (var kill = 0; kill < KillsPerFolder; kill++)
-        {
-            using (var game = StartGame(data))
-            {
-                var output = game.StandardOutput.ReadToEndAsync();
-                var errors = game.StandardError.ReadToEndAsync();
-                await Task.Delay(random.Next(LongestLifeMilliseconds));
+        var clock = Stopwatch.StartNew();
+        await Play(data, TimeSpan.FromMinutes(2));
+        var life = clock.Elapsed;
+        var (level, money) = CheckedProgress(data, -1);
+        Assert.True(level > 0, $"{data}: the first run did not win");
 
-                // Process.Kill is SIGKILL on Linux: no finally blocks, no closing of files.
-                game.Kill();
-                await game.WaitForExitAsync();
-                await Task.WhenAll(output, errors);
+        // Kills at any moment of a run's life, so that some land while a win is being stored; a run that ends first is no kill.
+        var kills = 0;
+        for (var run = 0; kills < KillsPerFolder; run++)
+        {
+            if (await Play(data, life * random.NextDouble() * 1.1))
+            {
+                kills++;
             }
 
-            var (storedLevel, storedMoney) = CheckedProgress(data, kill);
-            Assert.True(storedLevel >= level, $"{data}, kill {kill}: the level went back from {level} to {storedLevel}");
-            Assert.True(storedMoney >= money, $"{data}, kill {kill}: the money went back from {money} to {storedMoney}");
+            var (storedLevel, storedMoney) = CheckedProgress(data, run);
+            Assert.True(storedLevel >= level, $"{data}, run {run}: the level went back from {level} to {storedLevel}");
+            Assert.True(storedMoney >= money, $"{data}, run {run}: the money went back from {money} to {storedMoney}");
             (level, money) = (storedLevel, storedMoney);
-            CheckAnalytics(data, kill);
+            CheckAnalytics(data, run);
         }
 
-        return level;
+        return kills;
+    }
+
+    /// <summary>Runs a game on the folder and SIGKILLs it after <paramref name="life"/> unless it ended first; true when it was killed.</summary>
+    private static async Task<bool> Play(string data, TimeSpan life)
+    {
+        using var game = StartGame(data);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        var exit = game.WaitForExitAsync();
+        var killed = await Task.WhenAny(exit, Task.Delay(life)) != exit;
+        if (killed)
+        {
+            // Process.Kill is SIGKILL on Linux: no finally blocks, no closing of files.
+            game.Kill();
+            await exit;
+        }
+
+        await Task.WhenAll(output, errors);
+        return killed;
     }
 
     private static (int Level, int Money) CheckedProgress(string data, int kill)
@@ -119,7 +135,7 @@ public sealed class KillTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "corvane.dll"), "--headless", "--autoplay", "--data-dir", data })
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "corvane.dll"), "--headless", "--autoplay", "--level", "0", "--data-dir", data })
         {
             start.ArgumentList.Add(arg);
         }
