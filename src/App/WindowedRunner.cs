@@ -1,3 +1,5 @@
+using Corvane.App.Replays;
+using Corvane.Content.Display;
 using Corvane.Engine.Raylib.Window;
 
 namespace Corvane.App;
@@ -34,14 +36,18 @@ public static class WindowedRunner
 
         var session = run.Session;
         var replay = run.Replay;
-        var defaults = new RaylibHostOptions();
+        var placement = Placement(options, replay, session);
         RaylibHost host;
         try
         {
             host = new RaylibHost(session.Context, new RaylibHostOptions
             {
-                Width = replay?.Header.ScreenWidth ?? defaults.Width,
-                Height = replay?.Header.ScreenHeight ?? defaults.Height,
+                Width = placement.Width,
+                Height = placement.Height,
+                X = placement.X,
+                Y = placement.Y,
+                Fullscreen = placement.Fullscreen,
+                Icon = GameIcon.Create(),
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 FrameRate = options.Fps,
@@ -69,9 +75,35 @@ public static class WindowedRunner
             run.StartRecording();
             var code = host.Run();
             run.FinishRecording();
+            if (KeepsPlacement(options, replay))
+            {
+                WindowMemory.Store(session.Context.Preferences, host.Placement);
+            }
+
             return run.ReportReplayDifference(stderr) && code == 0 ? HeadlessRunner.ReplayDiffers : code;
         }
     }
+
+    /// <summary>The recording's screen, the flags' window, else the one stored when the game last ended, else the default.</summary>
+    private static WindowPlacement Placement(AppOptions options, Replay? replay, AppSession session)
+    {
+        var defaults = new RaylibHostOptions();
+        if (replay != null)
+        {
+            return new WindowPlacement(replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+        }
+
+        if (!KeepsPlacement(options, replay))
+        {
+            var size = options.Window ?? (defaults.Width, defaults.Height);
+            return new WindowPlacement(size.Width, size.Height, Fullscreen: options.Fullscreen);
+        }
+
+        return WindowMemory.Restore(session.Context.Preferences) ?? new WindowPlacement(defaults.Width, defaults.Height);
+    }
+
+    // A window set by the flags is for one run; a replay's is the recording's.
+    private static bool KeepsPlacement(AppOptions options, Replay? replay) => replay == null && options.Window == null && !options.Fullscreen;
 
     /// <summary>Why a screenshot could not be written there, found before the window opens; null when it can.</summary>
     private static string? ScreenshotProblem(string path)

@@ -157,6 +157,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --replay r --autoplay", "--replay and --autoplay")]
     [InlineData("--headless --replay r --level 2", "--replay and --level")]
     [InlineData("--headless --replay r --seed 3", "--replay and --seed")]
+    [InlineData("--window 1280", "--window")]
+    [InlineData("--window 1280x", "--window")]
+    [InlineData("--window 0x720", "--window")]
+    [InlineData("--window -640x480", "--window")]
+    [InlineData("--window 99999x720", "--window")]
+    [InlineData("--headless --frames 3 --fullscreen", "--headless and --fullscreen")]
+    [InlineData("--headless --replay r --window 800x800", "--replay and --window")]
     public void BadFlags_GiveOneLineOnStandardError_AndExitCode2(string args, string named)
     {
         var (code, stdout, stderr) = Run(args.Split(' '));
@@ -194,16 +201,53 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(dataDir, Assert.Single(Lines(stderr)));
     }
 
+    [Theory]
+    [InlineData("1920x1080", 1920, 1080)]
+    [InlineData("800X800", 800, 800)]
+    public void WindowFlag_ReadsASize_AndAHeadlessRunTakesIt(string size, int width, int height)
+    {
+        var commandLine = new AppCommandLine();
+        Assert.Equal((width, height), commandLine.ToOptions(commandLine.Parse(["--window", size])).Window);
+
+        var (code, _, _) = Run("--headless", "--frames", "3", "--window", size, "--data-dir", folder.Path);
+        Assert.Equal(0, code);
+    }
+
     [Fact]
     public void Help_ListsTheFlags_AndExitsZero()
     {
         var (code, stdout, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--headless", "--frames", "--autoplay", "--level", "--data-dir", "--remote-config", "--seed", "--screenshot", "--fps", "--record", "--replay" })
+        foreach (var flag in new[] { "--headless", "--frames", "--autoplay", "--level", "--data-dir", "--remote-config", "--seed", "--screenshot", "--fps", "--window", "--fullscreen", "--record", "--replay" })
         {
             Assert.Contains(flag, stdout);
         }
+    }
+
+    [Fact]
+    public async Task Version_IsTheRepositorysDescription_TakenWhenBuilt()
+    {
+        using var process = StartBuilt("--version");
+        var stdout = await process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        await process.WaitForExitAsync(TestContext.Current.CancellationToken);
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(GitDescribe(), stdout.Trim());
+    }
+
+    private static string GitDescribe()
+    {
+        var start = new ProcessStartInfo("git") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "-C", AppContext.BaseDirectory, "describe", "--tags", "--always", "--dirty" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var git = Process.Start(start)!;
+        var output = git.StandardOutput.ReadToEnd();
+        git.WaitForExit();
+        return git.ExitCode == 0 ? output.Trim() : "unknown";
     }
 
     /// <summary>Starts the built executable as the player would, its output read by the caller.</summary>

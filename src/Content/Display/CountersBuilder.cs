@@ -19,6 +19,9 @@ internal static class CountersBuilder
     /// <summary>The column's top edge, under the settings button.</summary>
     public const float Top = -HudBuilder.Margin - HudBuilder.PillHeight - 24f;
 
+    /// <summary>The column's bottom edge, under the third counter.</summary>
+    public const float Bottom = Top - (3f * Size) - (2f * Gap);
+
     public static void Build(SceneObject area, UIManager manager)
     {
         manager.diamondTargetUI = Counter(area, "Diamond Counter", Icons.Diamond(), Top);

@@ -36,6 +36,10 @@ internal static class GameSceneBuilder
         var fx = FeedbackBuilder.Build(hud, assets);
         var data = BuildGameData(assets);
         TaskBarsBuilder.Build(hud.Area, hud.Manager, data, assets);
+
+        // The pause veil lies over the whole display, the task bars added here included.
+        var pauseVeil = hud.Pause.panel!.Transform;
+        pauseVeil.SetSiblingIndex(pauseVeil.Parent!.ChildCount - 1);
         var levels = BuildLevelManager(options, hud);
 
         fx.SetActive(true);
