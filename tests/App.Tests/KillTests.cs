@@ -24,12 +24,15 @@ public sealed class KillTests : IDisposable
         Assert.Equal(Folders * KillsPerFolder, kills.Sum());
     }
 
-    /// <summary>Plays the shortest level (a win there still moves the stored level on) to its end on one data folder to learn how long a run lives, then starts, kills and checks games there; returns the kills.</summary>
+    /// <summary>
+    /// Plays the shortest level (a win there still moves the stored level on) to its end on one data folder, beside
+    /// the other folders' runs, to learn how long a run lives; then starts, kills and checks games there. Returns the kills.
+    /// </summary>
     private static async Task<int> KillRepeatedly(string data, int seed)
     {
         var random = new Random(seed);
         var clock = Stopwatch.StartNew();
-        await Play(data, TimeSpan.FromMinutes(2));
+        Assert.False(await Play(data, TimeSpan.FromMinutes(2)), $"{data}: the first run did not end");
         var life = clock.Elapsed;
         var (level, money) = CheckedProgress(data, -1);
         Assert.True(level > 0, $"{data}: the first run did not win");
@@ -140,6 +143,8 @@ public sealed class KillTests : IDisposable
             start.ArgumentList.Add(arg);
         }
 
+        // Tier-up at once suits a long play; a run killed within a second would spend its time recompiling.
+        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "100";
         return Process.Start(start)!;
     }
 }
