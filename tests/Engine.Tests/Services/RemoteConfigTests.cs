@@ -191,6 +191,35 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Contains("redirects to a 'ftp' address", Assert.Single(scene.Log.Entries).Message);
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void Redirects_AreFollowedAFewTimes_NotForEver(int redirects, bool followed)
+    {
+        // A chain of servers, each sending the request on to the next; the last one answers.
+        var servers = new List<LoopbackServer> { LoopbackServer.Answering(200, """{"GateVariant": 2}""") };
+        for (var i = 0; i < redirects; i++)
+        {
+            servers.Add(LoopbackServer.Redirecting(servers[^1].Address + "/remote-config.json"));
+        }
+
+        try
+        {
+            var config = LoadedRemoteConfig.Load(servers[^1].Address + "/remote-config.json", TimeSpan.FromSeconds(5));
+
+            Assert.Equal(followed, config.IsLoaded);
+            Assert.Equal(followed ? 2 : 0, config.GetInt("GateVariant"));
+            if (!followed)
+            {
+                Assert.Contains("redirects more than 3 times", Assert.Single(scene.Log.Entries).Message);
+            }
+        }
+        finally
+        {
+            servers.ForEach(server => server.Dispose());
+        }
+    }
+
     [Fact]
     public void UnsupportedScheme_IsRefused()
     {

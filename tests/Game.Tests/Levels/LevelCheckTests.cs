@@ -89,6 +89,16 @@ public sealed class LevelCheckTests : IDisposable
     }
 
     [Fact]
+    public void ALevelOfMoreRecordsThanABuildTakes_IsAProblem_AndOnlyTheFirstAreBuilt()
+    {
+        var text = $$"""{"levelObjects": [{{Finish}}{{string.Concat(Enumerable.Repeat(", " + Sound, LevelFile.MaxRecords))}}]}""";
+
+        Assert.Contains("more than the 4096 a level is built from", Assert.Single(LevelCheck.CheckText(text, "Level 0.json", Find)).Reason);
+        Assert.Equal(LevelFile.MaxRecords, LevelFile.Parse(text, "Level 0.json", Find).levelObjects.Count);
+        Assert.Contains("only the first 4096 are built", Assert.Single(scene.Log.Entries).Message);
+    }
+
+    [Fact]
     public void AFolderThatIsNotThere_IsNotCheckedAsSound() =>
         Assert.Throws<DirectoryNotFoundException>(() => LevelCheck.CheckFolder(Path.Combine(folder, "missing"), Find, out _));
 }
