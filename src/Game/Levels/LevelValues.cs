@@ -31,17 +31,20 @@ public static class LevelValues
 
     private const int DeepestNesting = 16;
 
-    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, LevelRangeAttribute? Range)[]> RangedFields = new();
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, string Member, LevelRangeAttribute? Range)[]> RangedFields = new();
+
+    // Looked up once per type: a reflection query reads the whole class chain on the native build.
+    private static readonly ConcurrentDictionary<Type, FieldInfo?> RecordFields = new();
 
     /// <summary>What is wrong with the numbers of <paramref name="record"/>, each as "{path} is {value}, …", paths from <paramref name="name"/>.</summary>
-    public static void Find(object? record, string name, List<string> found) => Walk(record, name, null, found, 0);
+    public static void Find(object? record, string name, List<string> found) => Walk(record, name, string.Empty, null, found, 0);
 
     /// <summary>What is wrong with a pose: numbers, distance, scale and a rotation that is one.</summary>
     public static void FindInPose(TransformInfo pose, string name, List<string> found)
     {
-        Vector(pose.LocalPosition, $"{name}.LocalPosition", -MaxDistance, MaxDistance, found);
-        Components($"{name}.LocalRotation", -MaxMagnitude, MaxMagnitude, found, ("x", pose.LocalRotation.X), ("y", pose.LocalRotation.Y), ("z", pose.LocalRotation.Z), ("w", pose.LocalRotation.W));
-        Vector(pose.LocalScale, $"{name}.LocalScale", -MaxScale, MaxScale, found);
+        Vector(pose.LocalPosition, name, ".LocalPosition", -MaxDistance, MaxDistance, found);
+        Quaternion(pose.LocalRotation, name, ".LocalRotation", found);
+        Vector(pose.LocalScale, name, ".LocalScale", -MaxScale, MaxScale, found);
         if (found.Count == 0 && pose.LocalRotation.LengthSquared() < 1e-8f)
         {
             found.Add($"{name}.LocalRotation is no rotation: its four components are 0");
@@ -72,57 +75,63 @@ public static class LevelValues
 
     /// <summary>The live parameter record of a level object, null for an object without one.</summary>
     public static object? RecordOf(ILevelObject levelObject) =>
-        levelObject.GetType().GetField("Data", BindingFlags.Public | BindingFlags.Instance)?.GetValue(levelObject);
+        RecordFields.GetOrAdd(levelObject.GetType(), static t => t.GetField("Data", BindingFlags.Public | BindingFlags.Instance))?.GetValue(levelObject);
 
-    private static void Walk(object? value, string path, LevelRangeAttribute? range, List<string> found, int depth)
+    /// <param name="path">Where the value's owner is ("Data").</param>
+    /// <param name="member">The value within its owner (".HP"); joined to the path only for a problem, so a sound level costs no text.</param>
+    private static void Walk(object? value, string path, string member, LevelRangeAttribute? range, List<string> found, int depth)
     {
+        var (min, max) = (range?.Min ?? -MaxMagnitude, range?.Max ?? MaxMagnitude);
         switch (value)
         {
             case null:
                 return;
             case float f:
-                Within(f, f.ToString(CultureInfo.InvariantCulture), path, range?.Min ?? -MaxMagnitude, range?.Max ?? MaxMagnitude, found);
+                Within(f, path, member, string.Empty, min, max, found);
                 return;
             case double d:
-                Number(d, path, range, found);
+                Number(d, path, member, min, max, found);
                 return;
             case int i:
-                Number(i, path, range, found);
+                Number(i, path, member, min, max, found);
                 return;
             case long l:
-                Number(l, path, range, found);
+                Number(l, path, member, min, max, found);
                 return;
             case Vector2 v:
-                Components(path, range?.Min ?? -MaxMagnitude, range?.Max ?? MaxMagnitude, found, ("x", v.X), ("y", v.Y));
+                Within(v.X, path, member, ".x", min, max, found);
+                Within(v.Y, path, member, ".y", min, max, found);
                 return;
             case Vector3 v:
-                Vector(v, path, range?.Min ?? -MaxMagnitude, range?.Max ?? MaxMagnitude, found);
+                Vector(v, path, member, min, max, found);
                 return;
             case Vector4 v:
-                Components(path, -MaxMagnitude, MaxMagnitude, found, ("x", v.X), ("y", v.Y), ("z", v.Z), ("w", v.W));
+                Quaternion(new Quaternion(v.X, v.Y, v.Z, v.W), path, member, found);
                 return;
             case Quaternion q:
-                Components(path, -MaxMagnitude, MaxMagnitude, found, ("x", q.X), ("y", q.Y), ("z", q.Z), ("w", q.W));
+                Quaternion(q, path, member, found);
                 return;
             case Color c:
-                Components(path, -MaxMagnitude, MaxMagnitude, found, ("r", c.R), ("g", c.G), ("b", c.B), ("a", c.A));
+                Colour(c, path, member, found);
                 return;
             case SplinePoint p:
-                Point(p, path, found);
+                Point(p, path + member, found);
                 return;
             case string text:
                 if (text.Length > MaxTextLength)
                 {
-                    found.Add($"{path} is a text of {text.Length} characters, more than {MaxTextLength}");
+                    found.Add($"{path}{member} is a text of {text.Length} characters, more than {MaxTextLength}");
                 }
 
                 return;
             case Enum e:
                 if (!Enum.IsDefined(e.GetType(), e))
                 {
-                    found.Add($"{path} is {Convert.ToInt64(e, CultureInfo.InvariantCulture)}, not one of the {e.GetType().Name} values");
+                    found.Add($"{path}{member} is {Convert.ToInt64(e, CultureInfo.InvariantCulture)}, not one of the {e.GetType().Name} values");
                 }
 
+                return;
+            case bool:
                 return;
         }
 
@@ -132,6 +141,7 @@ public static class LevelValues
             return;
         }
 
+        var whole = path + member;
         if (value is IEnumerable items)
         {
             var i = 0;
@@ -139,19 +149,19 @@ public static class LevelValues
             {
                 if (i == MaxItems)
                 {
-                    found.Add($"{path} holds more than {MaxItems} items");
+                    found.Add($"{whole} holds more than {MaxItems} items");
                     return;
                 }
 
-                Walk(item, $"{path}[{i++}]", null, found, depth + 1);
+                Walk(item, whole, string.Create(CultureInfo.InvariantCulture, $"[{i++}]"), null, found, depth + 1);
             }
 
             return;
         }
 
-        foreach (var (field, fieldRange) in RangedFields.GetOrAdd(type, static t => Array.ConvertAll(ParameterJson.DataFields(t), static f => (f, f.GetCustomAttribute<LevelRangeAttribute>()))))
+        foreach (var (field, name, fieldRange) in RangedFields.GetOrAdd(type, static t => Array.ConvertAll(ParameterJson.DataFields(t), static f => (f, "." + f.Name, f.GetCustomAttribute<LevelRangeAttribute>()))))
         {
-            Walk(field.GetValue(value), $"{path}.{field.Name}", fieldRange, found, depth + 1);
+            Walk(field.GetValue(value), whole, name, fieldRange, found, depth + 1);
         }
     }
 
@@ -162,32 +172,55 @@ public static class LevelValues
             found.Add($"{path}.type is {(int)p.type}, not one of the {nameof(SplinePointType)} values");
         }
 
-        Vector(p.position, $"{path}.position", -MaxDistance, MaxDistance, found);
-        Vector(p.tangent, $"{path}.tangent", -MaxDistance, MaxDistance, found);
-        Vector(p.tangent2, $"{path}.tangent2", -MaxDistance, MaxDistance, found);
-        Vector(p.normal, $"{path}.normal", -MaxMagnitude, MaxMagnitude, found);
-        Within(p.size, $"{path}.size", -MaxMagnitude, MaxMagnitude, found);
-        Components($"{path}.color", -MaxMagnitude, MaxMagnitude, found, ("r", p.color.R), ("g", p.color.G), ("b", p.color.B), ("a", p.color.A));
+        Vector(p.position, path, ".position", -MaxDistance, MaxDistance, found);
+        Vector(p.tangent, path, ".tangent", -MaxDistance, MaxDistance, found);
+        Vector(p.tangent2, path, ".tangent2", -MaxDistance, MaxDistance, found);
+        Vector(p.normal, path, ".normal", -MaxMagnitude, MaxMagnitude, found);
+        Within(p.size, path, ".size", string.Empty, -MaxMagnitude, MaxMagnitude, found);
+        Colour(p.color, path, ".color", found);
     }
 
-    private static void Vector(Vector3 v, string path, double min, double max, List<string> found) =>
-        Components(path, min, max, found, ("x", v.X), ("y", v.Y), ("z", v.Z));
-
-    private static void Components(string path, double min, double max, List<string> found, params (string Name, float Value)[] components)
+    // The parts of a path (the record's, then the member's) are joined only for a problem, so a sound level costs no text.
+    private static void Vector(Vector3 v, string path, string member, double min, double max, List<string> found)
     {
-        foreach (var (name, component) in components)
+        Within(v.X, path, member, ".x", min, max, found);
+        Within(v.Y, path, member, ".y", min, max, found);
+        Within(v.Z, path, member, ".z", min, max, found);
+    }
+
+    private static void Quaternion(Quaternion q, string path, string member, List<string> found)
+    {
+        Within(q.X, path, member, ".x", -MaxMagnitude, MaxMagnitude, found);
+        Within(q.Y, path, member, ".y", -MaxMagnitude, MaxMagnitude, found);
+        Within(q.Z, path, member, ".z", -MaxMagnitude, MaxMagnitude, found);
+        Within(q.W, path, member, ".w", -MaxMagnitude, MaxMagnitude, found);
+    }
+
+    private static void Colour(Color c, string path, string member, List<string> found)
+    {
+        Within(c.R, path, member, ".r", -MaxMagnitude, MaxMagnitude, found);
+        Within(c.G, path, member, ".g", -MaxMagnitude, MaxMagnitude, found);
+        Within(c.B, path, member, ".b", -MaxMagnitude, MaxMagnitude, found);
+        Within(c.A, path, member, ".a", -MaxMagnitude, MaxMagnitude, found);
+    }
+
+    private static void Number(double value, string path, string member, double min, double max, List<string> found)
+    {
+        if (!double.IsFinite(value) || value < min || value > max)
         {
-            Within(component, $"{path}.{name}", min, max, found);
+            Report(value, value.ToString(CultureInfo.InvariantCulture), path + member, min, max, found);
         }
     }
 
-    private static void Number(double value, string path, LevelRangeAttribute? range, List<string> found) =>
-        Within(value, value.ToString(CultureInfo.InvariantCulture), path, range?.Min ?? -MaxMagnitude, range?.Max ?? MaxMagnitude, found);
+    private static void Within(float value, string path, string member, string component, double min, double max, List<string> found)
+    {
+        if (!float.IsFinite(value) || value < min || value > max)
+        {
+            Report(value, value.ToString(CultureInfo.InvariantCulture), path + member + component, min, max, found);
+        }
+    }
 
-    private static void Within(float value, string path, double min, double max, List<string> found) =>
-        Within(value, value.ToString(CultureInfo.InvariantCulture), path, min, max, found);
-
-    private static void Within(double value, string shown, string path, double min, double max, List<string> found)
+    private static void Report(double value, string shown, string path, double min, double max, List<string> found)
     {
         if (!double.IsFinite(value))
         {
