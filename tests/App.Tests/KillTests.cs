@@ -5,8 +5,13 @@ using Microsoft.Data.Sqlite;
 namespace Corvane.App.Tests;
 
 /// <summary>The real game killed at random moments while it plays, wins and stores: nothing saved is ever lost or spoilt.</summary>
+[Collection(Name)]
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class KillTests : IDisposable
 {
+    // Alone, so that the games' lives (and with them the kill times) are not stretched by the other tests' work.
+    private const string Name = "Kills";
+
     // Ten data folders side by side, ten kills each.
     private const int Folders = 10;
     private const int KillsPerFolder = 10;
