@@ -23,6 +23,9 @@ internal sealed class DisplayRenderer : IDisposable
     private readonly List<DisplayElement> elements = new();
     private int screenHeight;
 
+    // How much of the canvas being drawn shows: a world canvas fades in the camera's near field.
+    private float canvasOpacity = 1f;
+
     public DisplayRenderer(FontSet fonts, Action<string> log)
     {
         this.fonts = fonts;
@@ -55,6 +58,12 @@ internal sealed class DisplayRenderer : IDisposable
                 continue;
             }
 
+            canvasOpacity = screenSpace ? 1f : NearFieldOpacity(canvas, context, view!.Value);
+            if (canvasOpacity <= 0f)
+            {
+                continue;
+            }
+
             elements.Clear();
             layer.CollectDrawList(canvas, elements);
             for (var i = 0; i < elements.Count; i++)
@@ -70,6 +79,14 @@ internal sealed class DisplayRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private static float NearFieldOpacity(DisplayCanvas canvas, EngineContext context, in CameraView view)
+    {
+        var camera = context.Rendering.MainCamera;
+        return camera == null ? 1f : camera.NearFieldVisibility(canvas.NearFieldFade, view.Depth(canvas.Transform.Position));
+    }
+
+    private Raylib_cs.Color Faded(EngineColor color) => ColorConvert.ToRaylib(canvasOpacity >= 1f ? color : color with { A = color.A * canvasOpacity });
 
     public void Dispose()
     {
@@ -125,7 +142,7 @@ internal sealed class DisplayRenderer : IDisposable
 
     private void DrawImage(DisplayImage image, in ElementQuad quad)
     {
-        var color = ColorConvert.ToRaylib(image.DrawColor);
+        var color = Faded(image.DrawColor);
         if (color.A == 0 || (image.FillMethod != FillMethod.None && image.FillAmount <= 0f))
         {
             return;
@@ -206,7 +223,7 @@ internal sealed class DisplayRenderer : IDisposable
     {
         var (topLeft, size) = quad.Bounds();
         var radius = image.RadiusFor(localWidth, localHeight) * unit;
-        var color = ColorConvert.ToRaylib(image.DrawColor);
+        var color = Faded(image.DrawColor);
         var fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
         if (image.Sprite != null)
         {
@@ -228,7 +245,7 @@ internal sealed class DisplayRenderer : IDisposable
             }
         }
 
-        var outline = ColorConvert.ToRaylib(image.OutlineColor);
+        var outline = Faded(image.OutlineColor);
         if (image.OutlineWidth > 0f && outline.A > 0)
         {
             // raylib lays the lines outside the rectangle it is given; shrink it so the outline stays inside the element.
@@ -264,7 +281,7 @@ internal sealed class DisplayRenderer : IDisposable
 
     private void DrawText(DisplayText text, in ElementQuad quad, float unit)
     {
-        var color = ColorConvert.ToRaylib(text.DrawColor);
+        var color = Faded(text.DrawColor);
         if (color.A == 0 || text.Text.Length == 0)
         {
             return;

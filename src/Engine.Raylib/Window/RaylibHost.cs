@@ -226,6 +226,7 @@ public sealed class RaylibHost : IDisposable
         sceneTarget.Begin(Context.Screen.Width, Context.Screen.Height, Context.Quality.Level);
         sceneRenderer.Draw(Context);
         sceneTarget.End();
+        sceneRenderer.DrawLabels(Context, sceneTarget.SceneDepth);
         displayRenderer.Draw(Context, sceneRenderer.LastView);
         overlay.Draw(Context, Pause.Paused);
         if (captureRequested)
