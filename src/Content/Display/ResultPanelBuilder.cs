@@ -20,7 +20,7 @@ internal static class ResultPanelBuilder
     public static ResultPanel Win(SceneObject area, Sprite coin)
     {
         var (veil, card) = Frame(area, "Win Panel", "LEVEL COMPLETE", "CONTINUE", Palette.Win);
-        var earned = Place(card.SceneObject, "Earned", Center, new Vector2(300f, 124f), new Vector2(0f, 2f));
+        var earned = Place(card.SceneObject, "Earned", Center, new Vector2(300f, 124f), new Vector2(0f, 12f));
         var coinImage = Image(Place(earned.SceneObject, "Coin", Top, new Vector2(64f)), Color.White, coin);
         coinImage.PreserveAspect = true;
         var text = Label(Place(earned.SceneObject, "Earned Text", Bottom, new Vector2(300f, 58f)), "+0", 50f, Palette.Ink);

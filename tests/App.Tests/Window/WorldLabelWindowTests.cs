@@ -5,10 +5,12 @@ using Corvane.Engine.Rendering;
 
 namespace Corvane.App.Tests.Window;
 
-/// <summary>World labels are drawn at their depth: nearer surfaces hide them, at both quality levels.</summary>
+/// <summary>World labels are drawn at their depth: nearer surfaces hide them, at both quality levels; what the view's target has passed is not drawn.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WorldLabelWindowTests
 {
+    private static bool Reddish(Corvane.Engine.Rendering.Color c) => c.R > 0.35f && c.R > 2f * c.G && c.R > 2f * c.B;
+
     private static int CountWhite(FrameCapture frame, Vector3 around, int half)
     {
         var n = 0;
@@ -42,5 +44,25 @@ public sealed class WorldLabelWindowTests
 
         var white = CountWhite(frame, window.Camera.WorldToScreenPoint(at), 40);
         Assert.True(seen ? white > 40 : white == 0, $"{white} white pixels at the label");
+    }
+
+    [WindowTheory]
+    // The target stands beyond the cube: the cube is between it and the camera.
+    [InlineData(NearFieldFade.None, 8f, true)]
+    [InlineData(NearFieldFade.BeforeTarget, 8f, false)]
+    [InlineData(NearFieldFade.PastTarget, 8f, false)]
+    // The target has not reached the cube yet.
+    [InlineData(NearFieldFade.BeforeTarget, 0f, true)]
+    [InlineData(NearFieldFade.PastTarget, 0f, true)]
+    public void ACubeThatFadesInTheNearField_IsNotDrawnOnceTheTargetIsPastIt(NearFieldFade fade, float targetZ, bool drawn)
+    {
+        using var window = new SceneWindow();
+        window.Cube.NearFieldFade = fade;
+        window.Camera.NearFieldTarget = new SceneObject("Runner").Transform;
+        window.Camera.NearFieldTarget.Position = new Vector3(0f, 0f, targetZ);
+        var frame = window.Frame();
+
+        var cube = window.Camera.WorldToScreenPoint(SceneWindow.CubePosition);
+        Assert.Equal(drawn, Reddish(frame.GetPixel((int)cube.X, (int)cube.Y)));
     }
 }
