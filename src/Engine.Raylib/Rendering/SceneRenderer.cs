@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
-using Texture2D = Raylib_cs.Texture2D;
 using static Raylib_cs.Raylib;
 
 namespace Corvane.Engine.Raylib.Rendering;
@@ -30,9 +29,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<SeeThroughSlot> transparent = new();
     private Camera? drawnCamera;
 
-    public SceneRenderer(FontSet fonts)
+    public SceneRenderer(FontSet fonts, SceneDepthTest depthTest)
     {
-        labels = new WorldLabelDrawer(fonts);
+        labels = new WorldLabelDrawer(fonts, depthTest);
     }
 
     public MeshCache Meshes => meshes;
@@ -137,8 +136,8 @@ internal sealed class SceneRenderer : IDisposable
         drawnCamera = camera;
     }
 
-    /// <summary>The world labels of the frame <see cref="Draw"/> drew, tested against its depth: the window's, or <paramref name="sceneDepth"/>.</summary>
-    public void DrawLabels(EngineContext context, Texture2D? sceneDepth)
+    /// <summary>The world labels of the frame <see cref="Draw"/> drew, tested against its depth.</summary>
+    public void DrawLabels(EngineContext context)
     {
         if (drawnCamera == null || LastView is not { } view)
         {
@@ -146,7 +145,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var world = context.Rendering;
-        labels.Draw(world.WorldTexts, drawnCamera, view, world.Fog, sceneDepth);
+        labels.Draw(world.WorldTexts, drawnCamera, view, world.Fog);
     }
 
     public void Dispose()
@@ -154,7 +153,6 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         deformed.Dispose();
         pass.Dispose();
-        labels.Dispose();
     }
 
     private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in Matrix4x4 world, float scale, bool deforms, in ViewFrustum frustum, float fade, bool seeThrough)

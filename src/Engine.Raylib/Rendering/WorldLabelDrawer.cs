@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Rendering;
-using Raylib_cs;
 
 namespace Corvane.Engine.Raylib.Rendering;
 
@@ -9,32 +8,22 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// World labels as flat text at their projected anchor, at the window's resolution so they stay crisp, sized and
 /// faded as <see cref="WorldLabelLook"/> says. Each is drawn at its anchor's depth, pulled toward the camera by half
 /// its height so its own object's surface does not cut it, and tested against the scene's depth: nearer surfaces
-/// hide it. The scene's depth is the window's own when the scene was drawn there, else the scene texture's.
+/// hide it (<see cref="SceneDepthTest"/>).
 /// </summary>
-internal sealed class WorldLabelDrawer : IDisposable
+internal sealed class WorldLabelDrawer
 {
     private readonly FontSet fonts;
-    private readonly LabelDepthShader depthShader = new();
+    private readonly SceneDepthTest depthTest;
 
-    public WorldLabelDrawer(FontSet fonts)
+    public WorldLabelDrawer(FontSet fonts, SceneDepthTest depthTest)
     {
         this.fonts = fonts;
+        this.depthTest = depthTest;
     }
 
-    public void Draw(IReadOnlyList<WorldText> texts, Camera camera, in CameraView view, Fog? fog, Texture2D? sceneDepth)
+    public void Draw(IReadOnlyList<WorldText> texts, Camera camera, in CameraView view, Fog? fog)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (sceneDepth is { } depth)
-        {
-            depthShader.Begin(depth, view.Width, view.Height);
-        }
-        else
-        {
-            Rlgl.EnableDepthTest();
-        }
-
-        // Labels are see-through at their edges: they must not hide one another or what is drawn after them.
-        Rlgl.DisableDepthMask();
+        depthTest.Begin(view.Width, view.Height);
         for (var i = 0; i < texts.Count; i++)
         {
             var label = texts[i];
@@ -49,27 +38,12 @@ internal sealed class WorldLabelDrawer : IDisposable
                 continue;
             }
 
-            if (sceneDepth is { } again)
-            {
-                depthShader.Bind(again);
-            }
-
+            depthTest.Rebind();
             DrawLabel(label, look, view);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        if (sceneDepth != null)
-        {
-            depthShader.End();
-        }
-        else
-        {
-            Rlgl.DisableDepthTest();
-        }
+        depthTest.End();
     }
-
-    public void Dispose() => depthShader.Dispose();
 
     private void DrawLabel(WorldText label, WorldLabelLook look, in CameraView view)
     {

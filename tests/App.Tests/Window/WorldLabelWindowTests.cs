@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Display;
 using Corvane.Engine.Raylib.Window;
 using Corvane.Engine.Rendering;
 
@@ -44,6 +45,36 @@ public sealed class WorldLabelWindowTests
 
         var white = CountWhite(frame, window.Camera.WorldToScreenPoint(at), 40);
         Assert.True(seen ? white > 40 : white == 0, $"{white} white pixels at the label");
+    }
+
+    [WindowTheory]
+    [InlineData(1, 2f, true)]
+    [InlineData(1, 7f, false)]
+    [InlineData(0, 2f, true)]
+    [InlineData(0, 7f, false)]
+    public void AWorldCanvasOverTheCube_ShowsInFrontOfIt_AndNotBehindIt(int qualityLevel, float z, bool seen)
+    {
+        using var window = new SceneWindow();
+        window.Context.Quality.Level = qualityLevel;
+        var at = new Vector3(SceneWindow.CubePosition.X, SceneWindow.CubePosition.Y, z);
+        // Built switched off, as a template is: a canvas switched on as a screen canvas takes the screen's place.
+        var holder = new SceneObject("Hit Points");
+        holder.SetActive(false);
+        holder.Transform.Position = at;
+        holder.Transform.LocalScale = new Vector3(0.01f);
+        var canvas = holder.AddComponent<DisplayCanvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.Rect.SizeDelta = new Vector2(80f, 40f);
+        var panel = new SceneObject("Back", holder);
+        panel.AddComponent<DisplayRect>().Stretch();
+        var image = panel.AddComponent<RoundedImage>();
+        image.Color = Corvane.Engine.Rendering.Color.White;
+        image.CornerRadius = 8f;
+        holder.SetActive(true);
+        var frame = window.Frame();
+
+        var white = CountWhite(frame, window.Camera.WorldToScreenPoint(at), 20);
+        Assert.True(seen ? white > 200 : white == 0, $"{white} white pixels at the canvas");
     }
 
     [WindowTheory]
