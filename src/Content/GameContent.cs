@@ -35,7 +35,7 @@ public static class GameContent
         var runner = RunnerTemplates.AddTo(context.Templates, GunPictures.For);
         var punch = PunchTemplates.AddTo(context.Templates);
         GateTemplates.AddTo(context.Templates, assets.GatePass);
-        TrackKit.FadeInNearField(context.Templates.Find(GateTemplates.GateName)!, NearFieldFade.BeforeTarget);
+        TrackPieces.FadeInNearField(context.Templates.Find(GateTemplates.GateName)!, NearFieldFade.BeforeTarget);
         HintTemplate.AddTo(context.Templates);
         var settings = options ?? new GameContentOptions();
         context.SceneLoader.Register(GameScene, SceneName, () => GameSceneBuilder.Build(assets, runner, punch, settings));

@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 
@@ -53,6 +53,9 @@ internal static class ResultPanelBuilder
         Panel(halo, accent with { A = 0.3f }, (ButtonSize.Y + 24f) / 2f);
         var button = Button(card.SceneObject, "Button", caption, accent, Bottom, ButtonSize, new Vector2(0f, 30f));
         button.Clicked += () => CORE.UI?.ResetGame();
+
+        // Enter, Space and the pad's A press it as soon as the panel shows.
+        button.SceneObject.AddComponent<FocusOnShow>();
 
         var entrance = veil.SceneObject.AddComponent<PanelEntrance>();
         entrance.card = card.Transform;

@@ -13,17 +13,17 @@ internal static class TrackObjectTemplates
             return;
         }
 
-        var kit = new ModelKit();
-        BreakableTemplates.AddTo(templates, kit, sounds);
-        FinishTemplates.AddTo(templates, kit, sounds, templates.Find(BreakableTemplates.CoinName)!);
-        TargetTemplates.AddTo(templates, kit);
-        EnemyTemplates.AddTo(templates, kit, sounds);
-        CollectableTemplates.AddTo(templates, kit, sounds);
+        var parts = new ModelParts();
+        BreakableTemplates.AddTo(templates, parts, sounds);
+        FinishTemplates.AddTo(templates, parts, sounds, templates.Find(BreakableTemplates.CoinName)!);
+        TargetTemplates.AddTo(templates, parts);
+        EnemyTemplates.AddTo(templates, parts, sounds);
+        CollectableTemplates.AddTo(templates, parts, sounds);
 
         // Passed, these would stand between the camera and the runner, or be seen going through it.
         foreach (var name in RunThrough)
         {
-            TrackKit.FadeInNearField(templates.Find(name)!, NearFieldFade.BeforeTarget);
+            TrackPieces.FadeInNearField(templates.Find(name)!, NearFieldFade.BeforeTarget);
         }
     }
 

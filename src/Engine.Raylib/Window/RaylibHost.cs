@@ -2,7 +2,6 @@ using Corvane.Engine.Raylib.Audio;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Raylib.Input;
 using Corvane.Engine.Raylib.Rendering;
-using Corvane.Engine.Replay;
 using Corvane.Engine.Runtime;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -54,7 +53,7 @@ public sealed class RaylibHost : IDisposable
             displayRenderer = new DisplayRenderer(fonts, log, sceneDepth);
             overlay = new HostOverlay(fonts);
             windowEvents = new WindowEvents(this.options.HookWindowEvents, log);
-            input = new RaylibInput(point => overlay.HasPointer(Context, Pause.Paused, point));
+            input = new RaylibInput(point => overlay.HasPointer(Context, point));
             audio = new AudioPlayer(this.options.Audio, log);
         }
         catch
@@ -73,7 +72,8 @@ public sealed class RaylibHost : IDisposable
 
     public FrameTimeStats Stats { get; }
 
-    public PauseState Pause { get; } = new();
+    /// <summary>The window's windowed size and place now, and whether it is full screen: what a next start restores.</summary>
+    public WindowPlacement Placement => window.Placement;
 
     /// <summary>True when the window's events are heard one by one, false when they are read once a frame.</summary>
     internal bool WindowEventsHeard => windowEvents.Hooked;
@@ -86,6 +86,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The pixels of the last frame drawn after <see cref="RequestCapture"/>.</summary>
     public FrameCapture? LastCapture { get; private set; }
+
+    /// <summary>Sizes the window as a player dragging its corner would; the screen follows on the next frame.</summary>
+    public void ResizeWindow(int width, int height) => SetWindowSize(width, height);
 
     /// <summary>Reads back the next frame drawn, and saves it as PNG when a path is given.</summary>
     public void RequestCapture(string? pngPath = null)
@@ -163,6 +166,12 @@ public sealed class RaylibHost : IDisposable
     {
         Context.MakeCurrent();
         window.SyncScreen(Context.Screen);
+        if (!options.Hidden)
+        {
+            // A hidden window never has the focus; tests that hide it play on.
+            window.SyncFocus(Context.Screen);
+        }
+
         windowEvents.Collect();
         HandleHostKeys();
         overlay.HandleInput(Context, windowEvents.Frame);
@@ -204,14 +213,6 @@ public sealed class RaylibHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (windowEvents.KeyPressed(KeyboardKey.Escape))
-        {
-            Pause.Toggle(Context.Time);
-
-            // The pause reaches the game through its clock, not its input: a recording needs it told.
-            Context.Recorder?.Add(InputEvent.ForTimeScale(Context.Time.TimeScale));
-        }
-
         if (windowEvents.KeyPressed(KeyboardKey.F1))
         {
             overlay.ToggleConsole(Context);
@@ -232,7 +233,7 @@ public sealed class RaylibHost : IDisposable
         sceneDepth.SetScene(sceneTarget.SceneDepth);
         sceneRenderer.DrawLabels(Context);
         displayRenderer.Draw(Context, sceneRenderer.LastView);
-        overlay.Draw(Context, Pause.Paused);
+        overlay.Draw(Context);
         if (captureRequested)
         {
             Capture();

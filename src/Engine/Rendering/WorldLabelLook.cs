@@ -37,7 +37,7 @@ public readonly record struct WorldLabelLook(float Pixels, float Opacity)
 
         var visibleHeight = camera.Orthographic
             ? 2f * camera.OrthographicSize
-            : 2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            : 2f * depth * MathF.Tan(camera.ViewFieldOfView * MathF.PI / 360f);
         var pixels = visibleHeight <= 0f ? 0f : label.WorldHeight / visibleHeight * screenHeight;
         pixels = MathF.Min(pixels, MaxScreenFraction * screenHeight);
 
