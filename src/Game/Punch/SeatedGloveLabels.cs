@@ -6,9 +6,9 @@ namespace Corvane.PunchSM;
 using ProjectilePunchSM = global::ProjectilePunchSM.ProjectilePunchSM;
 
 /// <summary>
-/// Of the turret's seated gloves only the one at the front, the next to be thrown, shows its damage, lifted by
-/// <see cref="lift"/> clear of the runner's head: five labels a hand apart run together over the runner. A thrown
-/// glove shows its own again, in its own place.
+/// Of the turret's seated gloves only the one at the front, the next to be thrown, shows its damage, and at one
+/// place, <see cref="lift"/> above the hub, clear of the runner's head: five labels a hand apart run together over the
+/// runner. A thrown glove shows its own again, in its own place.
 /// </summary>
 public sealed class SeatedGloveLabels : Behaviour
 {
@@ -44,7 +44,7 @@ public sealed class SeatedGloveLabels : Behaviour
             if (label != null)
             {
                 label.Visible = gloves[i] == front;
-                label.Offset = lift;
+                label.Offset = hub.Position + lift - label.Transform.Position;
             }
         }
     }
