@@ -75,7 +75,7 @@ public sealed class HudWindowTests
         }
 
         var count = Named(context, "Earned Text").GetComponent<CountUp>()!;
-        var frame = Capture(host, Environment.GetEnvironmentVariable("CORVANE_TEST_SHOT"));
+        var frame = Capture(host);
         Assert.InRange(count.Shown, 1, 249);
 
         // The coin's gold pixels and the card sit on the same middle line.
