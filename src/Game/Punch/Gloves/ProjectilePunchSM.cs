@@ -1,12 +1,12 @@
 using System.Numerics;
+using Corvane;
+using Corvane.Enemy;
 using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Tweening;
-using Corvane;
-using Corvane.Enemy;
 using Corvane.Main;
 using Corvane.PunchGloveSM;
 using Corvane.Runner;
