@@ -259,7 +259,7 @@ internal static class BodyMotion
         Wake(body, written);
         if (changed && body.EnableCcd)
         {
-            rigidbody.World?.NoteUnrefitted(rigidbody, moved: false);
+            rigidbody.World?.BodyWritten(rigidbody, moved: false);
         }
     }
 

@@ -28,7 +28,7 @@ public abstract class Collider : Behaviour
             }
 
             isTrigger = value;
-            World?.Reattach(this);
+            World?.FilterChanged(this);
         }
     }
 
@@ -74,21 +74,17 @@ public abstract class Collider : Behaviour
         Math.Max(MathF.Abs(lossyScale.Z), MinimumExtent));
 
     /// <summary>Tells the simulation that a size, centre or mesh setting changed.</summary>
-    internal void MarkGeometryChanged()
-    {
-        GeometryDirty = true;
-        World?.Invalidate(this);
-    }
+    internal void MarkGeometryChanged() => World?.GeometryChanged(this);
 
     internal override void HandleEnable()
     {
-        EngineContext.Current.Physics.Register(this);
+        EngineContext.Current.Physics.ColliderJoined(this);
         base.HandleEnable();
     }
 
     internal override void HandleDisable()
     {
-        World?.Unregister(this);
+        World?.ColliderLeft(this);
         base.HandleDisable();
     }
 }

@@ -29,15 +29,25 @@ internal sealed class ContactTracker
     /// <summary>The pairs overlapping after the last pass.</summary>
     public int Count => active.Count;
 
-    /// <summary>Notes a static collider built, moved or rejoined since the last pass; resting bodies do not look for it.</summary>
-    public void NoteStaticPlaced(ColliderShape shape)
+    /// <summary>
+    /// A shape was built, placed or rejoined: its pairs are found afresh at the next pass. A static one looks for the
+    /// resting bodies it now touches, which no longer look for it.
+    /// </summary>
+    public void ShapePlaced(ColliderShape shape)
     {
-        if (!shape.PlacedSinceLastPass)
+        if (shape.Owner is { } owner)
+        {
+            BodyChanged(owner);
+        }
+        else if (!shape.PlacedSinceLastPass)
         {
             shape.PlacedSinceLastPass = true;
             placedStatics.Add(shape);
         }
     }
+
+    /// <summary>A body was made, or a shape of it joined, left or moved in its frame: its pairs are found afresh at the next pass.</summary>
+    public void BodyChanged(Rigidbody rigidbody) => rigidbody.ContactsChanged = true;
 
     /// <summary>Finds the overlapping pairs and raises the calls, in the creation order of the colliders.</summary>
     public void Update()

@@ -53,7 +53,7 @@ internal sealed class JitterBodies
         rigidbody.Smoothed = false;
         rigidbody.SyncedVersion = t.Version;
         rigidbody.MassDirty = true;
-        rigidbody.ContactsChanged = true;
+        contacts.BodyChanged(rigidbody);
         BodyMotion.MarkStepStart(rigidbody, body);
     }
 
@@ -73,7 +73,7 @@ internal sealed class JitterBodies
             shape.Owner = null;
             if (shape.Collider.World == physics)
             {
-                physics.Resync(shape.Collider);
+                physics.PlaceAgain(shape.Collider);
             }
         }
 
@@ -89,7 +89,7 @@ internal sealed class JitterBodies
     }
 
     /// <summary>Builds, moves between bodies and places one collider's shape to match the scene.</summary>
-    public void Resolve(Collider collider)
+    public void Place(Collider collider)
     {
         var t = collider.Transform;
         var shape = collider.Shape;
@@ -144,31 +144,24 @@ internal sealed class JitterBodies
         {
             collider.ReattachPending = false;
             Detach(shape);
-            Place(shape, owner);
+            PlaceInBody(shape, owner);
             Attach(shape, owner);
         }
         else if (owner == null || owner.SceneObject != collider.SceneObject
                  || !shape.PlacedOnOwnBodyFrom(t.LossyScale, collider.LocalCenter, owner.CentreOfMass))
         {
             // A collider on its own body's object that only moved with it stays where it is in the body's frame.
-            Place(shape, owner);
+            PlaceInBody(shape, owner);
         }
 
         shape.NoteOwner(t, owner);
         collider.SyncedVersion = t.Version;
 
         // Placing may have changed the shape's layer, flags or pose; its pairs are found afresh.
-        if (owner != null)
-        {
-            owner.ContactsChanged = true;
-        }
-        else
-        {
-            contacts.NoteStaticPlaced(shape);
-        }
+        contacts.ShapePlaced(shape);
     }
 
-    private void Place(ColliderShape shape, Rigidbody? owner)
+    private void PlaceInBody(ColliderShape shape, Rigidbody? owner)
     {
         var collider = shape.Collider;
         var t = collider.Transform;
@@ -222,7 +215,7 @@ internal sealed class JitterBodies
             owner.Shapes.Add(shape);
             shape.Owner = owner;
             owner.MassDirty = true;
-            owner.ContactsChanged = true;
+            contacts.BodyChanged(owner);
             return;
         }
 
@@ -249,7 +242,7 @@ internal sealed class JitterBodies
 
             owner.Shapes.Remove(shape);
             owner.MassDirty = true;
-            owner.ContactsChanged = true;
+            contacts.BodyChanged(owner);
             shape.Owner = null;
             return;
         }
@@ -267,7 +260,7 @@ internal sealed class JitterBodies
     }
 
     /// <summary>Puts the body's origin at the centre of its colliders' volume and spreads the mass over their shapes.</summary>
-    public static void UpdateMass(Rigidbody rigidbody)
+    public void UpdateMass(Rigidbody rigidbody)
     {
         rigidbody.MassDirty = false;
         var body = rigidbody.Body;
@@ -289,7 +282,7 @@ internal sealed class JitterBodies
         var centre = total > 0f ? weighted / total : Vector3.Zero;
         if (centre != rigidbody.CentreOfMass)
         {
-            rigidbody.ContactsChanged = true;
+            contacts.BodyChanged(rigidbody);
             var moved = centre - rigidbody.CentreOfMass;
             rigidbody.CentreOfMass = centre;
             for (var i = 0; i < shapes.Count; i++)
@@ -304,7 +297,7 @@ internal sealed class JitterBodies
             body.Data.Position = (body.Position.ToNumerics() + Vector3.Transform(moved, body.Orientation.ToNumerics())).ToJitter();
             body.ClearContactCache();
             body.SetActivationState(true);
-            rigidbody.World?.NoteUnrefitted(rigidbody, moved: true);
+            rigidbody.World?.BodyWritten(rigidbody, moved: true);
             rigidbody.StepStartPosition += Vector3.Transform(moved, rigidbody.StepStartRotation);
             rigidbody.QueryPosition += Vector3.Transform(moved, rigidbody.QueryRotation);
         }

@@ -3,17 +3,11 @@ using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine.Physics;
 
-/// <summary>The physics of the current context: queries, the layer collision matrix and gravity.</summary>
+/// <summary>The physics of the current context: queries and the layer collision matrix.</summary>
 public static class Physics
 {
     /// <summary>The mask of every layer, the default of every query.</summary>
     public const int AllLayers = ~0;
-
-    public static Vector3 Gravity
-    {
-        get => World.Gravity;
-        set => World.Gravity = value;
-    }
 
     private static PhysicsWorld World => EngineContext.Current.Physics;
 

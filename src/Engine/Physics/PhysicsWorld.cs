@@ -32,7 +32,6 @@ public sealed class PhysicsWorld : IDisposable
     private readonly JitterBodies bodies;
     private readonly PhysicsQueries queries;
     private World? world;
-    private Vector3 gravity = new(0f, -9.81f, 0f);
     private bool structureDirty;
 
     public PhysicsWorld()
@@ -43,28 +42,6 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     ~PhysicsWorld() => world?.Dispose();
-
-    /// <summary>The acceleration every body with gravity falls with; (0, −9.81, 0) by default.</summary>
-    public Vector3 Gravity
-    {
-        get => gravity;
-        set
-        {
-            gravity = value;
-            if (world == null)
-            {
-                return;
-            }
-
-            world.Gravity = value.ToJitter();
-
-            // Jitter leaves sleeping bodies asleep when gravity changes.
-            for (var i = 0; i < rigidbodies.Count; i++)
-            {
-                rigidbodies[i].Body?.SetActivationState(true);
-            }
-        }
-    }
 
     /// <summary>The number of overlapping pairs that raise calls, as of the last step.</summary>
     public int ContactCount => contacts.Count;
@@ -97,7 +74,7 @@ public sealed class PhysicsWorld : IDisposable
             var layer = colliders[i].SceneObject.Layer;
             if (layer == layerA || layer == layerB)
             {
-                Reattach(colliders[i]);
+                FilterChanged(colliders[i]);
             }
         }
     }
@@ -139,8 +116,8 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        Flush();
-        SyncColliders();
+        ApplyJoinsAndLeaves();
+        PlaceMoved();
         UpdateMasses();
 
         // Every body is prepared below; none is left to place for a query.
@@ -161,7 +138,7 @@ public sealed class PhysicsWorld : IDisposable
             BodyMotion.Prepare(rigidbodies[i], dt);
         }
 
-        RefitResting();
+        RefitSleeping();
         PairSetTrim.Trim(Jitter.DynamicTree);
         Jitter.Step(dt, multiThread: false);
         for (var i = 0; i < rigidbodies.Count; i++)
@@ -207,15 +184,15 @@ public sealed class PhysicsWorld : IDisposable
     /// listed as displaced: queries test it at its transform themselves. Moving it in Jitter and back cost two tree
     /// updates per shape and frame.
     /// </summary>
-    internal World? SyncForQuery(int layerMask = Physics.AllLayers)
+    internal World? ReadyForQuery(int layerMask = Physics.AllLayers)
     {
         if (world == null && colliders.Count == 0)
         {
             return null;
         }
 
-        Flush();
-        SyncColliders(layerMask);
+        ApplyJoinsAndLeaves();
+        PlaceMoved(layerMask);
         for (var i = 0; i < movedBodies.Count; i++)
         {
             var rigidbody = movedBodies[i];
@@ -242,7 +219,7 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         movedBodies.Clear();
-        Refit(layerMask);
+        RefitWritten(layerMask);
         return world;
     }
 
@@ -250,7 +227,7 @@ public sealed class PhysicsWorld : IDisposable
     /// Notes a body written without the refit Jitter's setter would have made of its shapes' tree entries. A refit
     /// cost a tree update per shape and write, and the step refits every body it moves anyway.
     /// </summary>
-    internal void NoteUnrefitted(Rigidbody rigidbody, bool moved)
+    internal void BodyWritten(Rigidbody rigidbody, bool moved)
     {
         rigidbody.RefitMoved |= moved;
         if (!rigidbody.RefitPending)
@@ -265,7 +242,7 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.Displaced && rigidbody.IsKinematic && rigidbody.Body != null && rigidbody.World == this;
 
     /// <summary>Applies the joins and leaves since the last flush.</summary>
-    internal void Flush()
+    internal void ApplyJoinsAndLeaves()
     {
         if (!structureDirty)
         {
@@ -295,13 +272,13 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         addedBodies.Clear();
-        SyncColliders();
+        PlaceMoved();
         UpdateMasses();
     }
 
-    internal void NoteMoved(Transform transform) => movedTransforms.Add(transform);
+    internal void TransformMoved(Transform transform) => movedTransforms.Add(transform);
 
-    internal void Register(Collider collider)
+    internal void ColliderJoined(Collider collider)
     {
         if (collider.World != null)
         {
@@ -313,12 +290,12 @@ public sealed class PhysicsWorld : IDisposable
         collider.SyncedLayer = -1;
         colliders.Add(collider);
         Watch(collider.Transform).Add(collider);
-        Resync(collider);
+        PlaceAgain(collider);
         structureDirty = true;
         ContactListeners.LearnTypes(collider.SceneObject);
     }
 
-    internal void Unregister(Collider collider)
+    internal void ColliderLeft(Collider collider)
     {
         if (collider.World != this)
         {
@@ -344,7 +321,7 @@ public sealed class PhysicsWorld : IDisposable
         structureDirty = true;
     }
 
-    internal void Register(Rigidbody rigidbody)
+    internal void BodyJoined(Rigidbody rigidbody)
     {
         if (rigidbody.World != null)
         {
@@ -365,7 +342,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             if (subtree[i].World == this)
             {
-                Resync(subtree[i]);
+                PlaceAgain(subtree[i]);
             }
         }
 
@@ -373,7 +350,7 @@ public sealed class PhysicsWorld : IDisposable
         structureDirty = true;
     }
 
-    internal void Unregister(Rigidbody rigidbody)
+    internal void BodyLeft(Rigidbody rigidbody)
     {
         if (rigidbody.World != this)
         {
@@ -392,15 +369,34 @@ public sealed class PhysicsWorld : IDisposable
         structureDirty = true;
     }
 
-    /// <summary>Makes the collider's shape be placed again at the next flush.</summary>
-    internal void Invalidate(Collider collider)
+    /// <summary>A size, centre or mesh of the collider changed: its shape is built again before the next step or query.</summary>
+    internal void GeometryChanged(Collider collider)
     {
-        Resync(collider);
+        collider.GeometryDirty = true;
+        PlaceAgain(collider);
         structureDirty = true;
     }
 
-    /// <summary>Makes the collider's shape be placed again at the next sync, moved or not.</summary>
-    internal void Resync(Collider collider)
+    /// <summary>
+    /// What decides the shape's pairs (its trigger flag, or the layer matrix for its layer) changed: it rejoins its
+    /// body, which drops the contacts Jitter cached for it and has the tree filter its pairs afresh.
+    /// </summary>
+    internal void FilterChanged(Collider collider)
+    {
+        collider.ReattachPending = true;
+        PlaceAgain(collider);
+        structureDirty = true;
+    }
+
+    /// <summary>The body's mass changed: it is spread over its shapes again before the next step or query.</summary>
+    internal void MassChanged(Rigidbody rigidbody)
+    {
+        rigidbody.MassDirty = true;
+        structureDirty = true;
+    }
+
+    /// <summary>Makes the collider's shape be placed again at the next placing, moved or not.</summary>
+    internal void PlaceAgain(Collider collider)
     {
         collider.SyncedVersion = Unsynced;
         if (!collider.ResyncPending)
@@ -410,16 +406,8 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    internal void Reattach(Collider collider)
-    {
-        collider.ReattachPending = true;
-        Invalidate(collider);
-    }
-
-    internal void MarkStructureChanged() => structureDirty = true;
-
-    /// <summary>Applies the kinematic flag and the constraints to a live body; switching either way starts from rest.</summary>
-    internal void ApplyMotionType(Rigidbody rigidbody)
+    /// <summary>The kinematic flag or the constraints changed: a live body takes them up at once, and switching either way starts from rest.</summary>
+    internal void MotionTypeChanged(Rigidbody rigidbody)
     {
         var body = rigidbody.Body;
         if (body == null)
@@ -503,7 +491,7 @@ public sealed class PhysicsWorld : IDisposable
         var created = new World
         {
             SolveMode = SolveMode.Deterministic,
-            Gravity = gravity.ToJitter(),
+            Gravity = new JVector(0f, -9.81f, 0f),
         };
         var filter = new ContactFilter(layers);
         created.BroadPhaseFilter = filter;
@@ -517,7 +505,7 @@ public sealed class PhysicsWorld : IDisposable
     /// with a mask leaves the others waiting for the next sync (the step's, or a query that sees them): a collider
     /// moved before and after a query was placed twice a frame.
     /// </summary>
-    private void SyncColliders(int layerMask = Physics.AllLayers)
+    private void PlaceMoved(int layerMask = Physics.AllLayers)
     {
         var waiting = 0;
         for (var i = 0; i < staleColliders.Count; i++)
@@ -532,7 +520,7 @@ public sealed class PhysicsWorld : IDisposable
             collider.ResyncPending = false;
             if (collider.World == this)
             {
-                Sync(collider);
+                PlaceIfChanged(collider);
             }
         }
 
@@ -556,7 +544,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 if (!later && watch.Collider is { } single && single.World == this)
                 {
-                    Sync(single);
+                    PlaceIfChanged(single);
                 }
 
                 if (watch.Rigidbody is { } owner && owner.World == this && !owner.MovePending)
@@ -575,7 +563,7 @@ public sealed class PhysicsWorld : IDisposable
                 {
                     if (!later)
                     {
-                        Sync(collider);
+                        PlaceIfChanged(collider);
                     }
                 }
                 else if (components[c] is Rigidbody rigidbody && rigidbody.World == this && !rigidbody.MovePending)
@@ -590,7 +578,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Refits the written bodies a query with this mask can see, as the setters would have; the others wait.</summary>
-    private void Refit(int layerMask)
+    private void RefitWritten(int layerMask)
     {
         var waiting = 0;
         for (var i = 0; i < unrefitted.Count; i++)
@@ -612,7 +600,7 @@ public sealed class PhysicsWorld : IDisposable
     /// Before a step: the step refits the bodies it moves, so only sleeping ones, which it leaves as they are, are
     /// refitted here.
     /// </summary>
-    private void RefitResting()
+    private void RefitSleeping()
     {
         for (var i = 0; i < unrefitted.Count; i++)
         {
@@ -674,11 +662,11 @@ public sealed class PhysicsWorld : IDisposable
 
     private static bool InMask(SceneObject obj, int layerMask) => (layerMask & (1 << obj.Layer)) != 0;
 
-    private void Sync(Collider collider)
+    private void PlaceIfChanged(Collider collider)
     {
         if (collider.Transform.Version != collider.SyncedVersion || collider.SceneObject.Layer != collider.SyncedLayer)
         {
-            bodies.Resolve(collider);
+            bodies.Place(collider);
         }
     }
 
@@ -689,7 +677,7 @@ public sealed class PhysicsWorld : IDisposable
             var rigidbody = rigidbodies[i];
             if (rigidbody.MassDirty)
             {
-                JitterBodies.UpdateMass(rigidbody);
+                bodies.UpdateMass(rigidbody);
             }
         }
     }

@@ -52,7 +52,7 @@ public sealed class Rigidbody : Component
             isKinematic = value;
             storedVelocity = Vector3.Zero;
             storedAngularVelocity = Vector3.Zero;
-            World?.ApplyMotionType(this);
+            World?.MotionTypeChanged(this);
         }
     }
 
@@ -76,8 +76,7 @@ public sealed class Rigidbody : Component
         set
         {
             mass = Math.Max(value, 1e-6f);
-            MassDirty = true;
-            World?.MarkStructureChanged();
+            World?.MassChanged(this);
         }
     }
 
@@ -88,7 +87,7 @@ public sealed class Rigidbody : Component
         set
         {
             constraints = value;
-            World?.ApplyMotionType(this);
+            World?.MotionTypeChanged(this);
         }
     }
 
@@ -340,9 +339,6 @@ public sealed class Rigidbody : Component
     public void AddRelativeTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) =>
         AddRelativeTorque(new Vector3(x, y, z), mode);
 
-    /// <summary>Wakes a sleeping body.</summary>
-    public void WakeUp() => LiveBody()?.SetActivationState(true);
-
     internal Vector3 ClampSpin(Vector3 spin)
     {
         var length = spin.Length();
@@ -355,9 +351,9 @@ public sealed class Rigidbody : Component
         storedAngularVelocity = Vector3.Zero;
     }
 
-    internal override void HandleEnable() => EngineContext.Current.Physics.Register(this);
+    internal override void HandleEnable() => EngineContext.Current.Physics.BodyJoined(this);
 
-    internal override void HandleDisable() => World?.Unregister(this);
+    internal override void HandleDisable() => World?.BodyLeft(this);
 
     private static Vector3 InverseInertia(RigidBody body, Vector3 torque) =>
         JVector.Transform(torque.ToJitter(), body.Data.InverseInertiaWorld).ToNumerics();
@@ -372,7 +368,7 @@ public sealed class Rigidbody : Component
 
     private RigidBody? LiveBody()
     {
-        World?.Flush();
+        World?.ApplyJoinsAndLeaves();
         return Body;
     }
 

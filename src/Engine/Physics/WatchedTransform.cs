@@ -34,5 +34,5 @@ internal sealed class WatchedTransform : ITransformWatcher
 
     public void Remove(Rigidbody leaving) => rigidbody = --rigidbodyCount == 0 || leaving == rigidbody ? null : rigidbody;
 
-    void ITransformWatcher.Changed(Transform transform) => World.NoteMoved(transform);
+    void ITransformWatcher.Changed(Transform transform) => World.TransformMoved(transform);
 }
