@@ -33,7 +33,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The rigid body carrying this collider: the nearest one on this object or an ancestor, or null when static.</summary>
-    public Rigidbody? AttachedRigidbody => Shape?.Owner ?? PhysicsWorld.FindOwner(this);
+    public Rigidbody? AttachedRigidbody => Shape?.Owner?.Rigidbody ?? PhysicsWorld.FindOwner(this);
 
     internal PhysicsWorld? World { get; set; }
 

@@ -47,7 +47,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>A body was made, or a shape of it joined, left or moved in its frame: its pairs are found afresh at the next pass.</summary>
-    public void BodyChanged(Rigidbody rigidbody) => rigidbody.ContactsChanged = true;
+    public void BodyChanged(BodyRecord rigidbody) => rigidbody.ContactsChanged = true;
 
     /// <summary>Finds the overlapping pairs and raises the calls, in the creation order of the colliders.</summary>
     public void Update()
@@ -132,7 +132,7 @@ internal sealed class ContactTracker
             : shape.RigidBody != null && !shape.PlacedSinceLastPass;
     }
 
-    private void FindPairs(DynamicTree tree, ColliderShape source, Rigidbody owner)
+    private void FindPairs(DynamicTree tree, ColliderShape source, BodyRecord owner)
     {
         if (source.Dead || source.RigidBody == null)
         {
@@ -347,7 +347,7 @@ internal sealed class ContactTracker
         var body = own.Owner;
         if (body != null && body.SceneObject != obj && !own.Dead && !other.Dead)
         {
-            body.ContactListeners.Raise(body.SceneObject, other.Collider, trigger, collision, phase);
+            body.Rigidbody.ContactListeners.Raise(body.SceneObject, other.Collider, trigger, collision, phase);
         }
     }
 }

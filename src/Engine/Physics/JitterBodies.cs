@@ -24,32 +24,33 @@ internal sealed class JitterBodies
     }
 
     /// <summary>Makes the simulated body of a rigid body at its transform's pose, with the motion stored while it had none.</summary>
-    public void CreateBody(Rigidbody rigidbody)
+    public void CreateBody(BodyRecord rigidbody)
     {
         var body = physics.Jitter.CreateRigidBody();
-        body.Tag = rigidbody;
+        body.Tag = rigidbody.Rigidbody;
 
         // Thrown things fly the arc their push gives them; Jitter would take 0.2 % of the speed every step.
         body.Damping = (LinearDamping, AngularDamping);
         rigidbody.Body = body;
         rigidbody.CentreOfMass = Vector3.Zero;
         var t = rigidbody.Transform;
+        var settings = rigidbody.Rigidbody;
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
-        body.AffectedByGravity = rigidbody.UseGravity;
-        body.EnableCcd = rigidbody.CollisionDetection != CollisionDetectionMode.Discrete;
-        if (rigidbody.IsKinematic)
+        body.AffectedByGravity = settings.UseGravity;
+        body.EnableCcd = settings.CollisionDetection != CollisionDetectionMode.Discrete;
+        if (settings.IsKinematic)
         {
             body.MotionType = MotionType.Kinematic;
         }
         else
         {
-            body.AllowedMotion = BodyMotion.Allowed(rigidbody.Constraints);
-            body.Velocity = rigidbody.StoredVelocity.ToJitter();
-            body.AngularVelocity = rigidbody.StoredAngularVelocity.ToJitter();
+            body.AllowedMotion = BodyMotion.Allowed(settings.Constraints);
+            body.Velocity = settings.StoredVelocity.ToJitter();
+            body.AngularVelocity = settings.StoredAngularVelocity.ToJitter();
         }
 
-        rigidbody.ForgetStoredMotion();
+        settings.ForgetStoredMotion();
         rigidbody.Smoothed = false;
         rigidbody.SyncedVersion = t.Version;
         rigidbody.MassDirty = true;
@@ -58,7 +59,7 @@ internal sealed class JitterBodies
     }
 
     /// <summary>Removes a rigid body's simulated body; its colliders are placed again, as static or under another body.</summary>
-    public void DestroyBody(Rigidbody rigidbody)
+    public void DestroyBody(BodyRecord rigidbody)
     {
         var body = rigidbody.Body;
         if (body == null)
@@ -134,7 +135,7 @@ internal sealed class JitterBodies
         collider.GeometryDirty = false;
         // A collider asked to be placed afresh may have a new body between it and the one it had.
         var owner = (collider.SyncedVersion != PhysicsWorld.Unsynced ? shape.KeptOwner(t, physics) : null)
-            ?? PhysicsWorld.FindOwner(collider, registeredOnly: true);
+            ?? PhysicsWorld.FindOwner(collider, registeredOnly: true)?.Record;
         if (owner != null && owner.Body == null)
         {
             CreateBody(owner);
@@ -161,7 +162,7 @@ internal sealed class JitterBodies
         contacts.ShapePlaced(shape);
     }
 
-    private void PlaceInBody(ColliderShape shape, Rigidbody? owner)
+    private void PlaceInBody(ColliderShape shape, BodyRecord? owner)
     {
         var collider = shape.Collider;
         var t = collider.Transform;
@@ -207,7 +208,7 @@ internal sealed class JitterBodies
         shape.NotePlacement(owner != null && owner.SceneObject == collider.SceneObject, lossy, collider.LocalCenter, centre);
     }
 
-    private void Attach(ColliderShape shape, Rigidbody? owner)
+    private void Attach(ColliderShape shape, BodyRecord? owner)
     {
         if (owner != null)
         {
@@ -260,7 +261,7 @@ internal sealed class JitterBodies
     }
 
     /// <summary>Puts the body's origin at the centre of its colliders' volume and spreads the mass over their shapes.</summary>
-    public void UpdateMass(Rigidbody rigidbody)
+    public void UpdateMass(BodyRecord rigidbody)
     {
         rigidbody.MassDirty = false;
         var body = rigidbody.Body;
@@ -302,6 +303,6 @@ internal sealed class JitterBodies
             rigidbody.QueryPosition += Vector3.Transform(moved, rigidbody.QueryRotation);
         }
 
-        body.SetMassInertia(rigidbody.Mass);
+        body.SetMassInertia(rigidbody.Rigidbody.Mass);
     }
 }

@@ -17,16 +17,16 @@ public sealed class PhysicsWorld : IDisposable
     internal const int Unsynced = int.MinValue;
 
     private readonly List<Collider> colliders = new();
-    private readonly List<Rigidbody> rigidbodies = new();
-    private readonly List<Rigidbody> addedBodies = new();
-    private readonly List<Rigidbody> removedBodies = new();
+    private readonly List<BodyRecord> rigidbodies = new();
+    private readonly List<BodyRecord> addedBodies = new();
+    private readonly List<BodyRecord> removedBodies = new();
     private readonly List<ColliderShape> removedShapes = new();
     private readonly List<Collider> subtree = new();
     private readonly List<Transform> movedTransforms = new();
     private readonly List<Collider> staleColliders = new();
-    private readonly List<Rigidbody> movedBodies = new();
-    private readonly List<Rigidbody> displacedBodies = new();
-    private readonly List<Rigidbody> unrefitted = new();
+    private readonly List<BodyRecord> movedBodies = new();
+    private readonly List<BodyRecord> displacedBodies = new();
+    private readonly List<BodyRecord> unrefitted = new();
     private readonly LayerMatrix layers = new();
     private readonly ContactTracker contacts;
     private readonly JitterBodies bodies;
@@ -48,10 +48,10 @@ public sealed class PhysicsWorld : IDisposable
 
     internal LayerMatrix Layers => layers;
 
-    internal List<Rigidbody> Rigidbodies => rigidbodies;
+    internal List<BodyRecord> Rigidbodies => rigidbodies;
 
     /// <summary>Kinematic bodies queries see at their transforms rather than where the last step left them; check <see cref="StandsElsewhere"/>.</summary>
-    internal List<Rigidbody> DisplacedBodies => displacedBodies;
+    internal List<BodyRecord> DisplacedBodies => displacedBodies;
 
     internal World? JitterOrNull => world;
 
@@ -161,7 +161,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             var rigidbody = rigidbodies[i];
             var body = rigidbody.Body;
-            if (rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive)
+            if (rigidbody.Rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive)
             {
                 continue;
             }
@@ -227,7 +227,7 @@ public sealed class PhysicsWorld : IDisposable
     /// Notes a body written without the refit Jitter's setter would have made of its shapes' tree entries. A refit
     /// cost a tree update per shape and write, and the step refits every body it moves anyway.
     /// </summary>
-    internal void BodyWritten(Rigidbody rigidbody, bool moved)
+    internal void BodyWritten(BodyRecord rigidbody, bool moved)
     {
         rigidbody.RefitMoved |= moved;
         if (!rigidbody.RefitPending)
@@ -238,7 +238,7 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>Whether queries see the body at its query pose: it is kinematic, live here, and its transform moved since the last step.</summary>
-    internal bool StandsElsewhere(Rigidbody rigidbody) =>
+    internal bool StandsElsewhere(BodyRecord rigidbody) =>
         rigidbody.Displaced && rigidbody.IsKinematic && rigidbody.Body != null && rigidbody.World == this;
 
     /// <summary>Applies the joins and leaves since the last flush.</summary>
@@ -321,8 +321,9 @@ public sealed class PhysicsWorld : IDisposable
         structureDirty = true;
     }
 
-    internal void BodyJoined(Rigidbody rigidbody)
+    internal void BodyJoined(Rigidbody component)
     {
+        var rigidbody = component.Record ??= new BodyRecord(component);
         if (rigidbody.World != null)
         {
             return;
@@ -350,9 +351,10 @@ public sealed class PhysicsWorld : IDisposable
         structureDirty = true;
     }
 
-    internal void BodyLeft(Rigidbody rigidbody)
+    internal void BodyLeft(Rigidbody component)
     {
-        if (rigidbody.World != this)
+        var rigidbody = component.Record;
+        if (rigidbody == null || rigidbody.World != this)
         {
             return;
         }
@@ -391,7 +393,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The body's mass changed: it is spread over its shapes again before the next step or query.</summary>
     internal void MassChanged(Rigidbody rigidbody)
     {
-        rigidbody.MassDirty = true;
+        rigidbody.Record!.MassDirty = true;
         structureDirty = true;
     }
 
@@ -407,8 +409,9 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>The kinematic flag or the constraints changed: a live body takes them up at once, and switching either way starts from rest.</summary>
-    internal void MotionTypeChanged(Rigidbody rigidbody)
+    internal void MotionTypeChanged(Rigidbody component)
     {
+        var rigidbody = component.Record!;
         var body = rigidbody.Body;
         if (body == null)
         {
@@ -430,7 +433,7 @@ public sealed class PhysicsWorld : IDisposable
             rigidbody.SyncedVersion = Unsynced;
         }
 
-        body.AllowedMotion = kinematic ? MotionAxes.All : BodyMotion.Allowed(rigidbody.Constraints);
+        body.AllowedMotion = kinematic ? MotionAxes.All : BodyMotion.Allowed(component.Constraints);
         body.SetActivationState(true);
     }
 
@@ -440,7 +443,7 @@ public sealed class PhysicsWorld : IDisposable
         for (var t = collider.Transform; t != null; t = t.Parent)
         {
             var rigidbody = t.SceneObject.GetComponent<Rigidbody>();
-            if (rigidbody != null && !rigidbody.IsDestroyed && (!registeredOnly || rigidbody.World != null))
+            if (rigidbody != null && !rigidbody.IsDestroyed && (!registeredOnly || rigidbody.Record?.World != null))
             {
                 return rigidbody;
             }
@@ -547,7 +550,7 @@ public sealed class PhysicsWorld : IDisposable
                     PlaceIfChanged(single);
                 }
 
-                if (watch.Rigidbody is { } owner && owner.World == this && !owner.MovePending)
+                if (watch.Record is { } owner && owner.World == this && !owner.MovePending)
                 {
                     owner.MovePending = true;
                     movedBodies.Add(owner);
@@ -566,7 +569,7 @@ public sealed class PhysicsWorld : IDisposable
                         PlaceIfChanged(collider);
                     }
                 }
-                else if (components[c] is Rigidbody rigidbody && rigidbody.World == this && !rigidbody.MovePending)
+                else if (components[c] is Rigidbody { Record: { } rigidbody } && rigidbody.World == this && !rigidbody.MovePending)
                 {
                     rigidbody.MovePending = true;
                     movedBodies.Add(rigidbody);
@@ -619,7 +622,7 @@ public sealed class PhysicsWorld : IDisposable
         unrefitted.Clear();
     }
 
-    private static bool SeenBy(Rigidbody rigidbody, int layerMask)
+    private static bool SeenBy(BodyRecord rigidbody, int layerMask)
     {
         var shapes = rigidbody.Shapes;
         for (var i = 0; i < shapes.Count; i++)
@@ -637,7 +640,7 @@ public sealed class PhysicsWorld : IDisposable
     /// Has Jitter refit the body's shapes as its setters do, from the body's swept bounds. Writing the pose or the
     /// velocity again through a setter is the public way in; everything else those setters do was done at the write.
     /// </summary>
-    private static void Refit(Rigidbody rigidbody)
+    private static void Refit(BodyRecord rigidbody)
     {
         var moved = rigidbody.RefitMoved;
         rigidbody.RefitPending = false;
