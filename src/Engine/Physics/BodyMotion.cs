@@ -301,9 +301,10 @@ internal static class BodyMotion
         var shapes = rigidbody.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            var ct = shapes[i].Collider.Transform;
+            var collider = shapes[i].Record;
+            var ct = collider.Transform;
             _ = ct.LocalToWorldMatrix;
-            shapes[i].Collider.SyncedVersion = ct.Version;
+            collider.SyncedVersion = ct.Version;
         }
     }
 

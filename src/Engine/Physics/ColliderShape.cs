@@ -20,16 +20,19 @@ internal sealed class ColliderShape : TransformedShape
     private Vector3 placedCenter;
     private Vector3 placedCentreOfMass;
 
-    public ColliderShape(Collider collider, RigidBodyShape geometry)
+    public ColliderShape(ColliderRecord record, RigidBodyShape geometry)
         : base(geometry, JVector.Zero)
     {
-        Collider = collider;
-        SceneObject = collider.SceneObject;
+        Record = record;
+        Collider = record.Collider;
+        SceneObject = record.SceneObject;
         geometry.CalculateMassInertia(out _, out var centre, out var volume);
         GeometryCentre = centre.ToNumerics();
         GeometryVolume = volume;
         boxGeometry = geometry as BoxShape;
     }
+
+    public ColliderRecord Record { get; }
 
     public Collider Collider { get; }
 

@@ -72,9 +72,9 @@ internal sealed class JitterBodies
         {
             var shape = shapes[i];
             shape.Owner = null;
-            if (shape.Collider.World == physics)
+            if (shape.Record.World == physics)
             {
-                physics.PlaceAgain(shape.Collider);
+                physics.PlaceAgain(shape.Record);
             }
         }
 
@@ -90,7 +90,7 @@ internal sealed class JitterBodies
     }
 
     /// <summary>Builds, moves between bodies and places one collider's shape to match the scene.</summary>
-    public void Place(Collider collider)
+    public void Place(ColliderRecord collider)
     {
         var t = collider.Transform;
         var shape = collider.Shape;
@@ -104,7 +104,7 @@ internal sealed class JitterBodies
 
         if (shape != null && collider.GeometryDirty)
         {
-            if (collider.UpdateGeometry(shape.OriginalShape))
+            if (collider.Collider.UpdateGeometry(shape.OriginalShape))
             {
                 // The outer shape only notices a changed inner one when it rejoins its body.
                 collider.ReattachPending = true;
@@ -121,7 +121,7 @@ internal sealed class JitterBodies
         if (shape == null)
         {
             collider.GeometryDirty = false;
-            var geometry = collider.CreateGeometry();
+            var geometry = collider.Collider.CreateGeometry();
             if (geometry == null)
             {
                 collider.SyncedVersion = t.Version;
@@ -135,7 +135,7 @@ internal sealed class JitterBodies
         collider.GeometryDirty = false;
         // A collider asked to be placed afresh may have a new body between it and the one it had.
         var owner = (collider.SyncedVersion != PhysicsWorld.Unsynced ? shape.KeptOwner(t, physics) : null)
-            ?? PhysicsWorld.FindOwner(collider, registeredOnly: true)?.Record;
+            ?? PhysicsWorld.FindOwner(collider.Collider, registeredOnly: true)?.Record;
         if (owner != null && owner.Body == null)
         {
             CreateBody(owner);
@@ -149,7 +149,7 @@ internal sealed class JitterBodies
             Attach(shape, owner);
         }
         else if (owner == null || owner.SceneObject != collider.SceneObject
-                 || !shape.PlacedOnOwnBodyFrom(t.LossyScale, collider.LocalCenter, owner.CentreOfMass))
+                 || !shape.PlacedOnOwnBodyFrom(t.LossyScale, collider.Collider.LocalCenter, owner.CentreOfMass))
         {
             // A collider on its own body's object that only moved with it stays where it is in the body's frame.
             PlaceInBody(shape, owner);

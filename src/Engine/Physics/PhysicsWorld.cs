@@ -16,14 +16,14 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A synced version no transform has, so the next flush places the collider or body again.</summary>
     internal const int Unsynced = int.MinValue;
 
-    private readonly List<Collider> colliders = new();
+    private readonly List<ColliderRecord> colliders = new();
     private readonly List<BodyRecord> rigidbodies = new();
     private readonly List<BodyRecord> addedBodies = new();
     private readonly List<BodyRecord> removedBodies = new();
     private readonly List<ColliderShape> removedShapes = new();
     private readonly List<Collider> subtree = new();
     private readonly List<Transform> movedTransforms = new();
-    private readonly List<Collider> staleColliders = new();
+    private readonly List<ColliderRecord> staleColliders = new();
     private readonly List<BodyRecord> movedBodies = new();
     private readonly List<BodyRecord> displacedBodies = new();
     private readonly List<BodyRecord> unrefitted = new();
@@ -74,7 +74,7 @@ public sealed class PhysicsWorld : IDisposable
             var layer = colliders[i].SceneObject.Layer;
             if (layer == layerA || layer == layerB)
             {
-                FilterChanged(colliders[i]);
+                Rejoin(colliders[i]);
             }
         }
     }
@@ -278,8 +278,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void TransformMoved(Transform transform) => movedTransforms.Add(transform);
 
-    internal void ColliderJoined(Collider collider)
+    internal void ColliderJoined(Collider component)
     {
+        var collider = component.Record ??= new ColliderRecord(component);
         if (collider.World != null)
         {
             return;
@@ -295,9 +296,10 @@ public sealed class PhysicsWorld : IDisposable
         ContactListeners.LearnTypes(collider.SceneObject);
     }
 
-    internal void ColliderLeft(Collider collider)
+    internal void ColliderLeft(Collider component)
     {
-        if (collider.World != this)
+        var collider = component.Record;
+        if (collider == null || collider.World != this)
         {
             return;
         }
@@ -341,9 +343,9 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.SceneObject.GetComponentsInChildren(subtree, includeInactive: true);
         for (var i = 0; i < subtree.Count; i++)
         {
-            if (subtree[i].World == this)
+            if (subtree[i].Record is { } collider && collider.World == this)
             {
-                PlaceAgain(subtree[i]);
+                PlaceAgain(collider);
             }
         }
 
@@ -372,8 +374,9 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>A size, centre or mesh of the collider changed: its shape is built again before the next step or query.</summary>
-    internal void GeometryChanged(Collider collider)
+    internal void GeometryChanged(Collider component)
     {
+        var collider = component.Record!;
         collider.GeometryDirty = true;
         PlaceAgain(collider);
         structureDirty = true;
@@ -383,12 +386,7 @@ public sealed class PhysicsWorld : IDisposable
     /// What decides the shape's pairs (its trigger flag, or the layer matrix for its layer) changed: it rejoins its
     /// body, which drops the contacts Jitter cached for it and has the tree filter its pairs afresh.
     /// </summary>
-    internal void FilterChanged(Collider collider)
-    {
-        collider.ReattachPending = true;
-        PlaceAgain(collider);
-        structureDirty = true;
-    }
+    internal void FilterChanged(Collider collider) => Rejoin(collider.Record!);
 
     /// <summary>The body's mass changed: it is spread over its shapes again before the next step or query.</summary>
     internal void MassChanged(Rigidbody rigidbody)
@@ -397,13 +395,21 @@ public sealed class PhysicsWorld : IDisposable
         structureDirty = true;
     }
 
+    /// <summary>Makes the shape rejoin its body when it is next placed, so the tree filters its pairs afresh.</summary>
+    private void Rejoin(ColliderRecord collider)
+    {
+        collider.ReattachPending = true;
+        PlaceAgain(collider);
+        structureDirty = true;
+    }
+
     /// <summary>Makes the collider's shape be placed again at the next placing, moved or not.</summary>
-    internal void PlaceAgain(Collider collider)
+    internal void PlaceAgain(ColliderRecord collider)
     {
         collider.SyncedVersion = Unsynced;
-        if (!collider.ResyncPending)
+        if (!collider.PlacePending)
         {
-            collider.ResyncPending = true;
+            collider.PlacePending = true;
             staleColliders.Add(collider);
         }
     }
@@ -520,7 +526,7 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             }
 
-            collider.ResyncPending = false;
+            collider.PlacePending = false;
             if (collider.World == this)
             {
                 PlaceIfChanged(collider);
@@ -562,7 +568,7 @@ public sealed class PhysicsWorld : IDisposable
             var components = t.SceneObject.ComponentList;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c] is Collider collider && collider.World == this)
+                if (components[c] is Collider { Record: { } collider } && collider.World == this)
                 {
                     if (!later)
                     {
@@ -665,7 +671,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private static bool InMask(SceneObject obj, int layerMask) => (layerMask & (1 << obj.Layer)) != 0;
 
-    private void PlaceIfChanged(Collider collider)
+    private void PlaceIfChanged(ColliderRecord collider)
     {
         if (collider.Transform.Version != collider.SyncedVersion || collider.SceneObject.Layer != collider.SyncedLayer)
         {
