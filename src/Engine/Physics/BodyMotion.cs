@@ -247,6 +247,48 @@ internal static class BodyMotion
         Settle(rigidbody, body, spin, changed);
     }
 
+    /// <summary>
+    /// Moves the point Jitter tracks within a body whose centre of mass moved by <paramref name="moved"/> (in the
+    /// body's frame); the body keeps its simulated pose, whatever its transform shows. Jitter's position setter without
+    /// its refit of every shape, and the contact cache cleared and the body woken as that setter does.
+    /// </summary>
+    public static void ShiftCentre(BodyRecord rigidbody, RigidBody body, Vector3 moved)
+    {
+        body.Data.Position = (body.Position.ToNumerics() + Vector3.Transform(moved, body.Orientation.ToNumerics())).ToJitter();
+        body.ClearContactCache();
+        body.SetActivationState(true);
+        rigidbody.World?.BodyWritten(rigidbody, moved: true);
+        rigidbody.StepStartPosition += Vector3.Transform(moved, rigidbody.StepStartRotation);
+        rigidbody.QueryPosition += Vector3.Transform(moved, rigidbody.QueryRotation);
+    }
+
+    /// <summary>
+    /// Has Jitter refit the body's shapes as its setters do, from the body's swept bounds. Writing the pose or the
+    /// velocity again through a setter is the public way in; everything else those setters do was done at the write.
+    /// </summary>
+    public static void Refit(BodyRecord rigidbody)
+    {
+        var moved = rigidbody.RefitMoved;
+        rigidbody.RefitPending = false;
+        rigidbody.RefitMoved = false;
+        var body = rigidbody.Body;
+        if (body == null || !body.IsValid)
+        {
+            return;
+        }
+
+        if (moved)
+        {
+            body.Position = body.Position;
+            return;
+        }
+
+        // The setter refits only for a changed value.
+        var velocity = body.Velocity;
+        body.Data.Velocity = new JVector(velocity.X != 0f ? 0f : 1f, velocity.Y, velocity.Z);
+        body.Velocity = velocity;
+    }
+
     /// <summary>The components of <paramref name="value"/> whose axes the body may move along, the others zero.</summary>
     private static JVector Allowed(JVector value, MotionAxes axes, MotionAxes x, MotionAxes y, MotionAxes z) => new(
         (axes & x) != 0 ? value.X : 0f,

@@ -292,15 +292,7 @@ internal sealed class JitterBodies
                 shape.Place(shape.Transformation, shape.BaseTranslation - centre);
             }
 
-            // The body keeps its simulated pose, whatever its transform shows; only the point Jitter tracks moves in it.
-            // Jitter's position setter without its refit of every shape: the world refits the body for the next query
-            // that can see it, and the step refits it with every body it moves.
-            body.Data.Position = (body.Position.ToNumerics() + Vector3.Transform(moved, body.Orientation.ToNumerics())).ToJitter();
-            body.ClearContactCache();
-            body.SetActivationState(true);
-            rigidbody.World?.BodyWritten(rigidbody, moved: true);
-            rigidbody.StepStartPosition += Vector3.Transform(moved, rigidbody.StepStartRotation);
-            rigidbody.QueryPosition += Vector3.Transform(moved, rigidbody.QueryRotation);
+            BodyMotion.ShiftCentre(rigidbody, body, moved);
         }
 
         body.SetMassInertia(rigidbody.Rigidbody.Mass);

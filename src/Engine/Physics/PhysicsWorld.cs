@@ -599,7 +599,7 @@ public sealed class PhysicsWorld : IDisposable
                 continue;
             }
 
-            Refit(rigidbody);
+            BodyMotion.Refit(rigidbody);
         }
 
         unrefitted.RemoveRange(waiting, unrefitted.Count - waiting);
@@ -616,7 +616,7 @@ public sealed class PhysicsWorld : IDisposable
             var rigidbody = unrefitted[i];
             if (rigidbody.Body is { IsValid: true, IsActive: false })
             {
-                Refit(rigidbody);
+                BodyMotion.Refit(rigidbody);
             }
             else
             {
@@ -640,33 +640,6 @@ public sealed class PhysicsWorld : IDisposable
         }
 
         return false;
-    }
-
-    /// <summary>
-    /// Has Jitter refit the body's shapes as its setters do, from the body's swept bounds. Writing the pose or the
-    /// velocity again through a setter is the public way in; everything else those setters do was done at the write.
-    /// </summary>
-    private static void Refit(BodyRecord rigidbody)
-    {
-        var moved = rigidbody.RefitMoved;
-        rigidbody.RefitPending = false;
-        rigidbody.RefitMoved = false;
-        var body = rigidbody.Body;
-        if (body == null || !body.IsValid)
-        {
-            return;
-        }
-
-        if (moved)
-        {
-            body.Position = body.Position;
-            return;
-        }
-
-        // The setter refits only for a changed value.
-        var velocity = body.Velocity;
-        body.Data.Velocity = new JVector(velocity.X != 0f ? 0f : 1f, velocity.Y, velocity.Z);
-        body.Velocity = velocity;
     }
 
     private static bool InMask(SceneObject obj, int layerMask) => (layerMask & (1 << obj.Layer)) != 0;
