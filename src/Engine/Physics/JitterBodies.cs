@@ -27,7 +27,6 @@ internal sealed class JitterBodies
     public void CreateBody(BodyRecord rigidbody)
     {
         var body = physics.Jitter.CreateRigidBody();
-        body.Tag = rigidbody.Rigidbody;
 
         // Thrown things fly the arc their push gives them; Jitter would take 0.2 % of the speed every step.
         body.Damping = (LinearDamping, AngularDamping);
@@ -225,7 +224,6 @@ internal sealed class JitterBodies
         body.MotionType = MotionType.Static;
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
-        body.Tag = shape;
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shape.StaticBody = body;
     }
