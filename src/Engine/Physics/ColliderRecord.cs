@@ -39,5 +39,5 @@ internal sealed class ColliderRecord
     public bool GeometryDirty { get; set; }
 
     /// <summary>Set when the shape must leave and rejoin its body, dropping the contacts Jitter cached for it.</summary>
-    public bool ReattachPending { get; set; }
+    public bool RejoinPending { get; set; }
 }

@@ -97,7 +97,7 @@ internal sealed class JitterBodies
         if (layer != collider.SyncedLayer)
         {
             // Jitter keeps the contacts it has; rejoining filters them by the new layer.
-            collider.ReattachPending |= collider.SyncedLayer >= 0;
+            collider.RejoinPending |= collider.SyncedLayer >= 0;
             collider.SyncedLayer = layer;
         }
 
@@ -106,7 +106,7 @@ internal sealed class JitterBodies
             if (collider.Collider.UpdateGeometry(shape.OriginalShape))
             {
                 // The outer shape only notices a changed inner one when it rejoins its body.
-                collider.ReattachPending = true;
+                collider.RejoinPending = true;
             }
             else
             {
@@ -140,9 +140,9 @@ internal sealed class JitterBodies
             CreateBody(owner);
         }
 
-        if (collider.ReattachPending || shape.Body == null || shape.Owner != owner)
+        if (collider.RejoinPending || shape.Body == null || shape.Owner != owner)
         {
-            collider.ReattachPending = false;
+            collider.RejoinPending = false;
             Detach(shape);
             PlaceInBody(shape, owner);
             Attach(shape, owner);
