@@ -139,8 +139,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// What decides the shape's pairs (its trigger flag, or the layer matrix for its layer) changed: it rejoins its
-    /// body, which drops the contacts Jitter cached for it and has the tree filter its pairs afresh.
+    /// The collider's trigger flag, which decides its pairs, changed: the shape rejoins its body, which drops the
+    /// contacts Jitter cached for it and has the tree filter its pairs afresh.
     /// </summary>
     internal void FilterChanged(Collider collider) => Rejoin(collider.Record!);
 
