@@ -55,7 +55,7 @@ internal static class BodyMotion
     {
         var position = body.Position.ToNumerics();
         var rotation = body.Orientation.ToNumerics();
-        if (rigidbody.Rigidbody.Interpolation == RigidbodyInterpolation.Interpolate)
+        if (rigidbody.Interpolation == RigidbodyInterpolation.Interpolate)
         {
             position = Vector3.Lerp(rigidbody.StepStartPosition, position, fraction);
             rotation = Quaternion.Slerp(rigidbody.StepStartRotation, rotation, fraction);

@@ -28,7 +28,10 @@ internal sealed class BodyRecord
 
     public RigidBody? Body { get; set; }
 
-    public bool IsKinematic => Rigidbody.IsKinematic;
+    /// <summary>The body's kinematic flag and smoothing, kept here for the loops over every body.</summary>
+    public bool IsKinematic { get; set; }
+
+    public RigidbodyInterpolation Interpolation { get; set; }
 
     /// <summary>The shapes of the colliders this body carries, in the order they joined.</summary>
     public List<ColliderShape> Shapes { get; } = new();

@@ -86,6 +86,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        rigidbody.IsKinematic = component.IsKinematic;
+        rigidbody.Interpolation = component.Interpolation;
+
         rigidbody.World = this;
         rigidbody.RegistryIndex = rigidbodies.Count;
         rigidbodies.Add(rigidbody);
@@ -155,6 +158,7 @@ public sealed partial class PhysicsWorld
     internal void MotionTypeChanged(Rigidbody component)
     {
         var rigidbody = component.Record!;
+        rigidbody.IsKinematic = component.IsKinematic;
         var body = rigidbody.Body;
         if (body == null)
         {
@@ -179,6 +183,9 @@ public sealed partial class PhysicsWorld
         body.AllowedMotion = kinematic ? MotionAxes.All : BodyMotion.Allowed(component.Constraints);
         body.SetActivationState(true);
     }
+
+    /// <summary>How the body is shown between steps changed.</summary>
+    internal void InterpolationChanged(Rigidbody component) => component.Record!.Interpolation = component.Interpolation;
 
     /// <summary>
     /// Notes a body written without the refit Jitter's setter would have made of its shapes' tree entries. A refit

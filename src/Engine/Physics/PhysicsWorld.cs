@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var rigidbody = rigidbodies[i];
             var body = rigidbody.Body;
-            if (rigidbody.Rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive)
+            if (rigidbody.Interpolation == RigidbodyInterpolation.None || body == null || rigidbody.IsKinematic || !body.IsActive)
             {
                 continue;
             }

@@ -100,7 +100,11 @@ public sealed class Rigidbody : Component
     public RigidbodyInterpolation Interpolation
     {
         get => interpolation;
-        set => interpolation = value;
+        set
+        {
+            interpolation = value;
+            World?.InterpolationChanged(this);
+        }
     }
 
     /// <summary>Any continuous mode sweeps the body between steps so it cannot pass through thin colliders.</summary>
