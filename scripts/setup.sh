@@ -124,7 +124,7 @@ with_virtual_display() {
   dir=$(mktemp -d)
   # The placeholder keeps xvfb-run's screen up while the file is there; once it is gone, xvfb-run stops the screen
   # and cleans up after itself.
-  setsid xvfb-run -a --server-args="-screen 0 1280x1024x24 -noreset" \
+  setsid xvfb-run -a --server-args="-screen 0 3840x2160x24 -noreset" \
     sh -c 'echo "$DISPLAY $XAUTHORITY" > "$1/screen"; while [ -e "$1/screen" ]; do sleep 0.2; done' sh "$dir" &
   screen=$!
   until [ -s "$dir/screen" ]; do

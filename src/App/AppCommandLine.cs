@@ -19,6 +19,9 @@ internal sealed class AppCommandLine
     private readonly Option<string?> replay = new("--replay") { Description = "Play the run recorded in FILE back, headless or in a window, and check that it ends as recorded.", HelpName = "FILE" };
     private readonly Option<int?> fps = new("--fps") { Description = "Pace the window at N frames a second instead of the game's rate capped at the monitor's; 0 runs uncapped.", HelpName = "N" };
 
+    private readonly Option<(int Width, int Height)?> window = new("--window") { Description = "Open the window (or size the headless screen) at W×H pixels for this run, without storing it.", HelpName = "WxH" };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Open the window full screen for this run, without storing it." };
+
     private readonly Argument<string?> levelFolder = new("DIR")
     {
         Description = "The folder of level files; the game's own Levels folder beside the executable when left out.",
@@ -35,6 +38,7 @@ internal sealed class AppCommandLine
         level.CustomParser = WholeNumber(level, 0);
         seed.CustomParser = WholeNumber(seed, int.MinValue);
         fps.CustomParser = WholeNumber(fps, 0);
+        window.CustomParser = WindowSize;
         foreach (var text in new[] { dataDir, remoteConfig, screenshot, record, replay })
         {
             text.Validators.Add(r => NotBlank(r, text));
@@ -42,7 +46,7 @@ internal sealed class AppCommandLine
 
         Root = new RootCommand("Corvane: a one-finger 3D arcade runner.")
         {
-            headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot, fps, record, replay, CheckLevels,
+            headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot, fps, window, fullscreen, record, replay, CheckLevels,
         };
 
         // Each command runs the app's own way; an action of their own only tells the parser that both stand alone.
@@ -76,6 +80,8 @@ internal sealed class AppCommandLine
         Seed = result.GetValue(seed),
         Screenshot = result.GetValue(screenshot),
         Fps = result.GetValue(fps),
+        Window = result.GetValue(window),
+        Fullscreen = result.GetValue(fullscreen),
         Record = result.GetValue(record),
         Replay = result.GetValue(replay),
     };
@@ -91,6 +97,11 @@ internal sealed class AppCommandLine
         if (options.Headless && options.Fps != null)
         {
             return "--headless and --fps cannot be used together: a headless run steps fixed 1/60 s frames as fast as it can.";
+        }
+
+        if (options.Headless && options.Fullscreen)
+        {
+            return "--headless and --fullscreen cannot be used together: a headless run has no window.";
         }
 
         if (options.Replay != null && ReplayClash(options) is { } clash)
@@ -119,6 +130,7 @@ internal sealed class AppCommandLine
         : options.Seed != null ? "--seed"
         : options.RemoteConfig != null ? "--remote-config"
         : options.DataDir != null ? "--data-dir"
+        : options.Window != null ? "--window"
         : null;
 
     private static Func<ArgumentResult, int?> WholeNumber(Option option, int min) => result =>
@@ -138,6 +150,27 @@ internal sealed class AppCommandLine
 
         return value;
     };
+
+    private static (int Width, int Height)? WindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var parts = text.Split('x', 'X', '\u00d7');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            result.AddError($"--window expects a size as WxH, e.g. 1280x720, not '{text}'.");
+            return null;
+        }
+
+        if (width is < Engine.Raylib.Window.WindowPlacement.MinWidth or > 16384 || height is < Engine.Raylib.Window.WindowPlacement.MinHeight or > 16384)
+        {
+            result.AddError($"--window must be from {Engine.Raylib.Window.WindowPlacement.MinWidth}x{Engine.Raylib.Window.WindowPlacement.MinHeight} to 16384x16384, not '{text}'.");
+            return null;
+        }
+
+        return (width, height);
+    }
 
     private static void NotBlank(OptionResult result, Option<string?> option)
     {

@@ -33,6 +33,12 @@ public sealed record AppOptions
     /// <summary>Play the recording in this file back instead of taking input.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>The window's (or the headless screen's) size for this run only, in pixels; null restores the stored one.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>Opens the window full screen for this run only.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>The frame rate a window is paced at; 0 is uncapped, null is the game's rate capped at the monitor's refresh rate.</summary>
     public int? Fps { get; init; }
 }

@@ -38,6 +38,11 @@ public sealed class AppSession : IDisposable
         var seed = options.Seed ?? System.Random.Shared.Next();
         var context = new EngineContext(seed).MakeCurrent();
         context.Log.AddSink(new StandardErrorLogSink(stderr));
+        if (options.Window is { } size)
+        {
+            context.Screen.Resize(size.Width, size.Height);
+        }
+
         GameContent.Register(context, new GameContentOptions { Level = options.Level, Autoplay = options.Autoplay });
         var folder = Engine.Services.DataFolder.Resolve(options.DataDir);
         try

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Corvane.App.Replays;
-using Corvane.Engine.Replay;
 using Corvane.Engine.Runtime;
 using Corvane.Main;
 
@@ -22,32 +20,19 @@ public static class HeadlessRunner
 
     public static int Run(AppOptions options, TextWriter stdout, TextWriter stderr, CancellationToken stop = default)
     {
-        Replay? replay = null;
-        if (options.Replay != null && (replay = ReplayFiles.Read(options.Replay, stderr)) == null)
+        using var run = RunStart.Open(options, stderr);
+        if (run == null)
         {
             return AppRunner.UsageError;
         }
 
-        using var recording = options.Record != null ? RunRecording.Open(options.Record, stderr) : null;
-        if (options.Record != null && recording == null)
-        {
-            return AppRunner.UsageError;
-        }
-
-        using var session = replay != null ? AppSession.StartReplay(replay.Header, stderr) : AppSession.Start(options, stderr);
-        if (session == null)
-        {
-            return AppRunner.UsageError;
-        }
-
-        recording?.Begin(session);
+        var session = run.Session;
         var context = session.Context;
-        session.LoadGameScene();
         var host = new HeadlessHost(context);
-        var playback = replay?.Playback();
+        var playback = run.Playback;
         var limit = options.Frames ?? (options.Autoplay ? AutoplayFrameLimit : int.MaxValue);
         var startZ = RunReport.Read().Position.Z;
-        recording?.Attach();
+        run.StartRecording();
 
         // The clock is made first so that the allocation figures count the frames alone. The first frame
         // builds the scene and its level; it is told apart so the per-frame figure shows the steady state.
@@ -80,10 +65,9 @@ public static class HeadlessRunner
         clock.Stop();
         var allocatedAfterAll = GC.GetAllocatedBytesForCurrentThread();
         var steadyFrames = Math.Max(ran - 1, 1);
-        recording?.Finish();
+        run.FinishRecording();
 
         var report = RunReport.Read();
-        var difference = replay != null && playback!.Played == replay.Outcome.Frames ? ReplayCheck.Difference(replay.Outcome, report) : null;
         var summary = new HeadlessSummary(
             report.Result,
             report.Level,
@@ -98,15 +82,9 @@ public static class HeadlessRunner
             session.Seed,
             [Math.Round(report.Position.X, 3), Math.Round(report.Position.Y, 3), Math.Round(report.Position.Z, 3)])
         {
-            MatchesRecording = replay != null && playback!.Played == replay.Outcome.Frames ? difference == null : null,
+            MatchesRecording = run.PlayedWholeReplay ? run.ReplayDifference() == null : null,
         };
         stdout.WriteLine(summary.ToJson());
-        if (difference != null)
-        {
-            stderr.WriteLine($"corvane: the replay of '{options.Replay}' ended differently from its recording: {difference}.");
-            return ReplayDiffers;
-        }
-
-        return 0;
+        return run.ReportReplayDifference(stderr) ? ReplayDiffers : 0;
     }
 }

@@ -1,6 +1,5 @@
 using Corvane.App.Replays;
 using Corvane.Engine.Raylib.Window;
-using Corvane.Main;
 
 namespace Corvane.App;
 
@@ -21,12 +20,6 @@ public static class WindowedRunner
             return AppRunner.UsageError;
         }
 
-        Replay? replay = null;
-        if (options.Replay != null && (replay = ReplayFiles.Read(options.Replay, stderr)) == null)
-        {
-            return AppRunner.UsageError;
-        }
-
         // GLFW ends the process instead of failing when there is no display, so ask first.
         if (DisplayEnvironment.Problem() is { } noDisplay)
         {
@@ -34,33 +27,29 @@ public static class WindowedRunner
             return NoDisplay;
         }
 
-        using var recording = options.Record != null ? RunRecording.Open(options.Record, stderr) : null;
-        if (options.Record != null && recording == null)
+        using var run = RunStart.Open(options, stderr);
+        if (run == null)
         {
             return AppRunner.UsageError;
         }
 
-        using var session = replay != null ? AppSession.StartReplay(replay.Header, stderr) : AppSession.Start(options, stderr);
-        if (session == null)
-        {
-            return AppRunner.UsageError;
-        }
-
-        recording?.Begin(session);
-        session.LoadGameScene();
-        var playback = replay?.Playback();
-        var defaults = new RaylibHostOptions();
+        var session = run.Session;
+        var replay = run.Replay;
+        var placement = Placement(options, replay, session);
         RaylibHost host;
         try
         {
             host = new RaylibHost(session.Context, new RaylibHostOptions
             {
-                Width = replay?.Header.ScreenWidth ?? defaults.Width,
-                Height = replay?.Header.ScreenHeight ?? defaults.Height,
+                Width = placement.Width,
+                Height = placement.Height,
+                X = placement.X,
+                Y = placement.Y,
+                Fullscreen = placement.Fullscreen,
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 FrameRate = options.Fps,
-                Playback = playback,
+                Playback = run.Playback,
                 Stop = stop,
                 Output = stdout,
                 Errors = stderr,
@@ -81,18 +70,38 @@ public static class WindowedRunner
                 session.Context.Screen.Resize(replay.Header.ScreenWidth, replay.Header.ScreenHeight);
             }
 
-            recording?.Attach();
+            run.StartRecording();
             var code = host.Run();
-            recording?.Finish();
-            if (replay != null && playback!.Played == replay.Outcome.Frames && ReplayCheck.Difference(replay.Outcome, RunReport.Read()) is { } difference)
+            run.FinishRecording();
+            if (KeepsPlacement(options, replay))
             {
-                stderr.WriteLine($"corvane: the replay of '{options.Replay}' ended differently from its recording: {difference}.");
-                return code == 0 ? HeadlessRunner.ReplayDiffers : code;
+                WindowMemory.Store(session.Context.Preferences, host.Placement);
             }
 
-            return code;
+            return run.ReportReplayDifference(stderr) && code == 0 ? HeadlessRunner.ReplayDiffers : code;
         }
     }
+
+    /// <summary>The recording's screen, the flags' window, else the one stored when the game last ended, else the default.</summary>
+    private static WindowPlacement Placement(AppOptions options, Replay? replay, AppSession session)
+    {
+        var defaults = new RaylibHostOptions();
+        if (replay != null)
+        {
+            return new WindowPlacement(replay.Header.ScreenWidth, replay.Header.ScreenHeight);
+        }
+
+        if (!KeepsPlacement(options, replay))
+        {
+            var size = options.Window ?? (defaults.Width, defaults.Height);
+            return new WindowPlacement(size.Width, size.Height, Fullscreen: options.Fullscreen);
+        }
+
+        return WindowMemory.Restore(session.Context.Preferences) ?? new WindowPlacement(defaults.Width, defaults.Height);
+    }
+
+    // A window set by the flags is for one run; a replay's is the recording's.
+    private static bool KeepsPlacement(AppOptions options, Replay? replay) => replay == null && options.Window == null && !options.Fullscreen;
 
     /// <summary>Why a screenshot could not be written there, found before the window opens; null when it can.</summary>
     private static string? ScreenshotProblem(string path)

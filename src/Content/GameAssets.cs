@@ -1,7 +1,7 @@
-using Corvane.Content.Display;
 using Corvane.Content.Areas;
-using Corvane.Content.Track;
+using Corvane.Content.Display;
 using Corvane.Content.Tables;
+using Corvane.Content.Track;
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
 using Corvane.Upgrades;

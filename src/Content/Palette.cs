@@ -70,6 +70,9 @@ internal static class Palette
     public static readonly Color CardVeil = new(0.10f, 0.10f, 0.14f, 0.25f);
     public static readonly Color Text = Color.White;
     public static readonly Color Gold = new(1f, 0.80f, 0.16f);
+
+    /// <summary>The ring round the control with the keyboard focus.</summary>
+    public static readonly Color Focus = new(1f, 0.86f, 0.2f);
     public static readonly Color Card = new(0.98f, 0.98f, 1f);
     public static readonly Color Accent = new(0.25f, 0.55f, 0.98f);
     public static readonly Color On = new(0.30f, 0.80f, 0.42f);

@@ -49,9 +49,9 @@ public sealed class CommandLineTests : IDisposable
     public async Task BuiltExecutable_RunsHeadless_AndExitsZero()
     {
         using var process = StartBuilt("--headless", "--frames", "600", "--data-dir", folder.Path);
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = await process.StandardOutput.ReadToEndAsync();
-        await process.WaitForExitAsync();
+        var stderr = process.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var stdout = await process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        await process.WaitForExitAsync(TestContext.Current.CancellationToken);
 
         Assert.True(process.ExitCode == 0, await stderr);
         Assert.Contains("\"frames\":600", Assert.Single(Lines(stdout)));
@@ -61,8 +61,8 @@ public sealed class CommandLineTests : IDisposable
     public async Task Sigterm_EndsAHeadlessRun_WithItsSummary_AndTheDataFolderClosed()
     {
         using var process = StartBuilt("--headless", "--frames", "2000000000", "--autoplay", "--data-dir", folder.Path);
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var stdout = process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
 
         // The autoplay's first run has started once its event is in the file: the frame loop is running.
         var analytics = folder.File("analytics.jsonl");
@@ -75,7 +75,7 @@ public sealed class CommandLineTests : IDisposable
                 Assert.Fail("the run never started: " + await stderr);
             }
 
-            await Task.Delay(50);
+            await Task.Delay(50, TestContext.Current.CancellationToken);
         }
 
         Assert.Equal(0, Signals.kill(process.Id, Signals.SIGTERM));
@@ -122,6 +122,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --replay r --autoplay", "--replay and --autoplay")]
     [InlineData("--headless --replay r --level 2", "--replay and --level")]
     [InlineData("--headless --replay r --seed 3", "--replay and --seed")]
+    [InlineData("--window 1280", "--window")]
+    [InlineData("--window 1280x", "--window")]
+    [InlineData("--window 0x720", "--window")]
+    [InlineData("--window -640x480", "--window")]
+    [InlineData("--window 99999x720", "--window")]
+    [InlineData("--headless --frames 3 --fullscreen", "--headless and --fullscreen")]
+    [InlineData("--headless --replay r --window 800x800", "--replay and --window")]
     public void BadFlags_GiveOneLineOnStandardError_AndExitCode2(string args, string named)
     {
         var (code, stdout, stderr) = Run(args.Split(' '));
@@ -159,13 +166,25 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(dataDir, Assert.Single(Lines(stderr)));
     }
 
+    [Theory]
+    [InlineData("1920x1080", 1920, 1080)]
+    [InlineData("800X800", 800, 800)]
+    public void WindowFlag_ReadsASize_AndAHeadlessRunTakesIt(string size, int width, int height)
+    {
+        var commandLine = new AppCommandLine();
+        Assert.Equal((width, height), commandLine.ToOptions(commandLine.Parse(["--window", size])).Window);
+
+        var (code, _, _) = Run("--headless", "--frames", "3", "--window", size, "--data-dir", folder.Path);
+        Assert.Equal(0, code);
+    }
+
     [Fact]
     public void Help_ListsTheFlags_AndExitsZero()
     {
         var (code, stdout, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var flag in new[] { "--headless", "--frames", "--autoplay", "--level", "--data-dir", "--remote-config", "--seed", "--screenshot", "--fps", "--record", "--replay" })
+        foreach (var flag in new[] { "--headless", "--frames", "--autoplay", "--level", "--data-dir", "--remote-config", "--seed", "--screenshot", "--fps", "--window", "--fullscreen", "--record", "--replay" })
         {
             Assert.Contains(flag, stdout);
         }

@@ -51,7 +51,7 @@ public sealed class GloveRunTests : IDisposable
         Assert.Equal(planks - 2, gate.WoodenPlanks.Count);
         Assert.True(Player.Transform.Position.Z < 28f);
 
-        float valueAtPass = 0f;
+        var valueAtPass = 0f;
         RunUntil(() =>
         {
             valueAtPass = gate.Data.value;

@@ -1,4 +1,5 @@
 using Corvane.Engine.Display;
+using Corvane.Engine.Input;
 using Corvane.Main;
 
 namespace Corvane.Content.Tests;
@@ -29,6 +30,23 @@ public sealed class RunFlowTests : IDisposable
         Assert.True(game.Find("Upgrade Shop").ActiveInHierarchy);
         Assert.Equal(LevelFiles.Templates(1).Count, game.LevelParent.ChildCount);
         Assert.Empty(game.Problems);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void AKey_PressesContinue_OnTheWinPanel(Key key)
+    {
+        game.Start();
+        game.Tap(GameSceneTests.Track);
+        game.DebugAction("FinishGame");
+        game.Step();
+
+        game.Context.Input.SetKey(key, true);
+        game.Step(2);
+
+        Assert.Equal("Level 2", CORE.UI!.levelText!.Text);
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
 using Corvane.Engine.Feedback;
+using Corvane.Engine.Input;
 using Corvane.Main;
 
 namespace Corvane.Content.Tests;
@@ -11,24 +12,55 @@ public sealed class SettingsTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    // A notched phone: the canvas is scaled up and the safe area stops 60 pixels below the top, so only screen
-    // pixels from the safe top put the panel there.
+    // A notched phone: the canvas is scaled up (twice) and the safe area stops 60 pixels below the top; the inset
+    // scales with the display, 20 pixels at its reference size.
     [Theory]
-    [InlineData(540, 960, 0f, 960f)]
-    [InlineData(1080, 2340, 80f, 2280f)]
-    public void SettingsButton_SitsTwentyScreenPixelsInFromTheLeftAndBelowTheSafeTop_AndOpensTheToggles(int width, int height, float safeBottom, float safeTop)
+    [InlineData(540, 960, 0f, 960f, 20f)]
+    [InlineData(1080, 2340, 80f, 2280f, 40f)]
+    public void SettingsButton_SitsTwentyDisplayUnitsInFromTheLeftAndBelowTheSafeTop_AndOpensTheToggles(int width, int height, float safeBottom, float safeTop, float inset)
     {
         game.Context.Screen.Resize(width, height);
         game.Context.Screen.SafeArea = new Rect(0f, safeBottom, width, safeTop - safeBottom);
         game.Start();
         var button = game.Find("Settings Button").GetComponent<DisplayRect>()!;
 
-        Assert.Equal(20f, button.WorldRect.X, 2);
-        Assert.Equal(safeTop - 20f, button.WorldRect.YMax, 2);
+        Assert.Equal(inset, button.WorldRect.X, 2);
+        Assert.Equal(safeTop - inset, button.WorldRect.YMax, 2);
         Assert.False(game.Find("Sound Toggle").ActiveInHierarchy);
         game.Tap(button);
         Assert.True(game.Find("Sound Toggle").ActiveInHierarchy);
         Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+    }
+
+    [Fact]
+    public void KeysAndPadAlone_OpenTheSettings_MoveTheFocus_SwitchAToggle_AndClose()
+    {
+        game.Start();
+        var options = game.Find("Options");
+
+        Press(() => game.Context.Input.SetKey(Key.O, true), () => game.Context.Input.SetKey(Key.O, false));
+        Assert.True(options.ActiveInHierarchy);
+        Assert.True(game.Find("Sound Toggle").GetComponent<DisplayToggle>()!.IsFocused);
+
+        Press(() => game.Context.Input.SetKey(Key.DownArrow, true), () => game.Context.Input.SetKey(Key.DownArrow, false));
+        Press(() => game.Context.Input.SetKey(Key.Space, true), () => game.Context.Input.SetKey(Key.Space, false));
+        Assert.Equal(0, game.Preferences.GetInt("Vibration", -1));
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+
+        Press(() => game.Context.Gamepad.SetButton(GamepadButton.East, true), () => game.Context.Gamepad.SetButton(GamepadButton.East, false));
+        Assert.False(options.ActiveInHierarchy);
+        Assert.Null(game.Context.Display.Focused);
+
+        Press(() => game.Context.Gamepad.SetButton(GamepadButton.Back, true), () => game.Context.Gamepad.SetButton(GamepadButton.Back, false));
+        Assert.True(options.ActiveInHierarchy);
+    }
+
+    private void Press(Action down, Action up)
+    {
+        down();
+        game.Step();
+        up();
+        game.Step();
     }
 
     [Theory]

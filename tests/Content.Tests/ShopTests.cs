@@ -1,4 +1,5 @@
 using Corvane.Content.Tables;
+using Corvane.Engine.Input;
 using Corvane.Main;
 using Corvane.Upgrades;
 
@@ -82,6 +83,87 @@ public sealed class ShopTests : IDisposable
         var evolve = Card(UpgradeTables.EvolveName);
         Assert.Same(evolve.SceneObject, CORE.UI!.upgradeButton!.SceneObject);
         Assert.True(evolve.UpgradeData!.defaultUpgradeData.Length >= 20);
+    }
+
+    [Fact]
+    public void ACardMoneyCannotBuy_ShakesAndBuzzes_AndStoresNothing()
+    {
+        game.Preferences.SetInt("Money", 20);
+        game.Start();
+        var card = Card("Fire Rate");
+
+        // In a wide window, where the layout has moved the row since the cards started.
+        game.Context.Screen.Resize(1920, 1080);
+        game.Step();
+        var rest = card.Transform.LocalPosition;
+        var plays = game.Context.Audio.TotalPlays;
+
+        game.Tap(card);
+        game.Step(3);
+
+        Assert.NotEqual(rest, card.Transform.LocalPosition);
+        Assert.Equal(plays + 1, game.Context.Audio.TotalPlays);
+        game.Step(30);
+        Assert.Equal(rest, card.Transform.LocalPosition);
+        Assert.Equal(20, game.Preferences.GetInt("Money", 0));
+        Assert.False(game.Preferences.HasKey("Fire Rate"));
+        Assert.Equal(0, game.Preferences.GetInt("Fire Rate_Level", 0));
+    }
+
+    [Fact]
+    public void KeysAlone_BuyCards_ThroughTheNumbers_AndTheFocus_AndThenStartTheRun()
+    {
+        game.Preferences.SetInt("Money", 1000);
+        game.Start();
+        var fireRate = Card("Fire Rate");
+
+        Press(Key.Alpha2);
+        Assert.Equal("2 lvl", Card("Fire Range").LevelText!.Text);
+
+        // Down brings the focus onto the first card, Right moves it on, Enter buys the focused card.
+        Press(Key.DownArrow);
+        Press(Key.RightArrow);
+        Press(Key.RightArrow);
+        Assert.True(Card("WeaponXP").button!.IsFocused);
+        Assert.True(Card("WeaponXP").button!.FocusMark!.Enabled);
+        Press(Key.Enter);
+        Assert.Equal("2 lvl", Card("WeaponXP").LevelText!.Text);
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+
+        // Up takes the focus off the cards: Enter starts the run again.
+        Press(Key.UpArrow);
+        Press(Key.Enter);
+        Assert.Equal(GameStates.OnGame, CORE.DATA.GameState);
+        Assert.Equal("1 lvl", fireRate.LevelText!.Text);
+    }
+
+    [Fact]
+    public void ThePadAlone_BuysTheFocusedCard()
+    {
+        game.Preferences.SetInt("Money", 1000);
+        game.Start();
+
+        PressPad(GamepadButton.DPadDown);
+        PressPad(GamepadButton.South);
+
+        Assert.Equal("2 lvl", Card("Fire Rate").LevelText!.Text);
+        Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
+    }
+
+    private void Press(Key key)
+    {
+        game.Context.Input.SetKey(key, true);
+        game.Step();
+        game.Context.Input.SetKey(key, false);
+        game.Step();
+    }
+
+    private void PressPad(GamepadButton button)
+    {
+        game.Context.Gamepad.SetButton(button, true);
+        game.Step();
+        game.Context.Gamepad.SetButton(button, false);
+        game.Step();
     }
 
     private UpgradeButton Card(string upgrade) =>

@@ -22,6 +22,7 @@ internal static class ReplayFormat
     public const string Pad = "pad";
     public const string Stick = "stick";
     public const string Screen = "screen";
+    public const string Focus = "focus";
     public const string TimeScale = "timeScale";
     public const string Console = "console";
 

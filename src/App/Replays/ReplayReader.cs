@@ -215,6 +215,7 @@ internal static class ReplayReader
         ReplayFormat.Pad => InputEvent.ForPadButton(Named<GamepadButton>(e[1].GetString()), e[2].GetBoolean()),
         ReplayFormat.Stick => InputEvent.ForPadStick(Pair(e)),
         ReplayFormat.Screen => InputEvent.ForScreenSize(e[1].GetInt32(), e[2].GetInt32()),
+        ReplayFormat.Focus => InputEvent.ForFocus(e[1].GetBoolean()),
         ReplayFormat.TimeScale => InputEvent.ForTimeScale(ReplayFormat.ReadFloat(e[1])),
         ReplayFormat.Console => InputEvent.ForConsole(e[1].GetString()!, e[2].GetInt32()),
         var kind => throw new FormatException($"'{kind}' is not a kind of input"),

@@ -164,6 +164,10 @@ internal sealed class ReplayWriter : IInputRecordSink, IDisposable
                 json.WriteNumberValue((int)e.Value.X);
                 json.WriteNumberValue((int)e.Value.Y);
                 break;
+            case InputEventKind.Focus:
+                json.WriteStringValue(ReplayFormat.Focus);
+                json.WriteBooleanValue(e.Down);
+                break;
             case InputEventKind.TimeScale:
                 json.WriteStringValue(ReplayFormat.TimeScale);
                 ReplayFormat.WriteFloat(json, e.Value.X);

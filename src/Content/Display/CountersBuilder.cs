@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 
@@ -18,6 +18,9 @@ internal static class CountersBuilder
 
     /// <summary>The column's top edge, under the settings button.</summary>
     public const float Top = -HudBuilder.Margin - HudBuilder.PillHeight - 24f;
+
+    /// <summary>The column's bottom edge, under the third counter.</summary>
+    public const float Bottom = Top - (3f * Size) - (2f * Gap);
 
     public static void Build(SceneObject area, UIManager manager)
     {

@@ -21,4 +21,6 @@ internal sealed record Hud(SceneObject Root, SceneObject Shop, SceneObject Start
 
     /// <summary>The vibration toggle's box, which pops when haptics are switched.</summary>
     public required Transform VibrationBox { get; init; }
+
+    public required PauseMenu Pause { get; init; }
 }

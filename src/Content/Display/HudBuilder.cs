@@ -4,7 +4,7 @@ using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Tweening;
 using Corvane.Main;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 
@@ -23,7 +23,11 @@ internal static class HudBuilder
     {
         var root = new SceneObject("HUD");
         root.SetActive(false);
-        root.AddComponent<DisplayCanvas>();
+        var canvas = root.AddComponent<DisplayCanvas>();
+
+        // Scaled so a 540×720 box always fits: portrait windows get the full height, wide ones room at the sides.
+        canvas.ScaleMode = CanvasScaleMode.FitReference;
+        canvas.ReferenceResolution = new Vector2(540f, 720f);
 
         // The card icon and the task bars come from the game scene, with the game data whose bars they are.
         var manager = root.AddComponent<UIManager>();
@@ -51,15 +55,29 @@ internal static class HudBuilder
         var lose = ResultPanelBuilder.Lose(area);
         var flash = BuildFlash(area);
 
-        // Last, so the opened options draw over everything else.
-        var settings = SettingsPanelBuilder.Build(root, manager);
+        // Over the HUD but under the settings, which stay open to the pointer while paused.
+        var (settings, vibrationBox) = SettingsPanelBuilder.Build(root, manager);
+        var pause = PausePanelBuilder.Build(root, area, settings);
+        shopRow.GetComponent<Upgrades.ShopKeys>()!.settings = settings;
+
+        var layout = root.AddComponent<HudLayout>();
+        layout.canvas = canvas;
+        layout.shop = shopRow.GetComponent<DisplayRect>();
+        layout.startHint = startHint.GetComponent<DisplayRect>();
+        layout.tutorialHint = hints.panel!.Transform.Parent!.SceneObject.GetComponent<DisplayRect>();
+        layout.topGroupsDepth = MathF.Max(-CountersBuilder.Bottom, SettingsPanelBuilder.OpenDepth);
+        layout.cards.Add(win.Card.GetComponent<DisplayRect>()!);
+        layout.cards.Add(lose.Card.GetComponent<DisplayRect>()!);
+        layout.cards.Add(pause.panel!.Transform.GetChild(0).SceneObject.GetComponent<DisplayRect>()!);
+
         return new Hud(root, shopRow, startHint, win, lose, area, manager)
         {
             LevelPill = levelPill.Transform,
             MoneyPill = moneyPill.Transform,
             Flash = flash,
             Hints = hints,
-            VibrationBox = settings,
+            VibrationBox = vibrationBox,
+            Pause = pause,
         };
     }
 
@@ -79,13 +97,16 @@ internal static class HudBuilder
     private static SceneObject BuildStartHint(SceneObject area)
     {
         // Said for the desktop: a click, Space (or Enter, or the pad's A) starts; a drag, A and D or the arrows steer.
-        var hint = Place(area, "Start Hint", Bottom, new Vector2(470f, 84f), new Vector2(0f, 490f));
+        // The layout scales and moves the holder; the panel inside breathes.
+        var holder = Place(area, "Start Hint", Bottom, new Vector2(470f, 84f), new Vector2(0f, 490f));
+        var hint = Fill(holder.SceneObject, "Hint Panel");
+        hint.Pivot = Center;
         Panel(hint, Palette.Shade, 30f);
         Label(hint.SceneObject, "Hint Text", "CLICK OR PRESS SPACE TO START", 25f, Palette.Text, Top, new Vector2(450f, 44f), new Vector2(0f, -6f));
         Label(hint.SceneObject, "Steer Text", "then drag, or hold A / D, to steer", 19f, Palette.Text, Bottom, new Vector2(450f, 32f), new Vector2(0f, 8f)).Bold = false;
 
         // A slow breath, so the waiting screen reads as alive.
         Tweens.Scale(hint.Transform, 1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        return hint.SceneObject;
+        return holder.SceneObject;
     }
 }

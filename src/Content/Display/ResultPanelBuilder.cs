@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 
@@ -44,6 +44,9 @@ internal static class ResultPanelBuilder
         Label(card.SceneObject, "Title", title, 38f, accent, Top, new Vector2(400f, 70f), new Vector2(0f, -34f));
         var button = Button(card.SceneObject, "Button", caption, accent, Bottom, new Vector2(260f, 68f), new Vector2(0f, 34f));
         button.Clicked += () => CORE.UI?.ResetGame();
+
+        // Enter, Space and the pad's A press it as soon as the panel shows.
+        button.SceneObject.AddComponent<FocusOnShow>();
         return (veil.SceneObject, card);
     }
 }

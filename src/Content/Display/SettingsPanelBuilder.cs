@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 
@@ -19,8 +19,11 @@ internal static class SettingsPanelBuilder
     private const float RowGap = 8f;
     private static readonly Vector2 RowSize = new(240f, RowHeight);
 
-    /// <summary>Builds the panel; returns the vibration toggle's box, which the haptics switches pop.</summary>
-    public static Transform Build(SceneObject canvas, UIManager manager)
+    /// <summary>How far down from the top the open panel reaches, its focus ring included.</summary>
+    public const float OpenDepth = HudBuilder.Margin + ButtonSize + RowGap + (4f * (RowHeight + RowGap)) - RowGap + DisplayElements.FocusRingGap;
+
+    /// <summary>Builds the panel; returns its menu and the vibration toggle's box, which the haptics switches pop.</summary>
+    public static (SettingsMenu Menu, Transform VibrationBox) Build(SceneObject canvas, UIManager manager)
     {
         // Pivot at the top-left corner: the display manager puts that corner 20 screen pixels in from the left edge
         // and below the safe area's top.
@@ -38,7 +41,9 @@ internal static class SettingsPanelBuilder
             Panel(Place(opener.SceneObject, "Bar", Center, new Vector2(28f, 4f), new Vector2(0f, i * 9f)), Palette.Text, 2f);
         }
 
-        opener.SceneObject.AddComponent<DisplayButton>().Clicked += () => options.SetActive(!options.ActiveSelf);
+        var menu = panel.SceneObject.AddComponent<SettingsMenu>();
+        menu.options = options;
+        opener.SceneObject.AddComponent<DisplayButton>().Clicked += menu.Switch;
 
         var sound = Row(options, 0, "Sound");
         sound.ValueChanged += on => CORE.DATA?.Sound = on;
@@ -64,7 +69,8 @@ internal static class SettingsPanelBuilder
         var hd = Row(options, 3, "HD");
         hd.ValueChanged += on => CORE.DATA?.HD = on;
         manager.HDToggle = hd;
-        return vibration.Checkmark!.Transform.Parent!;
+        menu.toggles.AddRange([sound, vibration, fps, hd]);
+        return (menu, vibration.Checkmark!.Transform.Parent!);
     }
 
     private static DisplayToggle Row(SceneObject options, int index, string caption)
@@ -79,6 +85,7 @@ internal static class SettingsPanelBuilder
 
         var toggle = row.SceneObject.AddComponent<DisplayToggle>();
         toggle.Checkmark = check;
+        FocusRing(toggle, RowHeight / 2f);
         return toggle;
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Corvane.Content.Tables;
 using Corvane.Engine;
+using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
 using Corvane.Upgrades;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 
@@ -21,14 +22,18 @@ internal static class ShopBuilder
     private const float Gap = 14f;
 
     /// <summary>The shop row; the evolution card is also the display point the gun evolution aims at.</summary>
+    private static readonly AudioClip Refused = AudioClip.Blip("Refused", 240f, 150f, 0.2f, 0.35f, Waveform.Square);
+
     public static SceneObject Build(SceneObject area, UIManager manager, GameAssets assets)
     {
         var items = assets.ShopItems;
         var width = (items.Length * CardSize.X) + ((items.Length - 1) * Gap);
         var row = Place(area, "Upgrade Shop", Bottom, new Vector2(width, CardSize.Y), new Vector2(0f, 24f));
+        var keys = row.SceneObject.AddComponent<ShopKeys>();
         for (var i = 0; i < items.Length; i++)
         {
             var card = Card(row.SceneObject, items[i], assets, new Vector2(i * (CardSize.X + Gap), 0f));
+            keys.cards.Add(card);
             if (items[i].Upgrade.UpgradeName == UpgradeTables.EvolveName)
             {
                 manager.upgradeButton = card.GetComponent<DisplayRect>();
@@ -79,6 +84,11 @@ internal static class ShopBuilder
         Panel(veil, Palette.CardVeil, CardRadius);
         veil.SceneObject.SetActive(false);
         upgrade.grayFilter = veil.SceneObject;
+        FocusRing(upgrade.button, CardRadius);
+
+        var sound = obj.AddComponent<AudioSource>();
+        sound.Clip = Refused;
+        upgrade.refusedSound = sound;
         return upgrade;
     }
 }

@@ -3,7 +3,7 @@ using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
 using Corvane.Main;
-using static Corvane.Content.Display.DisplayKit;
+using static Corvane.Content.Display.DisplayElements;
 
 namespace Corvane.Content.Display;
 

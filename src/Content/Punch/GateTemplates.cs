@@ -25,14 +25,14 @@ internal static class GateTemplates
 
     public static void AddTo(Engine.Templates templates, AudioClip passSound)
     {
-        var kit = new ModelKit();
+        var parts = new ModelParts();
         var variants = new Items();
-        variants.SceneObjects.Add(BuildArch(templates.Create("Gate Arch"), kit));
-        variants.SceneObjects.Add(BuildPillars(templates.Create("Gate Pillars"), kit));
-        BuildGate(templates.Create(GateName), kit, variants, passSound);
+        variants.SceneObjects.Add(BuildArch(templates.Create("Gate Arch"), parts));
+        variants.SceneObjects.Add(BuildPillars(templates.Create("Gate Pillars"), parts));
+        BuildGate(templates.Create(GateName), parts, variants, passSound);
     }
 
-    private static void BuildGate(SceneObject root, ModelKit kit, Items variants, AudioClip passSound)
+    private static void BuildGate(SceneObject root, ModelParts parts, Items variants, AudioClip passSound)
     {
         root.AddComponent<LevelObjectAttributes>().selectable = true;
         var path = root.AddComponent<SplinePath>();
@@ -64,7 +64,7 @@ internal static class GateTemplates
         gate.GateContainer = container.Transform;
         Component.Instantiate(variants.SceneObjects[0], container.Transform);
 
-        var plank = kit.Mesh("gate plank", () => Primitives.Cube(new Vector3(Width - 0.3f, 0.34f, 0.12f)));
+        var plank = parts.Mesh("gate plank", () => Primitives.Cube(new Vector3(Width - 0.3f, 0.34f, 0.12f)));
         for (var i = 0; i < Planks; i++)
         {
             var board = new SceneObject($"Plank {i}", obj);
@@ -72,7 +72,7 @@ internal static class GateTemplates
             board.Transform.LocalEulerAngles = new Vector3(0f, 0f, i % 2 == 0 ? 1.5f : -1.5f);
             var renderer = board.AddComponent<MeshRenderer>();
             renderer.Mesh = plank;
-            renderer.SharedMaterial = kit.Flat(i % 2 == 0 ? PunchPalette.Plank : PunchPalette.PlankDark);
+            renderer.SharedMaterial = parts.Flat(i % 2 == 0 ? PunchPalette.Plank : PunchPalette.PlankDark);
             gate.WoodenPlanks.Add(board.Transform);
         }
 
@@ -97,22 +97,22 @@ internal static class GateTemplates
     }
 
     // A square arch: two posts and a beam, the value in the opening and the kind on the beam.
-    private static SceneObject BuildArch(SceneObject root, ModelKit kit)
+    private static SceneObject BuildArch(SceneObject root, ModelParts parts)
     {
         var half = Width / 2f;
-        var frame = kit.Mesh("gate arch", () => OnePart(Mesh.Combine(
+        var frame = parts.Mesh("gate arch", () => OnePart(Mesh.Combine(
             "gate arch",
             MeshPart.At(Primitives.Cube(new Vector3(0.3f, Height, 0.4f)), new Vector3(-half, Height / 2f, 0f)),
             MeshPart.At(Primitives.Cube(new Vector3(0.3f, Height, 0.4f)), new Vector3(half, Height / 2f, 0f)),
             MeshPart.At(Primitives.Cube(new Vector3(Width + 0.3f, 0.45f, 0.45f)), new Vector3(0f, Height + 0.2f, 0f)))));
-        return Visual(root, kit, frame, Primitives.Cube(new Vector3(Width - 0.3f, Height - 0.2f, 0.04f)), new Vector3(0f, (Height / 2f) - 0.05f, 0f));
+        return Visual(root, parts, frame, Primitives.Cube(new Vector3(Width - 0.3f, Height - 0.2f, 0.04f)), new Vector3(0f, (Height / 2f) - 0.05f, 0f));
     }
 
     // Round pillars with balls on top and a thin bar between them.
-    private static SceneObject BuildPillars(SceneObject root, ModelKit kit)
+    private static SceneObject BuildPillars(SceneObject root, ModelParts parts)
     {
         var half = Width / 2f;
-        var frame = kit.Mesh("gate pillars", () =>
+        var frame = parts.Mesh("gate pillars", () =>
         {
             var pillar = Primitives.Cylinder(0.24f, Height, 12);
             var ball = Primitives.Sphere(0.36f, 10, 8);
@@ -124,7 +124,7 @@ internal static class GateTemplates
                 MeshPart.At(ball, new Vector3(half, Height + 0.2f, 0f)),
                 new MeshPart(Primitives.Cylinder(0.08f, Width, 8), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, Height - 0.1f, 0f))));
         });
-        return Visual(root, kit, frame, Primitives.Cube(new Vector3(Width - 0.4f, Height - 0.5f, 0.04f)), new Vector3(0f, (Height / 2f) - 0.2f, 0f));
+        return Visual(root, parts, frame, Primitives.Cube(new Vector3(Width - 0.4f, Height - 0.5f, 0.04f)), new Vector3(0f, (Height / 2f) - 0.2f, 0f));
     }
 
     /// <summary>The frame takes the gate colour as one material: its parts become one sub-mesh.</summary>
@@ -134,12 +134,12 @@ internal static class GateTemplates
         return mesh;
     }
 
-    private static SceneObject Visual(SceneObject root, ModelKit kit, Mesh frame, Mesh panel, Vector3 panelAt)
+    private static SceneObject Visual(SceneObject root, ModelParts parts, Mesh frame, Mesh panel, Vector3 panelAt)
     {
         var gate = root.AddComponent<Gate>();
         var frameRenderer = new SceneObject("Frame", root).AddComponent<MeshRenderer>();
         frameRenderer.Mesh = frame;
-        frameRenderer.SharedMaterial = kit.Flat(PunchPalette.GateGreen);
+        frameRenderer.SharedMaterial = parts.Flat(PunchPalette.GateGreen);
         gate.meshRenderer = frameRenderer;
 
         var hologram = new SceneObject("Hologram", root);

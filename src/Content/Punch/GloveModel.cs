@@ -22,30 +22,30 @@ internal static class GloveModel
     private const float FistRadius = 0.32f;
 
     /// <summary>Adds the model as <paramref name="root"/>'s first child; with <paramref name="arm"/> it gets the joint and the punching fist.</summary>
-    public static SceneObject Build(SceneObject root, ModelKit kit, Color fist, bool arm = true)
+    public static SceneObject Build(SceneObject root, ModelParts parts, Color fist, bool arm = true)
     {
         var model = new SceneObject(ModelName, root);
         model.Transform.LocalEulerAngles = SeatedAngles;
         var mesh = model.AddComponent<SkinnedMeshRenderer>();
-        mesh.Mesh = kit.Mesh("glove seated", Seated);
-        mesh.SharedMaterials = new[] { kit.Flat(fist), kit.Flat(PunchPalette.Cuff), kit.Flat(PunchPalette.Spring) };
+        mesh.Mesh = parts.Mesh("glove seated", Seated);
+        mesh.SharedMaterials = new[] { parts.Flat(fist), parts.Flat(PunchPalette.Cuff), parts.Flat(PunchPalette.Spring) };
         if (arm)
         {
-            BuildArm(model, kit, fist);
+            BuildArm(model, parts, fist);
         }
 
         return model;
     }
 
     // The arm is turned over, so the joint's slide down its −y carries the fist forward along the model's +y.
-    private static void BuildArm(SceneObject model, ModelKit kit, Color fist)
+    private static void BuildArm(SceneObject model, ModelParts parts, Color fist)
     {
         var armJoint = new SceneObject("Arm", model);
         armJoint.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         var joint = new SceneObject(JointName, armJoint);
-        kit.Part(joint, "Fist", kit.Mesh("glove punch fist", () => Primitives.Sphere(FistRadius * 0.92f, 10, 8)), fist, new Vector3(0f, -0.1f, 0f)).Transform.LocalScale = new Vector3(1f, 1.1f, 0.9f);
-        kit.Part(joint, "Band", kit.Mesh("glove punch band", () => Primitives.Cylinder(0.2f, 0.14f, 10)), PunchPalette.Cuff, new Vector3(0f, 0.16f, 0f));
-        kit.Part(joint, "Spring", kit.Mesh("glove spring", () => Primitives.Cylinder(0.06f, 0.5f, 8)), PunchPalette.Spring, new Vector3(0f, 0.42f, 0f));
+        parts.Part(joint, "Fist", parts.Mesh("glove punch fist", () => Primitives.Sphere(FistRadius * 0.92f, 10, 8)), fist, new Vector3(0f, -0.1f, 0f)).Transform.LocalScale = new Vector3(1f, 1.1f, 0.9f);
+        parts.Part(joint, "Band", parts.Mesh("glove punch band", () => Primitives.Cylinder(0.2f, 0.14f, 10)), PunchPalette.Cuff, new Vector3(0f, 0.16f, 0f));
+        parts.Part(joint, "Spring", parts.Mesh("glove spring", () => Primitives.Cylinder(0.06f, 0.5f, 8)), PunchPalette.Spring, new Vector3(0f, 0.42f, 0f));
     }
 
     private static Mesh Seated() => Mesh.Combine(

@@ -24,7 +24,7 @@ internal static class PickupTemplate
 
     public const float Scale = 1.4f;
 
-    public static void Build(SceneObject root, ModelKit kit, AudioClip hit)
+    public static void Build(SceneObject root, ModelParts parts, AudioClip hit)
     {
         root.AddComponent<LevelObjectAttributes>().selectable = true;
         var path = root.AddComponent<SplinePath>();
@@ -34,7 +34,7 @@ internal static class PickupTemplate
         var obj = new SceneObject("Pickup", root);
         obj.Transform.LocalPosition = new Vector3(0f, Height, 0f);
         obj.Transform.LocalScale = new Vector3(Scale);
-        GloveModel.Build(obj, kit, PunchPalette.Pickup);
+        GloveModel.Build(obj, parts, PunchPalette.Pickup);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = PunchTemplates.GloveBox;
         box.Center = PunchTemplates.GloveBoxCenter;
@@ -55,7 +55,7 @@ internal static class PickupTemplate
         // The sign is the label group the ride hides; the value hangs from a turned-over anchor, so it stays above
         // the glove when the mid-section moves the label to its turret place.
         var sign = new SceneObject("Canvas Group", obj);
-        kit.Part(sign, "Board", kit.Mesh("pickup sign", () => Primitives.Cube(new Vector3(1.1f, 0.55f, 0.05f))), PunchPalette.Sign, new Vector3(0f, 0.95f, 0.06f));
+        parts.Part(sign, "Board", parts.Mesh("pickup sign", () => Primitives.Cube(new Vector3(1.1f, 0.55f, 0.05f))), PunchPalette.Sign, new Vector3(0f, 0.95f, 0.06f));
         pickup.CanvasGroup = sign;
         var anchor = new SceneObject("Label Anchor", obj);
         anchor.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);

@@ -30,27 +30,27 @@ internal static class PunchTemplates
     public static readonly Vector3 GloveBoxCenter = new(0f, 0f, 0.1f);
 
     /// <summary>Adds the templates once and returns what the scene wires up; another call finds them in the library.</summary>
-    public static PunchKit AddTo(Engine.Templates templates)
+    public static PunchTemplateSet AddTo(Engine.Templates templates)
     {
-        var kit = new ModelKit();
+        var parts = new ModelParts();
         var gloves = new Glove[5];
         var badges = new SceneObject[5];
         var looks = new SceneObject?[5];
         for (var i = 0; i < 5; i++)
         {
-            gloves[i] = BuildGlove(templates.Create($"Punch Glove {i}"), kit, i);
-            badges[i] = BuildBadge(templates.Create($"Card Badge {i}"), kit, i);
-            looks[i] = BuildLookAlike(templates.Create($"Glove Look {i}"), kit, PunchPalette.Levels[i]);
+            gloves[i] = BuildGlove(templates.Create($"Punch Glove {i}"), parts, i);
+            badges[i] = BuildBadge(templates.Create($"Card Badge {i}"), parts, i);
+            looks[i] = BuildLookAlike(templates.Create($"Glove Look {i}"), parts, PunchPalette.Levels[i]);
         }
 
-        var sectionLook = BuildLookAlike(templates.Create("Section Glove Look"), kit, PunchPalette.SectionGlove);
+        var sectionLook = BuildLookAlike(templates.Create("Section Glove Look"), parts, PunchPalette.SectionGlove);
         var hit = AudioClip.Noise("Pickup Punch", 0.1f, 0.5f, decay: 35f, seed: 11u);
-        PickupTemplate.Build(templates.Create(PickupName), kit, hit);
-        MidSectionTemplate.Build(templates.Create(MidSectionName), kit);
-        return new PunchKit(gloves, badges, looks, sectionLook);
+        PickupTemplate.Build(templates.Create(PickupName), parts, hit);
+        MidSectionTemplate.Build(templates.Create(MidSectionName), parts);
+        return new PunchTemplateSet(gloves, badges, looks, sectionLook);
     }
 
-    private static Glove BuildGlove(SceneObject root, ModelKit kit, int level)
+    private static Glove BuildGlove(SceneObject root, ModelParts parts, int level)
     {
         root.Layer = SeatedLayer;
         var box = root.AddComponent<BoxCollider>();
@@ -64,7 +64,7 @@ internal static class PunchTemplates
         // A pickup has to be worth more than the glove to take its place.
         glove.damageValue = glove.damage;
         glove.moveSpeed = Glove.ArmSpeed;
-        var model = GloveModel.Build(root, kit, PunchPalette.Levels[level]);
+        var model = GloveModel.Build(root, parts, PunchPalette.Levels[level]);
         glove.meshRenderer = model.GetComponent<SkinnedMeshRenderer>();
         glove.jointY = MidSection.FindJoint(model.Transform);
         DamageLabel(root);
@@ -83,25 +83,25 @@ internal static class PunchTemplates
     }
 
     // A small card with a pip per card index; the turret sizes and turns it on the slot.
-    private static SceneObject BuildBadge(SceneObject root, ModelKit kit, int index)
+    private static SceneObject BuildBadge(SceneObject root, ModelParts parts, int index)
     {
         var color = PunchPalette.Cards[index];
-        kit.Part(root, "Card", kit.Mesh("badge card", () => Primitives.Cube(new Vector3(3.2f, 4.2f, 0.35f))), color, Vector3.Zero, emission: color * 0.25f);
-        var pip = kit.Mesh("badge pip", () => Primitives.Sphere(0.42f, 8, 6));
+        parts.Part(root, "Card", parts.Mesh("badge card", () => Primitives.Cube(new Vector3(3.2f, 4.2f, 0.35f))), color, Vector3.Zero, emission: color * 0.25f);
+        var pip = parts.Mesh("badge pip", () => Primitives.Sphere(0.42f, 8, 6));
         var pips = index + 1;
         for (var i = 0; i < pips; i++)
         {
             var y = (i - ((pips - 1) / 2f)) * 0.95f;
-            kit.Part(root, $"Pip {i}", pip, Color.White, new Vector3(0f, y, -0.2f));
-            kit.Part(root, $"Pip Back {i}", pip, Color.White, new Vector3(0f, y, 0.2f));
+            parts.Part(root, $"Pip {i}", pip, Color.White, new Vector3(0f, y, -0.2f));
+            parts.Part(root, $"Pip Back {i}", pip, Color.White, new Vector3(0f, y, 0.2f));
         }
 
         return root;
     }
 
-    private static SceneObject BuildLookAlike(SceneObject root, ModelKit kit, Color color)
+    private static SceneObject BuildLookAlike(SceneObject root, ModelParts parts, Color color)
     {
-        GloveModel.Build(root, kit, color, arm: false);
+        GloveModel.Build(root, parts, color, arm: false);
         return root;
     }
 }

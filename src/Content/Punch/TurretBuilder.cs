@@ -27,11 +27,11 @@ internal static class TurretBuilder
     /// <summary>Degrees a second before the fire-rate multiplier.</summary>
     public const float RotateSpeed = 150f;
 
-    public static PunchSM Build(SceneObject player, PunchKit punch)
+    public static PunchSM Build(SceneObject player, PunchTemplateSet punch)
     {
-        var kit = new ModelKit();
-        var pack = kit.Part(player, "Glove Pack", kit.Mesh("glove pack", () => Primitives.Cube(new Vector3(0.42f, 0.46f, 0.2f))), PunchPalette.Hub, new Vector3(0f, HubPosition.Y, -0.27f));
-        kit.Part(pack.SceneObject, "Pole", kit.Mesh("glove pole", () => Primitives.Cube(new Vector3(0.1f, 0.1f, 0.5f))), PunchPalette.Spring, new Vector3(0f, 0f, -0.33f));
+        var parts = new ModelParts();
+        var pack = parts.Part(player, "Glove Pack", parts.Mesh("glove pack", () => Primitives.Cube(new Vector3(0.42f, 0.46f, 0.2f))), PunchPalette.Hub, new Vector3(0f, HubPosition.Y, -0.27f));
+        parts.Part(pack.SceneObject, "Pole", parts.Mesh("glove pole", () => Primitives.Cube(new Vector3(0.1f, 0.1f, 0.5f))), PunchPalette.Spring, new Vector3(0f, 0f, -0.33f));
 
         var turretObject = new SceneObject("Punch Turret", player);
         turretObject.Transform.LocalPosition = HubPosition;
@@ -47,13 +47,13 @@ internal static class TurretBuilder
         turret.otherPunchObjects.AddRange(punch.Gloves);
         turret.cards.AddRange(punch.Badges);
 
-        kit.Part(turretObject, "Hub", kit.Mesh("turret hub", () => Primitives.Cylinder(0.16f, 0.16f, 12)), PunchPalette.Hub, Vector3.Zero);
-        var spoke = kit.Mesh("turret spoke", () => Primitives.Cube(new Vector3(0.05f, 0.05f, Radius)));
+        parts.Part(turretObject, "Hub", parts.Mesh("turret hub", () => Primitives.Cylinder(0.16f, 0.16f, 12)), PunchPalette.Hub, Vector3.Zero);
+        var spoke = parts.Mesh("turret spoke", () => Primitives.Cube(new Vector3(0.05f, 0.05f, Radius)));
         for (var k = 0; k < SlotCount; k++)
         {
             var angle = k * 360f / SlotCount;
             var direction = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromYawPitchRoll(angle * MathF.PI / 180f, 0f, 0f));
-            kit.Part(turretObject, $"Spoke {k}", spoke, PunchPalette.Spring, direction * (Radius / 2f)).Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
+            parts.Part(turretObject, $"Spoke {k}", spoke, PunchPalette.Spring, direction * (Radius / 2f)).Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
 
             var slot = new SceneObject($"Slot {k}", turretObject) { Layer = PunchTemplates.SlotLayer };
             slot.Transform.LocalPosition = direction * Radius;

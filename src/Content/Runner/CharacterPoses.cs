@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvane.Engine.Animation;
-using static Corvane.Content.Runner.CharacterKit;
+using static Corvane.Content.Runner.CharacterBuilder;
 
 namespace Corvane.Content.Runner;
 

@@ -13,7 +13,7 @@ namespace Corvane.Content.Runner;
 internal sealed record GunDesign(
     string Name,
     CharacterLook Look,
-    Action<SceneObject, ModelKit> BuildGun,
+    Action<SceneObject, ModelParts> BuildGun,
     float MuzzleZ,
     float FireRate,
     float ShotSpeed,

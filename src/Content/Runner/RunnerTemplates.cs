@@ -26,9 +26,9 @@ internal static class RunnerTemplates
     private static readonly Vector3 HeldGunTurn = new(90f, 0f, 0f);
 
     /// <summary>Builds the templates into the library once and returns what the scene wires up.</summary>
-    public static RunnerKit AddTo(Engine.Templates templates, Func<GunDesign, Sprite> picture)
+    public static RunnerTemplateSet AddTo(Engine.Templates templates, Func<GunDesign, Sprite> picture)
     {
-        var kit = new ModelKit();
+        var parts = new ModelParts();
         var soldierPoses = CharacterPoses.Soldier();
         var table = new EvolveTable();
         var shotSound = AudioClip.Noise("Shot", 0.07f, 0.18f, decay: 45f, seed: 77u);
@@ -38,8 +38,8 @@ internal static class RunnerTemplates
         {
             var design = designs[i];
             var burst = BuildBurst(templates.Create("Hit Burst " + design.Name), design.ShotColor, hitSound);
-            var shot = BuildShot(templates.Create("Shot " + design.Name), kit, design, burst);
-            var model = BuildGunModel(templates.Create("Gun " + design.Name), kit, design, soldierPoses, shot, shotSound);
+            var shot = BuildShot(templates.Create("Shot " + design.Name), parts, design, burst);
+            var model = BuildGunModel(templates.Create("Gun " + design.Name), parts, design, soldierPoses, shot, shotSound);
             var end = i + 1 < designs.Length ? designs[i + 1].StartsAt : GunModels.TopCurrency;
             table.evolveParameters.Add(new EvolveParameter
             {
@@ -50,8 +50,8 @@ internal static class RunnerTemplates
 
         table.SetNextGuns();
         var body = templates.Create(RunnerBodyName);
-        CharacterKit.Build(body, kit, RunnerLook, CharacterPoses.Runner());
-        return new RunnerKit(body, table, BuildGunSlot(templates.Create(GunSlotName)), BuildToken(templates.Create(EvolveTokenName), kit));
+        CharacterBuilder.Build(body, parts, RunnerLook, CharacterPoses.Runner());
+        return new RunnerTemplateSet(body, table, BuildGunSlot(templates.Create(GunSlotName)), BuildToken(templates.Create(EvolveTokenName), parts));
     }
 
     /// <summary>As wide as the soldier's body, so a carrier touches only the finish capsules it runs into.</summary>
@@ -73,17 +73,17 @@ internal static class RunnerTemplates
         return root;
     }
 
-    private static SceneObject BuildGunModel(SceneObject root, ModelKit kit, GunDesign design, Engine.Animation.PoseSet poses, Projectile shot, AudioClip sound)
+    private static SceneObject BuildGunModel(SceneObject root, ModelParts parts, GunDesign design, Engine.Animation.PoseSet poses, Projectile shot, AudioClip sound)
     {
         var soldier = new SceneObject("Soldier", root);
-        var joints = CharacterKit.Build(soldier, kit, design.Look with { Scale = 0.92f }, poses);
-        var gun = new SceneObject(design.Name, joints[CharacterKit.ArmRight].SceneObject);
-        gun.Transform.LocalPosition = CharacterKit.Hand;
+        var joints = CharacterBuilder.Build(soldier, parts, design.Look with { Scale = 0.92f }, poses);
+        var gun = new SceneObject(design.Name, joints[CharacterBuilder.ArmRight].SceneObject);
+        gun.Transform.LocalPosition = CharacterBuilder.Hand;
         gun.Transform.LocalEulerAngles = HeldGunTurn;
 
         // Larger than life, so the gun reads at a glance from the camera behind.
         gun.Transform.LocalScale = new Vector3(GunScale);
-        design.BuildGun(gun, kit);
+        design.BuildGun(gun, parts);
         var muzzle = new SceneObject("Muzzle", gun);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.07f, design.MuzzleZ);
 
@@ -100,10 +100,10 @@ internal static class RunnerTemplates
         return root;
     }
 
-    private static Projectile BuildShot(SceneObject root, ModelKit kit, GunDesign design, SceneObject burst)
+    private static Projectile BuildShot(SceneObject root, ModelParts parts, GunDesign design, SceneObject burst)
     {
         var size = design.ShotSize * 1.4f;
-        var glow = kit.Part(root, "Glow", kit.Mesh("shot", () => Primitives.Capsule(0.5f, 2.4f, 8, 2)), design.ShotColor, Vector3.Zero, emission: design.ShotColor);
+        var glow = parts.Part(root, "Glow", parts.Mesh("shot", () => Primitives.Capsule(0.5f, 2.4f, 8, 2)), design.ShotColor, Vector3.Zero, emission: design.ShotColor);
         glow.Transform.LocalScale = new Vector3(size);
         glow.Transform.LocalEulerAngles = HeldGunTurn;
         var body = root.AddComponent<Rigidbody>();
@@ -142,9 +142,9 @@ internal static class RunnerTemplates
         return root;
     }
 
-    private static SceneObject BuildToken(SceneObject root, ModelKit kit)
+    private static SceneObject BuildToken(SceneObject root, ModelParts parts)
     {
-        var gem = kit.Part(root, "Gem", kit.Mesh("token", () => Primitives.Sphere(0.22f, 6, 4)), Palette.Token, Vector3.Zero, emission: Palette.Token * 0.5f);
+        var gem = parts.Part(root, "Gem", parts.Mesh("token", () => Primitives.Sphere(0.22f, 6, 4)), Palette.Token, Vector3.Zero, emission: Palette.Token * 0.5f);
         gem.Transform.LocalScale = new Vector3(1f, 1.4f, 1f);
         return root;
     }

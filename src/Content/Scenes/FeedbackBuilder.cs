@@ -88,7 +88,7 @@ internal static class FeedbackBuilder
         var win = Named(fx, "OnWin");
         for (var i = 0; i < ConfettiColours.Length; i++)
         {
-            var confetti = TrackKit.Burst(runner.SceneObject, $"Confetti {i}", ConfettiColours[i], 60, 12f, 0.3f, gravity: 0.5f);
+            var confetti = TrackPieces.Burst(runner.SceneObject, $"Confetti {i}", ConfettiColours[i], 60, 12f, 0.3f, gravity: 0.5f);
             confetti.Transform.LocalPosition = new Vector3((i - 1) * 3f, 1f, 4f);
             confetti.Shape = ParticleShape.Cone;
             confetti.ConeAngle = 30f;

@@ -23,7 +23,7 @@ namespace Corvane.Content.Scenes;
 /// </summary>
 internal static class GameSceneBuilder
 {
-    public static void Build(GameAssets assets, RunnerKit runner, PunchKit punch, GameContentOptions options)
+    public static void Build(GameAssets assets, RunnerTemplateSet runner, PunchTemplateSet punch, GameContentOptions options)
     {
         var runCamera = WorldBuilder.Build(assets.Themes);
         EngineContext.Current.Touch.Steer.Speed = PlayerBuilder.KeySteerSpeed;
@@ -36,6 +36,10 @@ internal static class GameSceneBuilder
         var fx = FeedbackBuilder.Build(hud, assets);
         var data = BuildGameData(assets);
         TaskBarsBuilder.Build(hud.Area, hud.Manager, data, assets);
+
+        // The pause veil lies over the whole display, the task bars added here included.
+        var pauseVeil = hud.Pause.panel!.Transform;
+        pauseVeil.SetSiblingIndex(pauseVeil.Parent!.ChildCount - 1);
         var levels = BuildLevelManager(options, hud);
 
         fx.SetActive(true);

@@ -44,7 +44,7 @@ internal static class PlayerBuilder
 
     private const int AuthoredCarriers = 3;
 
-    public static PlayerSM Build(RunnerKit kit, PunchKit punch, FollowCamera runCamera, UpgradeButton? evolveButton)
+    public static PlayerSM Build(RunnerTemplateSet templates, PunchTemplateSet punch, FollowCamera runCamera, UpgradeButton? evolveButton)
     {
         var root = new SceneObject("Player");
         root.Transform.Position = WorldBuilder.StartPoint;
@@ -64,7 +64,7 @@ internal static class PlayerBuilder
         player.minSwipeClamp = WorldBuilder.StartPoint.X - BandHalfWidth;
         player.maxSwipeClamp = WorldBuilder.StartPoint.X + BandHalfWidth;
 
-        var runner = Component.Instantiate(kit.RunnerBody, root.Transform);
+        var runner = Component.Instantiate(templates.RunnerBody, root.Transform);
         runner.Name = "Runner";
         var runnerAnimation = runner.GetComponent<AnimationController>();
         player.playerAC = runnerAnimation;
@@ -74,10 +74,10 @@ internal static class PlayerBuilder
         player.fakeGlovees = punch.SectionLookAlike;
 
         var evolver = root.AddComponent<Evolver>();
-        evolver.EvolveTable = kit.EvolveTable;
-        evolver.GunSlot = kit.GunSlot;
+        evolver.EvolveTable = templates.EvolveTable;
+        evolver.GunSlot = templates.GunSlot;
         evolver.GunPositions = GunPositions();
-        evolver.stackElements = kit.EvolveToken;
+        evolver.stackElements = templates.EvolveToken;
         evolver.soldierEvolveUpgradeButtons = evolveButton;
         evolver.soldierEvolveUpgradeButton = evolveButton?.UpgradeData;
         player.Evolver = evolver;
@@ -91,7 +91,7 @@ internal static class PlayerBuilder
 
         for (var i = 0; i < AuthoredCarriers; i++)
         {
-            var carrier = Component.Instantiate(kit.GunSlot, evolver.Transform);
+            var carrier = Component.Instantiate(templates.GunSlot, evolver.Transform);
             carrier.Transform.LocalPosition = new Vector3(evolver.GunPositions.Evaluate(i / 10f), 0f, 0f);
         }
 

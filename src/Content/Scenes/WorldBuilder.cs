@@ -35,6 +35,9 @@ internal static class WorldBuilder
         cameraObject.Transform.LookAt(StartPoint + LookAhead);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
+
+        // Past 5:4 a window keeps this width of road in view, so the runner does not shrink in a landscape window.
+        camera.WidestAspect = 1.25f;
         camera.FarClipPlane = FogEnd + 20f;
         camera.ClearFlags = CameraClear.Sky;
 

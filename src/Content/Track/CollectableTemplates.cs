@@ -16,18 +16,18 @@ internal static class CollectableTemplates
     /// <summary>How fast the conveyor carries what rides it, a little faster than the runner.</summary>
     public const float ConveyorSpeed = 10f;
 
-    public static void AddTo(Engine.Templates templates, ModelKit kit, TrackSounds sounds)
+    public static void AddTo(Engine.Templates templates, ModelParts parts, TrackSounds sounds)
     {
         var root = templates.Create(CollectableName);
-        TrackKit.Trigger(root, new Vector3(1.2f, 1.4f, 1.2f), new Vector3(0f, 0.7f, 0f));
-        TrackKit.Kinematic(root);
-        var model = TrackKit.Model(root);
+        TrackPieces.Trigger(root, new Vector3(1.2f, 1.4f, 1.2f), new Vector3(0f, 0.7f, 0f));
+        TrackPieces.Kinematic(root);
+        var model = TrackPieces.Model(root);
         model.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         model.AddComponent<Spinner>().speed = 90f;
-        kit.Part(model, "Box", kit.Mesh("gift box", () => Engine.Rendering.Primitives.Cube(new Vector3(0.7f))), Palette.Gift, Vector3.Zero, emission: Palette.Gift * 0.2f);
-        kit.Part(model, "Ribbon Across", kit.Mesh("gift ribbon x", () => Engine.Rendering.Primitives.Cube(new Vector3(0.74f, 0.74f, 0.14f))), Palette.Ribbon, Vector3.Zero);
-        kit.Part(model, "Ribbon Along", kit.Mesh("gift ribbon z", () => Engine.Rendering.Primitives.Cube(new Vector3(0.14f, 0.74f, 0.74f))), Palette.Ribbon, Vector3.Zero);
-        kit.Part(model, "Bow", kit.Mesh("gift bow", () => Engine.Rendering.Primitives.Sphere(0.16f, 8, 4)), Palette.Ribbon, new Vector3(0f, 0.42f, 0f)).Transform.LocalScale = new Vector3(1.4f, 0.7f, 0.8f);
+        parts.Part(model, "Box", parts.Mesh("gift box", () => Engine.Rendering.Primitives.Cube(new Vector3(0.7f))), Palette.Gift, Vector3.Zero, emission: Palette.Gift * 0.2f);
+        parts.Part(model, "Ribbon Across", parts.Mesh("gift ribbon x", () => Engine.Rendering.Primitives.Cube(new Vector3(0.74f, 0.74f, 0.14f))), Palette.Ribbon, Vector3.Zero);
+        parts.Part(model, "Ribbon Along", parts.Mesh("gift ribbon z", () => Engine.Rendering.Primitives.Cube(new Vector3(0.14f, 0.74f, 0.74f))), Palette.Ribbon, Vector3.Zero);
+        parts.Part(model, "Bow", parts.Mesh("gift bow", () => Engine.Rendering.Primitives.Sphere(0.16f, 8, 4)), Palette.Ribbon, new Vector3(0f, 0.42f, 0f)).Transform.LocalScale = new Vector3(1.4f, 0.7f, 0.8f);
 
         var collectable = root.AddComponent<CollectableSM>();
 
@@ -39,7 +39,7 @@ internal static class CollectableTemplates
         follower.FollowSpeed = ConveyorSpeed;
         follower.ApplyRotation = false;
         collectable.Follower = follower;
-        var hop = TrackKit.Feedback(root, "On Player Hit");
+        var hop = TrackPieces.Feedback(root, "On Player Hit");
         hop.Add(new SoundEffect { Clip = sounds.Hop, Volume = 0.6f });
         hop.Add(new HapticEffect { Kind = HapticKind.Light });
         hop.Add(new PunchScaleEffect { Target = model.Transform, Punch = new Vector3(0.3f), Duration = 0.25f });

@@ -19,32 +19,32 @@ internal static class EnemyBody
 
     private const float HipHeight = 0.9f;
 
-    public static Transform?[] Build(SceneObject pivot, ModelKit kit, EnemyLook look)
+    public static Transform?[] Build(SceneObject pivot, ModelParts parts, EnemyLook look)
     {
         var body = new SceneObject("Body", pivot);
         var skin = body.AddComponent<SkinnedMeshRenderer>();
-        skin.Mesh = kit.Mesh("enemy torso", Torso);
+        skin.Mesh = parts.Mesh("enemy torso", Torso);
         skin.SharedMaterial = new Material("Enemy Body") { BaseColor = look.Body };
 
-        kit.Part(body, "Hood", kit.Mesh("enemy hood", () => Primitives.Sphere(0.27f, 10, 6)), look.Hood, new Vector3(0f, HipHeight + 1.04f, -0.04f)).Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
+        parts.Part(body, "Hood", parts.Mesh("enemy hood", () => Primitives.Sphere(0.27f, 10, 6)), look.Hood, new Vector3(0f, HipHeight + 1.04f, -0.04f)).Transform.LocalScale = new Vector3(1f, 0.8f, 1f);
         if (look.Visor.A > 0f)
         {
-            kit.Part(body, "Visor", kit.Mesh("enemy visor", () => Primitives.Cube(new Vector3(0.36f, 0.1f, 0.06f))), look.Visor, new Vector3(0f, HipHeight + 1f, 0.23f), emission: look.Visor);
+            parts.Part(body, "Visor", parts.Mesh("enemy visor", () => Primitives.Cube(new Vector3(0.36f, 0.1f, 0.06f))), look.Visor, new Vector3(0f, HipHeight + 1f, 0.23f), emission: look.Visor);
         }
         else
         {
-            var eye = kit.Mesh("enemy eye", () => Primitives.Cube(new Vector3(0.07f, 0.05f, 0.03f)));
-            kit.Part(body, "Eye Left", eye, Palette.Eyes, new Vector3(-0.08f, HipHeight + 1f, 0.23f));
-            kit.Part(body, "Eye Right", eye, Palette.Eyes, new Vector3(0.08f, HipHeight + 1f, 0.23f));
+            var eye = parts.Mesh("enemy eye", () => Primitives.Cube(new Vector3(0.07f, 0.05f, 0.03f)));
+            parts.Part(body, "Eye Left", eye, Palette.Eyes, new Vector3(-0.08f, HipHeight + 1f, 0.23f));
+            parts.Part(body, "Eye Right", eye, Palette.Eyes, new Vector3(0.08f, HipHeight + 1f, 0.23f));
         }
 
-        kit.Part(body, "Face", kit.Mesh("enemy face", () => Primitives.Cube(new Vector3(0.3f, 0.22f, 0.05f))), look.Head, new Vector3(0f, HipHeight + 0.95f, 0.21f));
-        var armLeft = Limb(body, kit, "Arm Left", new Vector3(-0.4f, HipHeight + 0.64f, 0f), look.Body, 0.09f, 0.62f);
-        var armRight = Limb(body, kit, "Arm Right", new Vector3(0.4f, HipHeight + 0.64f, 0f), look.Body, 0.09f, 0.62f);
-        kit.Part(armLeft, "Fist", kit.Mesh("enemy fist", () => Primitives.Sphere(0.11f, 8, 6)), look.Head, new Vector3(0f, -0.64f, 0f));
-        kit.Part(armRight, "Fist", kit.Mesh("enemy fist", () => Primitives.Sphere(0.11f, 8, 6)), look.Head, new Vector3(0f, -0.64f, 0f));
-        var legLeft = Limb(body, kit, "Leg Left", new Vector3(-0.15f, HipHeight, 0f), look.Limbs, 0.12f, 0.86f);
-        var legRight = Limb(body, kit, "Leg Right", new Vector3(0.15f, HipHeight, 0f), look.Limbs, 0.12f, 0.86f);
+        parts.Part(body, "Face", parts.Mesh("enemy face", () => Primitives.Cube(new Vector3(0.3f, 0.22f, 0.05f))), look.Head, new Vector3(0f, HipHeight + 0.95f, 0.21f));
+        var armLeft = Limb(body, parts, "Arm Left", new Vector3(-0.4f, HipHeight + 0.64f, 0f), look.Body, 0.09f, 0.62f);
+        var armRight = Limb(body, parts, "Arm Right", new Vector3(0.4f, HipHeight + 0.64f, 0f), look.Body, 0.09f, 0.62f);
+        parts.Part(armLeft, "Fist", parts.Mesh("enemy fist", () => Primitives.Sphere(0.11f, 8, 6)), look.Head, new Vector3(0f, -0.64f, 0f));
+        parts.Part(armRight, "Fist", parts.Mesh("enemy fist", () => Primitives.Sphere(0.11f, 8, 6)), look.Head, new Vector3(0f, -0.64f, 0f));
+        var legLeft = Limb(body, parts, "Leg Left", new Vector3(-0.15f, HipHeight, 0f), look.Limbs, 0.12f, 0.86f);
+        var legRight = Limb(body, parts, "Leg Right", new Vector3(0.15f, HipHeight, 0f), look.Limbs, 0.12f, 0.86f);
         return new Transform?[] { body.Transform, armLeft.Transform, armRight.Transform, legLeft.Transform, legRight.Transform };
     }
 
@@ -59,11 +59,11 @@ internal static class EnemyBody
         return torso;
     }
 
-    private static SceneObject Limb(SceneObject parent, ModelKit kit, string name, Vector3 joint, Color color, float radius, float length)
+    private static SceneObject Limb(SceneObject parent, ModelParts parts, string name, Vector3 joint, Color color, float radius, float length)
     {
         var limb = new SceneObject(name, parent);
         limb.Transform.LocalPosition = joint;
-        kit.Part(limb, "Part", kit.Mesh($"enemy limb {radius} {length}", () => Primitives.Capsule(radius, length, 8, 2)), color, new Vector3(0f, -length / 2f, 0f));
+        parts.Part(limb, "Part", parts.Mesh($"enemy limb {radius} {length}", () => Primitives.Capsule(radius, length, 8, 2)), color, new Vector3(0f, -length / 2f, 0f));
         return limb;
     }
 }

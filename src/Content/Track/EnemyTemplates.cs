@@ -20,24 +20,24 @@ internal static class EnemyTemplates
     public const string EnemyName = "Enemy";
     public const string SplashName = "Splash";
 
-    public static void AddTo(Engine.Templates templates, ModelKit kit, TrackSounds sounds)
+    public static void AddTo(Engine.Templates templates, ModelParts parts, TrackSounds sounds)
     {
-        var splash = BuildSplash(templates.Create(SplashName), kit);
-        BuildEnemy(templates.Create(EnemyName), kit, sounds, splash);
+        var splash = BuildSplash(templates.Create(SplashName), parts);
+        BuildEnemy(templates.Create(EnemyName), parts, sounds, splash);
     }
 
-    private static SceneObject BuildSplash(SceneObject root, ModelKit kit)
+    private static SceneObject BuildSplash(SceneObject root, ModelParts parts)
     {
-        kit.Part(root, "Drop", kit.Mesh("splash drop", () => Primitives.Sphere(0.14f, 6, 4)), Palette.Blood, Vector3.Zero, emission: Palette.Blood * 0.3f).Transform.LocalScale = new Vector3(1f, 0.6f, 1.3f);
+        parts.Part(root, "Drop", parts.Mesh("splash drop", () => Primitives.Sphere(0.14f, 6, 4)), Palette.Blood, Vector3.Zero, emission: Palette.Blood * 0.3f).Transform.LocalScale = new Vector3(1f, 0.6f, 1.3f);
         return root;
     }
 
-    private static void BuildEnemy(SceneObject root, ModelKit kit, TrackSounds sounds, SceneObject splash)
+    private static void BuildEnemy(SceneObject root, ModelParts parts, TrackSounds sounds, SceneObject splash)
     {
         var path = TargetTemplates.HolderPath(root);
-        var body = TrackKit.Model(root, "Enemy");
-        TrackKit.Trigger(body, new Vector3(1.1f, 2.2f, 1.1f), new Vector3(0f, 1.1f, 0f));
-        TrackKit.Kinematic(body);
+        var body = TrackPieces.Model(root, "Enemy");
+        TrackPieces.Trigger(body, new Vector3(1.1f, 2.2f, 1.1f), new Vector3(0f, 1.1f, 0f));
+        TrackPieces.Kinematic(body);
         var enemy = body.AddComponent<EnemySM>();
         enemy.movePath = path;
         enemy.pathFollower = TargetTemplates.Follower(body, path);
@@ -49,25 +49,25 @@ internal static class EnemyTemplates
         var voice = body.AddComponent<AudioSource>();
         enemy.setBody = new SceneObject?[]
         {
-            Look(looks, kit, sounds, voice, "Thug", EnemyLooks.Thug),
-            Look(looks, kit, sounds, voice, "Bandit", EnemyLooks.Bandit),
-            Look(looks, kit, sounds, voice, "Robot", EnemyLooks.Robot),
+            Look(looks, parts, sounds, voice, "Thug", EnemyLooks.Thug),
+            Look(looks, parts, sounds, voice, "Bandit", EnemyLooks.Bandit),
+            Look(looks, parts, sounds, voice, "Robot", EnemyLooks.Robot),
         };
 
-        var particles = TrackKit.Burst(body, "Hit Particles", Palette.Blood, 14, 4f, 0.16f);
+        var particles = TrackPieces.Burst(body, "Hit Particles", Palette.Blood, 14, 4f, 0.16f);
         particles.Shape = ParticleShape.Cone;
         enemy.particle = particles;
         BuildHitPoints(body, enemy);
     }
 
     // A look faces the player when its pivot is not turned: the model, built facing +z, is turned round in its holder.
-    private static SceneObject Look(SceneObject parent, ModelKit kit, TrackSounds sounds, AudioSource voice, string name, EnemyLook look)
+    private static SceneObject Look(SceneObject parent, ModelParts parts, TrackSounds sounds, AudioSource voice, string name, EnemyLook look)
     {
         var root = new SceneObject(name, parent);
         root.SetActive(false);
         root.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var pivot = new SceneObject("Pivot", root);
-        var joints = EnemyBody.Build(pivot, kit, look);
+        var joints = EnemyBody.Build(pivot, parts, look);
         var controller = root.AddComponent<AnimationController>();
         var animator = root.AddComponent<PoseAnimator>();
         animator.Controller = controller;
@@ -97,8 +97,8 @@ internal static class EnemyTemplates
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         var rect = canvas.Rect;
         rect.SizeDelta = new Vector2(120f, 52f);
-        DisplayKit.Panel(DisplayKit.Fill(group, "Back"), Palette.EnemyLabel, 26f);
-        enemy.hpText = DisplayKit.Label(DisplayKit.Fill(group, "HP"), "0", 38f, Color.White);
+        DisplayElements.Panel(DisplayElements.Fill(group, "Back"), Palette.EnemyLabel, 26f);
+        enemy.hpText = DisplayElements.Label(DisplayElements.Fill(group, "HP"), "0", 38f, Color.White);
         enemy.hpTextGroup = group;
     }
 }

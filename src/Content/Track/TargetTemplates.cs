@@ -22,12 +22,12 @@ internal static class TargetTemplates
 
     private const int WearPieces = 6;
 
-    public static void AddTo(Engine.Templates templates, ModelKit kit)
+    public static void AddTo(Engine.Templates templates, ModelParts parts)
     {
-        var diamond = BuildDiamond(templates.Create(DiamondName), kit);
-        BuildStone(templates.Create(StoneName), kit, diamond);
-        var wear = BuildWearPiece(templates.Create(WearPieceName), kit);
-        BuildBoxingBall(templates.Create(BoxingBallName), kit, wear);
+        var diamond = BuildDiamond(templates.Create(DiamondName), parts);
+        BuildStone(templates.Create(StoneName), parts, diamond);
+        var wear = BuildWearPiece(templates.Create(WearPieceName), parts);
+        BuildBoxingBall(templates.Create(BoxingBallName), parts, wear);
     }
 
     /// <summary>The holder's path: straight ahead, for targets whose parameters give none.</summary>
@@ -47,59 +47,59 @@ internal static class TargetTemplates
         return follower;
     }
 
-    private static SceneObject BuildDiamond(SceneObject root, ModelKit kit)
+    private static SceneObject BuildDiamond(SceneObject root, ModelParts parts)
     {
-        var gem = kit.Part(root, "Gem", kit.Mesh("diamond", () => Primitives.Sphere(0.22f, 6, 2)), Palette.Diamond, Vector3.Zero, emission: Palette.DiamondGlow);
+        var gem = parts.Part(root, "Gem", parts.Mesh("diamond", () => Primitives.Sphere(0.22f, 6, 2)), Palette.Diamond, Vector3.Zero, emission: Palette.DiamondGlow);
         gem.Transform.LocalScale = new Vector3(1f, 1.3f, 1f);
         return root;
     }
 
-    private static void BuildStone(SceneObject root, ModelKit kit, SceneObject diamond)
+    private static void BuildStone(SceneObject root, ModelParts parts, SceneObject diamond)
     {
         var path = HolderPath(root);
-        var model = TrackKit.Model(root, "Stone");
-        TrackKit.Trigger(model, new Vector3(1.9f, 1.9f, 1.9f), new Vector3(0f, 0.95f, 0f));
-        TrackKit.Kinematic(model);
+        var model = TrackPieces.Model(root, "Stone");
+        TrackPieces.Trigger(model, new Vector3(1.9f, 1.9f, 1.9f), new Vector3(0f, 0.95f, 0f));
+        TrackPieces.Kinematic(model);
         var stone = model.AddComponent<Stone>();
         stone.movePath = path;
         stone.pathFollower = Follower(model, path);
         stone.source = model.AddComponent<AudioSource>();
         stone.diamondTemplate = diamond;
-        stone.hpText = TrackKit.Label(model, "HP", new Vector3(0f, 2.5f, 0f), 9f, Color.White);
+        stone.hpText = TrackPieces.Label(model, "HP", new Vector3(0f, 2.5f, 0f), 9f, Color.White);
         stone.backwardJumpZ = 3f;
         stone.stones = new SceneObject?[]
         {
-            Look(model, kit, "Boulder", Palette.Boulder, Palette.Moss, Color.Black),
-            Look(model, kit, "Sandstone", Palette.Sandstone, Palette.SandstoneBand, Color.Black),
-            Look(model, kit, "Crystal", Palette.Crystal, Palette.CrystalCore, Palette.CrystalGlow),
+            Look(model, parts, "Boulder", Palette.Boulder, Palette.Moss, Color.Black),
+            Look(model, parts, "Sandstone", Palette.Sandstone, Palette.SandstoneBand, Color.Black),
+            Look(model, parts, "Crystal", Palette.Crystal, Palette.CrystalCore, Palette.CrystalGlow),
         };
     }
 
     // A rough rock of three lumps and a band of a second colour; the crystal look glows.
-    private static SceneObject Look(SceneObject parent, ModelKit kit, string name, Color rock, Color band, Color glow)
+    private static SceneObject Look(SceneObject parent, ModelParts parts, string name, Color rock, Color band, Color glow)
     {
         var look = new SceneObject(name, parent);
         look.SetActive(false);
-        var lump = kit.Mesh("stone lump", () => Primitives.Sphere(0.8f, 7, 5));
-        kit.Part(look, "Lump", lump, rock, new Vector3(0f, 0.8f, 0f), emission: glow * 0.4f).Transform.LocalScale = new Vector3(1.1f, 1f, 1f);
-        kit.Part(look, "Lump Side", lump, rock, new Vector3(0.55f, 0.45f, 0.1f), emission: glow * 0.4f).Transform.LocalScale = new Vector3(0.6f);
-        kit.Part(look, "Lump Top", lump, band, new Vector3(-0.2f, 1.35f, -0.1f), emission: glow).Transform.LocalScale = new Vector3(0.55f, 0.45f, 0.55f);
+        var lump = parts.Mesh("stone lump", () => Primitives.Sphere(0.8f, 7, 5));
+        parts.Part(look, "Lump", lump, rock, new Vector3(0f, 0.8f, 0f), emission: glow * 0.4f).Transform.LocalScale = new Vector3(1.1f, 1f, 1f);
+        parts.Part(look, "Lump Side", lump, rock, new Vector3(0.55f, 0.45f, 0.1f), emission: glow * 0.4f).Transform.LocalScale = new Vector3(0.6f);
+        parts.Part(look, "Lump Top", lump, band, new Vector3(-0.2f, 1.35f, -0.1f), emission: glow).Transform.LocalScale = new Vector3(0.55f, 0.45f, 0.55f);
         return look;
     }
 
-    private static SceneObject BuildWearPiece(SceneObject root, ModelKit kit)
+    private static SceneObject BuildWearPiece(SceneObject root, ModelParts parts)
     {
-        kit.Part(root, "Patch", kit.Mesh("wear patch", () => Primitives.Cube(new Vector3(0.36f, 0.3f, 0.08f))), Palette.BagPatch, Vector3.Zero, emission: Palette.BagPatch * 0.25f);
+        parts.Part(root, "Patch", parts.Mesh("wear patch", () => Primitives.Cube(new Vector3(0.36f, 0.3f, 0.08f))), Palette.BagPatch, Vector3.Zero, emission: Palette.BagPatch * 0.25f);
         return root;
     }
 
     // A red bag hanging from a stand, swinging when punched, with six patches round its top and six round its bottom.
-    private static void BuildBoxingBall(SceneObject root, ModelKit kit, SceneObject wear)
+    private static void BuildBoxingBall(SceneObject root, ModelParts parts, SceneObject wear)
     {
         var path = HolderPath(root);
-        var model = TrackKit.Model(root, "Boxing Ball");
-        TrackKit.Trigger(model, new Vector3(1.4f, 2.4f, 1.4f), new Vector3(0f, 1.6f, 0f));
-        TrackKit.Kinematic(model);
+        var model = TrackPieces.Model(root, "Boxing Ball");
+        TrackPieces.Trigger(model, new Vector3(1.4f, 2.4f, 1.4f), new Vector3(0f, 1.6f, 0f));
+        TrackPieces.Kinematic(model);
         var ball = model.AddComponent<BoxingBall>();
         ball.movePath = path;
         ball.pathFollower = Follower(model, path);
@@ -108,19 +108,19 @@ internal static class TargetTemplates
         ball.backwardJumpZ = 3f;
         ball.botLevel = -1;
 
-        kit.Part(model, "Base", kit.Mesh("bag base", () => Primitives.Cylinder(0.55f, 0.12f, 12)), Palette.Metal, new Vector3(0.9f, 0.06f, 0f));
-        kit.Part(model, "Pole", kit.Mesh("bag pole", () => Primitives.Cylinder(0.07f, 3.5f, 8)), Palette.Metal, new Vector3(0.9f, 1.75f, 0f));
-        kit.Part(model, "Arm", kit.Mesh("bag arm", () => Primitives.Cube(new Vector3(1f, 0.1f, 0.1f))), Palette.Metal, new Vector3(0.45f, 3.45f, 0f));
+        parts.Part(model, "Base", parts.Mesh("bag base", () => Primitives.Cylinder(0.55f, 0.12f, 12)), Palette.Metal, new Vector3(0.9f, 0.06f, 0f));
+        parts.Part(model, "Pole", parts.Mesh("bag pole", () => Primitives.Cylinder(0.07f, 3.5f, 8)), Palette.Metal, new Vector3(0.9f, 1.75f, 0f));
+        parts.Part(model, "Arm", parts.Mesh("bag arm", () => Primitives.Cube(new Vector3(1f, 0.1f, 0.1f))), Palette.Metal, new Vector3(0.45f, 3.45f, 0f));
 
         var swing = new SceneObject("Swing", model);
         swing.Transform.LocalPosition = new Vector3(0f, 3.4f, 0f);
-        kit.Part(swing, "Chain", kit.Mesh("bag chain", () => Primitives.Cylinder(0.03f, 0.5f, 6)), Palette.Metal, new Vector3(0f, -0.25f, 0f));
+        parts.Part(swing, "Chain", parts.Mesh("bag chain", () => Primitives.Cylinder(0.03f, 0.5f, 6)), Palette.Metal, new Vector3(0f, -0.25f, 0f));
         var bag = new SceneObject("Bag", swing);
         bag.Transform.LocalPosition = new Vector3(0f, -1.7f, 0f);
-        kit.Part(bag, "Leather", kit.Mesh("bag leather", () => Primitives.Capsule(0.5f, 2.3f, 12, 3)), Palette.Bag, Vector3.Zero);
-        kit.Part(bag, "Strap", kit.Mesh("bag strap", () => Primitives.Cylinder(0.52f, 0.14f, 12)), Palette.Ink, Vector3.Zero);
-        ball.TopwearObjects = Wear(bag, kit, "Top", 0.5f);
-        ball.BotwearObjects = Wear(bag, kit, "Bottom", -0.5f);
+        parts.Part(bag, "Leather", parts.Mesh("bag leather", () => Primitives.Capsule(0.5f, 2.3f, 12, 3)), Palette.Bag, Vector3.Zero);
+        parts.Part(bag, "Strap", parts.Mesh("bag strap", () => Primitives.Cylinder(0.52f, 0.14f, 12)), Palette.Ink, Vector3.Zero);
+        ball.TopwearObjects = Wear(bag, parts, "Top", 0.5f);
+        ball.BotwearObjects = Wear(bag, parts, "Bottom", -0.5f);
 
         var controller = swing.AddComponent<AnimationController>();
         var animator = swing.AddComponent<PoseAnimator>();
@@ -130,21 +130,21 @@ internal static class TargetTemplates
             .Add(new PoseClip("Hang", new JointPose(0, Vector3.Zero, new Vector3(2f, 0f, 1.5f))) { Loop = true, Frequency = 0.4f })
             .On("isHit", new PoseClip("Swing", new JointPose(0, Vector3.Zero, new Vector3(-28f, 0f, 6f))) { Duration = 0.7f, BlendIn = 0.05f });
         ball.punchGloveAC = controller;
-        ball.text_Hp = TrackKit.Label(model, "HP", new Vector3(0f, 4.1f, 0f), 9f, Color.White);
+        ball.text_Hp = TrackPieces.Label(model, "HP", new Vector3(0f, 4.1f, 0f), 9f, Color.White);
     }
 
     // Patches on mounts round the bag; each flips open on its mount, and a flying copy starts where the mount is.
-    private static List<Transform> Wear(SceneObject bag, ModelKit kit, string name, float height)
+    private static List<Transform> Wear(SceneObject bag, ModelParts parts, string name, float height)
     {
         var pieces = new List<Transform>();
-        var patch = kit.Mesh("wear patch", () => Primitives.Cube(new Vector3(0.36f, 0.3f, 0.08f)));
+        var patch = parts.Mesh("wear patch", () => Primitives.Cube(new Vector3(0.36f, 0.3f, 0.08f)));
         for (var i = 0; i < WearPieces; i++)
         {
             var angle = (i * 360f / WearPieces) + 180f;
             var mount = new SceneObject($"{name} Mount {i}", bag);
             mount.Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
             mount.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, height, 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f));
-            pieces.Add(kit.Part(mount, $"{name} {i}", patch, Palette.BagPatch, Vector3.Zero).Transform);
+            pieces.Add(parts.Part(mount, $"{name} {i}", patch, Palette.BagPatch, Vector3.Zero).Transform);
         }
 
         return pieces;

@@ -12,11 +12,11 @@ internal static class TrackObjectTemplates
             return;
         }
 
-        var kit = new ModelKit();
-        BreakableTemplates.AddTo(templates, kit, sounds);
-        FinishTemplates.AddTo(templates, kit, sounds, templates.Find(BreakableTemplates.CoinName)!);
-        TargetTemplates.AddTo(templates, kit);
-        EnemyTemplates.AddTo(templates, kit, sounds);
-        CollectableTemplates.AddTo(templates, kit, sounds);
+        var parts = new ModelParts();
+        BreakableTemplates.AddTo(templates, parts, sounds);
+        FinishTemplates.AddTo(templates, parts, sounds, templates.Find(BreakableTemplates.CoinName)!);
+        TargetTemplates.AddTo(templates, parts);
+        EnemyTemplates.AddTo(templates, parts, sounds);
+        CollectableTemplates.AddTo(templates, parts, sounds);
     }
 }

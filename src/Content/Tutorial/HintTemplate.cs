@@ -18,7 +18,7 @@ internal static class HintTemplate
         }
 
         var root = templates.Create(Name);
-        TrackKit.Trigger(root, new Vector3(11f, 3f, 0.6f), new Vector3(FinishTemplates.RoadMiddle, 1.5f, 0f));
+        TrackPieces.Trigger(root, new Vector3(11f, 3f, 0.6f), new Vector3(FinishTemplates.RoadMiddle, 1.5f, 0f));
         root.AddComponent<TutorialHint>();
     }
 }

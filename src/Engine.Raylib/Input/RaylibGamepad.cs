@@ -8,8 +8,20 @@ namespace Corvane.Engine.Raylib.Input;
 /// <summary>Copies the first gamepad's left stick and buttons into the engine's gamepad state once per frame.</summary>
 public sealed class RaylibGamepad
 {
-    private bool southDown;
-    private bool startDown;
+    /// <summary>raylib's button for each engine button, in the engine's order.</summary>
+    private static readonly RaylibButton[] Buttons =
+    [
+        RaylibButton.RightFaceDown,
+        RaylibButton.MiddleRight,
+        RaylibButton.RightFaceRight,
+        RaylibButton.MiddleLeft,
+        RaylibButton.LeftFaceUp,
+        RaylibButton.LeftFaceDown,
+        RaylibButton.LeftFaceLeft,
+        RaylibButton.LeftFaceRight,
+    ];
+
+    private readonly bool[] down = new bool[Buttons.Length];
     private Vector2 lastStick;
 
     public void Poll(GamepadState pad)
@@ -22,17 +34,15 @@ public sealed class RaylibGamepad
             pad.SetLeftStick(stick);
         }
 
-        Set(pad, GamepadButton.South, available && IsGamepadButtonDown(0, RaylibButton.RightFaceDown), ref southDown);
-        Set(pad, GamepadButton.Start, available && IsGamepadButtonDown(0, RaylibButton.MiddleRight), ref startDown);
-    }
-
-    // Written only on a change, so a state given by code holds until the pad itself changes.
-    private static void Set(GamepadState pad, GamepadButton button, bool down, ref bool last)
-    {
-        if (down != last)
+        for (var i = 0; i < Buttons.Length; i++)
         {
-            last = down;
-            pad.SetButton(button, down);
+            // Written only on a change, so a state given by code holds until the pad itself changes.
+            var now = available && IsGamepadButtonDown(0, Buttons[i]);
+            if (now != down[i])
+            {
+                down[i] = now;
+                pad.SetButton((GamepadButton)i, now);
+            }
         }
     }
 }

@@ -55,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
         var view = new CameraView(
             camera.Transform.Position,
             camera.Transform.Rotation,
-            camera.FieldOfView,
+            camera.ViewFieldOfView,
             camera.NearClipPlane,
             camera.FarClipPlane,
             screen.Width,

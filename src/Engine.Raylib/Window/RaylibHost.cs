@@ -2,7 +2,6 @@ using Corvane.Engine.Raylib.Audio;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Raylib.Input;
 using Corvane.Engine.Raylib.Rendering;
-using Corvane.Engine.Replay;
 using Corvane.Engine.Runtime;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -52,7 +51,7 @@ public sealed class RaylibHost : IDisposable
             displayRenderer = new DisplayRenderer(fonts, log);
             overlay = new HostOverlay(fonts);
             windowEvents = new WindowEvents(this.options.HookWindowEvents, log);
-            input = new RaylibInput(point => overlay.HasPointer(Context, Pause.Paused, point));
+            input = new RaylibInput(point => overlay.HasPointer(Context, point));
             audio = new AudioPlayer(this.options.Audio, log);
         }
         catch
@@ -71,7 +70,8 @@ public sealed class RaylibHost : IDisposable
 
     public FrameTimeStats Stats { get; }
 
-    public PauseState Pause { get; } = new();
+    /// <summary>The window's windowed size and place now, and whether it is full screen: what a next start restores.</summary>
+    public WindowPlacement Placement => window.Placement;
 
     /// <summary>True when the window's events are heard one by one, false when they are read once a frame.</summary>
     internal bool WindowEventsHeard => windowEvents.Hooked;
@@ -84,6 +84,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The pixels of the last frame drawn after <see cref="RequestCapture"/>.</summary>
     public FrameCapture? LastCapture { get; private set; }
+
+    /// <summary>Sizes the window as a player dragging its corner would; the screen follows on the next frame.</summary>
+    public void ResizeWindow(int width, int height) => SetWindowSize(width, height);
 
     /// <summary>Reads back the next frame drawn, and saves it as PNG when a path is given.</summary>
     public void RequestCapture(string? pngPath = null)
@@ -161,6 +164,12 @@ public sealed class RaylibHost : IDisposable
     {
         Context.MakeCurrent();
         window.SyncScreen(Context.Screen);
+        if (!options.Hidden)
+        {
+            // A hidden window never has the focus; tests that hide it play on.
+            window.SyncFocus(Context.Screen);
+        }
+
         windowEvents.Collect();
         HandleHostKeys();
         overlay.HandleInput(Context, windowEvents.Frame);
@@ -201,14 +210,6 @@ public sealed class RaylibHost : IDisposable
 
     private void HandleHostKeys()
     {
-        if (windowEvents.KeyPressed(KeyboardKey.Escape))
-        {
-            Pause.Toggle(Context.Time);
-
-            // The pause reaches the game through its clock, not its input: a recording needs it told.
-            Context.Recorder?.Add(InputEvent.ForTimeScale(Context.Time.TimeScale));
-        }
-
         if (windowEvents.KeyPressed(KeyboardKey.F1))
         {
             overlay.ToggleConsole(Context);
@@ -227,7 +228,7 @@ public sealed class RaylibHost : IDisposable
         sceneRenderer.Draw(Context);
         sceneTarget.End();
         displayRenderer.Draw(Context, sceneRenderer.LastView);
-        overlay.Draw(Context, Pause.Paused);
+        overlay.Draw(Context);
         if (captureRequested)
         {
             Capture();

@@ -9,6 +9,14 @@ public sealed class RaylibHostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>The window's top-left corner on the desktop (y down); null lets the desktop place it.</summary>
+    public int? X { get; init; }
+
+    public int? Y { get; init; }
+
+    /// <summary>Opens the window filling its monitor (borderless); leaving full screen gives back the size above.</summary>
+    public bool Fullscreen { get; init; }
+
     public string Title { get; init; } = "Corvane";
 
     /// <summary>Stop after this many frames; null runs until the window closes.</summary>

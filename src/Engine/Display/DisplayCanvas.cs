@@ -29,6 +29,14 @@ public sealed class DisplayCanvas : Behaviour
     [field: Serialized]
     public float ScaleFactor { get; set; } = 1f;
 
+    /// <summary>The floor of <see cref="CanvasScaleMode.FitReference"/>: below it text stops being legible, so a tiny window clips instead.</summary>
+    [field: Serialized]
+    public float MinScale { get; set; } = 0.5f;
+
+    /// <summary>The ceiling of <see cref="CanvasScaleMode.FitReference"/>: past it a huge screen gets more room, not bigger buttons.</summary>
+    [field: Serialized]
+    public float MaxScale { get; set; } = 4f;
+
     /// <summary>
     /// Canvases draw in ascending order; equal orders in the order they were switched on. A live canvas given a
     /// new order moves after the canvases already of that order.
@@ -70,6 +78,11 @@ public sealed class DisplayCanvas : Behaviour
         if (reference.X <= 0f || reference.Y <= 0f)
         {
             return 1f;
+        }
+
+        if (ScaleMode == CanvasScaleMode.FitReference)
+        {
+            return Math.Clamp(MathF.Min(width / reference.X, height / reference.Y), MinScale, MathF.Max(MinScale, MaxScale));
         }
 
         var logWidth = MathF.Log2(width / reference.X);

@@ -23,6 +23,29 @@ public sealed class DisplayLayer
         router = new PointerRouter(this);
     }
 
+    /// <summary>The control with the keyboard and gamepad focus, or null; dropped when it is hidden, disabled or destroyed.</summary>
+    public DisplaySelectable? Focused { get; private set; }
+
+    /// <summary>Gives the focus to a control (null: to none), showing its focus mark and hiding the last one's.</summary>
+    public void Focus(DisplaySelectable? control)
+    {
+        if (Focused == control)
+        {
+            return;
+        }
+
+        if (Focused != null && Component.Alive(Focused))
+        {
+            Focused.IsFocused = false;
+        }
+
+        Focused = control;
+        if (control != null)
+        {
+            control.IsFocused = true;
+        }
+    }
+
     /// <summary>The live canvases, in the order they are drawn.</summary>
     public IReadOnlyList<DisplayCanvas> Canvases => canvases;
 
@@ -95,7 +118,29 @@ public sealed class DisplayLayer
         return null;
     }
 
-    internal void Route(InputState input, TouchState touch) => router.Route(input, touch);
+    /// <summary>
+    /// The pointer to the controls, then the submit keys (Enter, Space, the pad's A) to the focused control, which
+    /// takes them as a click while it can be clicked.
+    /// </summary>
+    internal void Route(InputState input, GamepadState pad, TouchState touch)
+    {
+        router.Route(input, touch);
+        if (Focused == null)
+        {
+            return;
+        }
+
+        if (!Component.Alive(Focused) || !Focused.IsActiveAndEnabled)
+        {
+            Focus(null);
+            return;
+        }
+
+        if (Focused.IsInteractable && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || pad.GetButtonDown(GamepadButton.South)))
+        {
+            Focused.PointerClick();
+        }
+    }
 
     internal void Add(DisplayCanvas canvas)
     {

@@ -27,6 +27,29 @@ public abstract class DisplaySelectable : Behaviour
     [field: Serialized]
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>The element shown only while this control has the keyboard focus: a ring, say.</summary>
+    [field: Serialized]
+    public DisplayElement? FocusMark
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowFocus();
+        }
+    }
+
+    /// <summary>This control has the keyboard and gamepad focus: Enter, Space or the pad's A press it.</summary>
+    public bool IsFocused
+    {
+        get;
+        internal set
+        {
+            field = value;
+            ShowFocus();
+        }
+    }
+
     /// <summary>The pointer is over this control (and no other control is held).</summary>
     public bool IsHovered { get; internal set; }
 
@@ -47,6 +70,7 @@ public abstract class DisplaySelectable : Behaviour
     internal override void HandleAwake()
     {
         TargetGraphic ??= GetComponent<DisplayElement>();
+        ShowFocus();
         base.HandleAwake();
     }
 
@@ -75,8 +99,16 @@ public abstract class DisplaySelectable : Behaviour
     {
     }
 
-    /// <summary>Press and release both on this control.</summary>
+    /// <summary>Press and release both on this control, or a press of a submit key while it has the focus.</summary>
     internal virtual void PointerClick()
     {
+    }
+
+    private void ShowFocus()
+    {
+        if (FocusMark != null && Alive(FocusMark))
+        {
+            FocusMark.Enabled = IsFocused;
+        }
     }
 }

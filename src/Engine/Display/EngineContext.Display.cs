@@ -10,6 +10,6 @@ public sealed partial class EngineContext
     partial void RouteDisplayPointer()
     {
         Display.Layout(Screen);
-        Display.Route(Input, Touch);
+        Display.Route(Input, Gamepad, Touch);
     }
 }

@@ -10,4 +10,7 @@ public static class Screen
     public static int Height => EngineContext.Current.Screen.Height;
 
     public static Rect SafeArea => EngineContext.Current.Screen.SafeArea;
+
+    /// <summary>Whether the window has the keyboard and is not minimised.</summary>
+    public static bool HasFocus => EngineContext.Current.Screen.HasFocus;
 }

@@ -21,6 +21,9 @@ public sealed class ScreenState
 
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>Whether the window has the keyboard and is not minimised; a headless screen always has.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>Sees every change of size, when the context records its input.</summary>
     internal InputRecorder? Recorder { get; set; }
 
@@ -35,6 +38,16 @@ public sealed class ScreenState
 
         Width = width;
         Height = height;
+    }
+
+    public void SetFocus(bool focused)
+    {
+        if (Recorder != null && focused != HasFocus)
+        {
+            Recorder.Add(InputEvent.ForFocus(focused));
+        }
+
+        HasFocus = focused;
     }
 
     public void ClearSafeArea() => safeArea = null;

@@ -8,4 +8,15 @@ public enum GamepadButton
 
     /// <summary>The right middle button (Start).</summary>
     Start = 1,
+
+    /// <summary>The right face button (B on most pads).</summary>
+    East = 2,
+
+    /// <summary>The left middle button (Back, Select).</summary>
+    Back = 3,
+
+    DPadUp = 4,
+    DPadDown = 5,
+    DPadLeft = 6,
+    DPadRight = 7,
 }

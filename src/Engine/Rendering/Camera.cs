@@ -24,6 +24,17 @@ public sealed class Camera : RenderComponent
         set => field = Math.Clamp(value, 1f, 179f);
     } = 60f;
 
+    /// <summary>
+    /// The widest shape the vertical field of view is kept for (width over height; 0 for any). A window wider than
+    /// that keeps the horizontal field of view it has at this shape instead, so a landscape window shows the road as
+    /// wide as a narrower one does and cuts sky and ground rather than shrinking the road and the runner.
+    /// </summary>
+    [field: Serialized]
+    public float WidestAspect { get; set; }
+
+    /// <summary>The vertical field of view the view is drawn with on the current screen: <see cref="FieldOfView"/>, narrowed by the <see cref="WidestAspect"/> rule.</summary>
+    public float ViewFieldOfView => ViewFieldOfViewFor(Aspect);
+
     [field: Serialized]
     public float NearClipPlane { get; set; } = 0.3f;
 
@@ -100,6 +111,18 @@ public sealed class Camera : RenderComponent
 
     public Ray ScreenPointToRay(Vector3 screenPoint) => ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y));
 
+    /// <summary>The vertical field of view on a screen of this shape (width over height).</summary>
+    public float ViewFieldOfViewFor(float aspect)
+    {
+        if (WidestAspect <= 0f || aspect <= WidestAspect)
+        {
+            return FieldOfView;
+        }
+
+        var halfTan = MathF.Tan(FieldOfView * MathF.PI / 360f) * WidestAspect / aspect;
+        return MathF.Atan(halfTan) * 360f / MathF.PI;
+    }
+
     internal override void HandleEnable()
     {
         screen = EngineContext.Current.Screen;
@@ -122,7 +145,7 @@ public sealed class Camera : RenderComponent
     /// <summary>Half the width and height of the view at a distance along forward.</summary>
     private (float Width, float Height) HalfExtentsAt(float depth)
     {
-        var halfHeight = Orthographic ? OrthographicSize : MathF.Tan(FieldOfView * MathF.PI / 360f) * depth;
+        var halfHeight = Orthographic ? OrthographicSize : MathF.Tan(ViewFieldOfView * MathF.PI / 360f) * depth;
         return (halfHeight * Aspect, halfHeight);
     }
 }

@@ -20,6 +20,8 @@ public readonly record struct InputEvent(InputEventKind Kind, int Code, bool Dow
 
     public static InputEvent ForScreenSize(int width, int height) => new(InputEventKind.ScreenSize, 0, false, new Vector2(width, height));
 
+    public static InputEvent ForFocus(bool focused) => new(InputEventKind.Focus, 0, focused, default);
+
     public static InputEvent ForTimeScale(float scale) => new(InputEventKind.TimeScale, 0, false, new Vector2(scale, 0f));
 
     /// <summary>An action run (value 0), a whole number set, or an on/off value set (1 or 0).</summary>

@@ -24,6 +24,9 @@ public enum InputEventKind : byte
     /// <summary>The screen became <see cref="InputEvent.Value"/> pixels wide and high.</summary>
     ScreenSize,
 
+    /// <summary>The window gained (<see cref="InputEvent.Down"/>) or lost the focus, or was minimised.</summary>
+    Focus,
+
     /// <summary>The host set the time scale to <see cref="InputEvent.Value"/>'s x (the pause and its end).</summary>
     TimeScale,
 

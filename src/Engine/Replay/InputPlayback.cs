@@ -83,6 +83,9 @@ public sealed class InputPlayback
             case InputEventKind.ScreenSize:
                 context.Screen.Resize((int)e.Value.X, (int)e.Value.Y);
                 break;
+            case InputEventKind.Focus:
+                context.Screen.SetFocus(e.Down);
+                break;
             case InputEventKind.TimeScale:
                 context.Time.TimeScale = e.Value.X;
                 break;

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
+using Corvane.Enemy;
 using Corvane.Engine;
 using Corvane.Engine.Physics;
-using Corvane.Enemy;
 using Corvane.Levels;
 using Corvane.Runner;
 using Corvane.Runner.Collectable;

@@ -1,5 +1,6 @@
 using Corvane.Engine;
 using Corvane.Engine.Input;
+using Corvane.Engine.Runtime;
 
 namespace Corvane.Main;
 
@@ -24,7 +25,9 @@ public sealed class TapToStart : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Gamepad.GetButtonDown(GamepadButton.South))
+        // With a control focused (a shop card, a toggle) these keys press it instead.
+        if (EngineContext.Current.Display.Focused == null
+            && (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Gamepad.GetButtonDown(GamepadButton.South)))
         {
             StartRun();
         }

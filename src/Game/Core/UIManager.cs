@@ -84,8 +84,10 @@ public sealed class UIManager : Behaviour
     {
         if (SettingsPanel != null)
         {
+            // 20 pixels at the display's reference size: the whole display scales with the window.
             var safe = Screen.SafeArea;
-            SettingsPanel.Transform.Position = new Vector3(20f, safe.Y + safe.Height - 20f, 0f);
+            var inset = 20f * (SettingsPanel.Canvas?.ScaleFor(Screen.Width, Screen.Height) ?? 1f);
+            SettingsPanel.Transform.Position = new Vector3(inset, safe.Y + safe.Height - inset, 0f);
         }
 
         CORE.UI = this;

@@ -8,8 +8,8 @@ using Corvane.Tools.States;
 
 namespace Corvane.PunchSM;
 
-using ProjectilePunchSM = global::ProjectilePunchSM.ProjectilePunchSM;
 using CardType = global::ProjectilePunchSM.ProjectilePunchSM.CardType;
+using ProjectilePunchSM = global::ProjectilePunchSM.ProjectilePunchSM;
 
 /// <summary>
 /// The glove turret on the runner: a carousel of slots that spins while the level is played, throws every seated

@@ -49,6 +49,12 @@ public sealed class StackElement : Behaviour
 
     protected override void Update()
     {
+        // The pull to the counter is a share of the way each frame: with game time stopped it must stop too.
+        if (Time.DeltaTime <= 0f)
+        {
+            return;
+        }
+
         moveStartTimer += Time.DeltaTime;
         if (isGloves)
         {

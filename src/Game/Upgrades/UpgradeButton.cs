@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Audio;
 using Corvane.Engine.Display;
 using Corvane.Engine.Services;
 using Corvane.Engine.Tweening;
@@ -31,7 +32,13 @@ public sealed class UpgradeButton : Behaviour
     public UpgradeData? UpgradeData;
     public EventList OnUpgrade = new();
 
+    /// <summary>Plays the short buzz of a card the money cannot buy.</summary>
+    [Serialized]
+    internal AudioSource? refusedSound;
+
+    private Vector2 restPosition;
     private Action? restoreScale;
+    private Action? restorePosition;
 
     /// <summary>The stored level, 0 when nothing was bought; writing clamps it to the values there are and shows it.</summary>
     public int Level
@@ -84,6 +91,10 @@ public sealed class UpgradeButton : Behaviour
         {
             LevelUp();
         }
+        else if (UpgradeData != null && !HaveIMaxedOut)
+        {
+            Refuse();
+        }
     }
 
     protected override void Awake()
@@ -105,6 +116,9 @@ public sealed class UpgradeButton : Behaviour
 
         ButtonOrganizer();
         localScale = Transform.LocalScale;
+
+        // Anchored, not local: the shop row is moved about by the layout, and its cards with it.
+        restPosition = GetComponent<DisplayRect>()?.AnchoredPosition ?? Vector2.Zero;
         Level = Level;
     }
 
@@ -167,7 +181,27 @@ public sealed class UpgradeButton : Behaviour
         var k = localScale.X;
         Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(k);
+        RestorePosition();
         Tweens.PunchScale(Transform, new Vector3(0.15f * k), 0.2f, 10, 1f).OnComplete(restoreScale ??= () => Transform.LocalScale = new Vector3(localScale.X));
+    }
+
+    /// <summary>Not enough money: the card shakes from side to side and buzzes; nothing is stored.</summary>
+    private void Refuse()
+    {
+        Tweens.Kill(Transform);
+        Transform.LocalScale = new Vector3(localScale.X);
+        RestorePosition();
+        Tweens.PunchPosition(Transform, new Vector3(14f, 0f, 0f), 0.35f, 12, 0.6f).OnComplete(restorePosition ??= RestorePosition);
+        refusedSound?.Play();
+    }
+
+    private void RestorePosition()
+    {
+        var rect = GetComponent<DisplayRect>();
+        if (rect != null)
+        {
+            rect.AnchoredPosition = restPosition;
+        }
     }
 
     private void FreeLevelUp()

@@ -64,21 +64,6 @@ public sealed class HostPartsTests
     }
 
     [Fact]
-    public void Pause_StopsTime_AndResumesAtTheScaleItHad()
-    {
-        var time = new TimeState { TimeScale = 0.5f };
-        var pause = new PauseState();
-
-        pause.Toggle(time);
-        Assert.True(pause.Paused);
-        Assert.Equal(0f, time.TimeScale);
-
-        pause.Toggle(time);
-        Assert.False(pause.Paused);
-        Assert.Equal(0.5f, time.TimeScale);
-    }
-
-    [Fact]
     public void EveryEngineKey_ReadsARaylibKey()
     {
         foreach (var key in KeyMap.Keys)

@@ -26,14 +26,6 @@ public sealed class InstantInputTests
         Assert.Equal(new[] { "A", "B", "B", "finger down" }, window.Seen);
         Assert.Equal(8, window.Probe.MostPointerEventsInAFrame);
         Assert.Equal(1, window.Probe.TabPresses);
-
-        // The host's own keys too: a tap of Escape pauses, another resumes.
-        Xdotool.Run([.. window.Find(), "key", "Escape"]);
-        window.Step(2);
-        Assert.True(window.Host.Pause.Paused);
-        Xdotool.Run([.. window.Find(), "key", "Escape"]);
-        window.Step(2);
-        Assert.False(window.Host.Pause.Paused);
     }
 
     [XdotoolTheory]

@@ -5,8 +5,8 @@ using Corvane.Engine.Runtime;
 using Corvane.Levels;
 using Corvane.Main;
 using Corvane.Runner.Player;
-using Glove = ProjectilePunchSM.ProjectilePunchSM;
 using static Corvane.App.Tests.Window.PartPixels;
+using Glove = ProjectilePunchSM.ProjectilePunchSM;
 
 namespace Corvane.App.Tests.Window;
 

@@ -131,20 +131,6 @@ public sealed class SceneRenderingTests
     }
 
     [WindowFact]
-    public void Pause_StopsTimeAndDimsTheFrame()
-    {
-        using var window = new SceneWindow();
-        var center = SceneWindow.ButtonRect.Center;
-        var running = window.Frame().GetPixel((int)center.X, (int)center.Y);
-
-        window.Host.Pause.Toggle(window.Context.Time);
-        var paused = window.Frame().GetPixel((int)center.X, (int)center.Y);
-
-        Assert.Equal(0f, window.Context.Time.TimeScale);
-        Assert.True(paused.R + paused.G + paused.B < (running.R + running.G + running.B) * 0.6f);
-    }
-
-    [WindowFact]
     public void Meshes_AreUploadedOnce_AndAgainWhenTheyChange()
     {
         using var window = new SceneWindow();

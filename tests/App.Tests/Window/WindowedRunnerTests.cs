@@ -30,7 +30,7 @@ public sealed class WindowedRunnerTests
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
-            code = WindowedRunner.Run(new AppOptions { Frames = 1 }, stdout, stderr);
+            code = WindowedRunner.Run(new AppOptions { Frames = 1 }, stdout, stderr, TestContext.Current.CancellationToken);
         }
         finally
         {
@@ -48,7 +48,7 @@ public sealed class WindowedRunnerTests
     {
         var stderr = new StringWriter();
 
-        var code = WindowedRunner.Run(new AppOptions { Frames = 1, Screenshot = path }, new StringWriter(), stderr);
+        var code = WindowedRunner.Run(new AppOptions { Frames = 1, Screenshot = path }, new StringWriter(), stderr, TestContext.Current.CancellationToken);
 
         Assert.Equal(AppRunner.UsageError, code);
         Assert.Contains(reason, stderr.ToString());

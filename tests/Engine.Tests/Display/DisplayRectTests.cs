@@ -134,4 +134,20 @@ public sealed class DisplayRectTests
         Assert.Equal(expected.Width, actual.Width, 2);
         Assert.Equal(expected.Height, actual.Height, 2);
     }
+
+    [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(1080, 1920, 2f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(800, 800, 800f / 720f)]
+    [InlineData(180, 320, 0.5f)]       // the floor: a tiny window clips rather than shrinking text away
+    [InlineData(7680, 4320, 4f)]       // the ceiling
+    public void FitReference_TakesTheLargestScaleTheReferenceFits_WithinFloorAndCeiling(int width, int height, float scale)
+    {
+        using var f = new DisplayFixture(width, height);
+        f.Canvas.ScaleMode = CanvasScaleMode.FitReference;
+        f.Canvas.ReferenceResolution = new Vector2(540f, 720f);
+
+        Assert.Equal(scale, f.Canvas.ScaleFor(width, height), 4);
+    }
 }

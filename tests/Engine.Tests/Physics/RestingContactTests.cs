@@ -36,7 +36,7 @@ public class RestingContactTests
     {
         using var scene = TestScene.Create();
         PhysicsFixture.Ground();
-        BoxCollider? mover = sleeperFirst ? null : Mover();
+        var mover = sleeperFirst ? null : Mover();
         var sleeper = PhysicsFixture.Falling("Sleeper", new Vector3(0f, 0.6f, 0f));
         mover ??= Mover();
         SettleAsleep(scene, sleeper);

@@ -84,4 +84,31 @@ public sealed class CameraTests
         first.SceneObject.SetActive(false);
         Assert.Null(Camera.Main);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1000, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(3840, 1080)]
+    public void PastItsWidestAspect_TheViewKeepsItsHorizontalFieldOfView(int width, int height)
+    {
+        using var scene = TestScene.Create();
+        scene.Context.Screen.Resize(width, height);
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.WidestAspect = 1.25f;
+
+        // A point on the right edge of the view at the widest shape: its tangent is tan(30°) × 1.25 at depth 1.
+        var edge = camera.WorldToScreenPoint(new Vector3(MathF.Tan(MathF.PI / 6f) * 1.25f * 10f, 0f, 10f));
+
+        if ((float)width / height <= 1.25f)
+        {
+            Assert.Equal(60f, camera.ViewFieldOfView, 4);
+        }
+        else
+        {
+            Assert.True(camera.ViewFieldOfView < 60f);
+            Assert.Equal(width, edge.X, 1);
+        }
+    }
 }

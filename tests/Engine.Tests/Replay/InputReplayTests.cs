@@ -104,16 +104,18 @@ public sealed class InputReplayTests
                 input.AddScroll(new Vector2(0f, 1f));
                 break;
             case 4:
-                // The host's pause: the clock, not the input state, so the host tells the recorder.
+                // A time scale set from outside the input (older hosts paused so): the recorder is told.
                 context.Time.TimeScale = 0f;
                 context.Recorder?.Add(InputEvent.ForTimeScale(0f));
                 ((DebugAction)context.DebugConsole.Find("Ping")!).Invoke();
                 input.SetKey(Key.Enter, true);
+                context.Screen.SetFocus(false);
                 break;
             case 5:
                 context.Time.TimeScale = 1f;
                 context.Recorder?.Add(InputEvent.ForTimeScale(1f));
                 context.Gamepad.SetButton(GamepadButton.South, false);
+                context.Screen.SetFocus(true);
                 break;
             case 6:
                 // Pressed again while held and let go before the frame: that frame still sees it held.
@@ -139,7 +141,7 @@ public sealed class InputReplayTests
                 + $"space:{(Input.Input.GetKeyDown(Key.Space) ? "down" : Input.Input.GetKey(Key.Space) ? "held" : "up")} "
                 + $"enter:{(Input.Input.GetKeyDown(Key.Enter) ? "down" : Input.Input.GetKey(Key.Enter) ? "held" : "up")} "
                 + $"pad:{Gamepad.GetButtonDown(GamepadButton.South)}/{Gamepad.GetButton(GamepadButton.South)} stick:{Gamepad.LeftStick} "
-                + $"scroll:{Input.Input.MouseScrollDelta} screen:{Engine.Display.Screen.Width}x{Engine.Display.Screen.Height} pings:{Pings()}"));
+                + $"scroll:{Input.Input.MouseScrollDelta} screen:{Engine.Display.Screen.Width}x{Engine.Display.Screen.Height} focus:{Engine.Display.Screen.HasFocus} pings:{Pings()}"));
         }
     }
 

@@ -3,9 +3,9 @@ using System.Numerics;
 using Corvane.Engine;
 using Corvane.Engine.Display;
 using Corvane.Engine.Rendering;
+using Corvane.Extentions;
 using Corvane.Main;
 using Corvane.Tools;
-using Corvane.Extentions;
 using Color = Corvane.Engine.Rendering.Color;
 using Tween = Corvane.Extentions.Tween;
 

@@ -4,8 +4,8 @@ using Corvane.Engine.Animation;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Runner.Player;
-using Turret = Corvane.PunchSM.PunchSM;
 using Glove = ProjectilePunchSM.ProjectilePunchSM;
+using Turret = Corvane.PunchSM.PunchSM;
 
 namespace Corvane.Game.Tests.Punch;
 

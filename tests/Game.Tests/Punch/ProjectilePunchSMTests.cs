@@ -6,8 +6,8 @@ using Corvane.Engine.Rendering;
 using Corvane.PunchGloveSM;
 using Corvane.Runner;
 using ProjectilePunchSM;
-using Glove = ProjectilePunchSM.ProjectilePunchSM;
 using CardType = ProjectilePunchSM.ProjectilePunchSM.CardType;
+using Glove = ProjectilePunchSM.ProjectilePunchSM;
 
 namespace Corvane.Game.Tests.Punch;
 

@@ -6,7 +6,7 @@ using Corvane.Engine.Runtime;
 
 namespace Corvane.Content.Tests;
 
-public sealed class ModelKitTests : IDisposable
+public sealed class ModelPartsTests : IDisposable
 {
     private readonly EngineContext context = new EngineContext(1).MakeCurrent();
 
@@ -15,13 +15,13 @@ public sealed class ModelKitTests : IDisposable
     [Fact]
     public void PartsShareAMaterial_OnlyWhenBothTheirColourAndTheirGlowAgree()
     {
-        var kit = new ModelKit();
+        var parts = new ModelParts();
         var root = new SceneObject("Root");
-        var mesh = kit.Mesh("cube", () => Primitives.Cube(Vector3.One));
+        var mesh = parts.Mesh("cube", () => Primitives.Cube(Vector3.One));
 
-        var plain = kit.Part(root, "Plain", mesh, Color.White, Vector3.Zero);
-        var same = kit.Part(root, "Same", mesh, Color.White, Vector3.Zero);
-        var glowing = kit.Part(root, "Glowing", mesh, Color.White, Vector3.Zero, emission: Color.White);
+        var plain = parts.Part(root, "Plain", mesh, Color.White, Vector3.Zero);
+        var same = parts.Part(root, "Same", mesh, Color.White, Vector3.Zero);
+        var glowing = parts.Part(root, "Glowing", mesh, Color.White, Vector3.Zero, emission: Color.White);
 
         Assert.Same(plain.SharedMaterial, same.SharedMaterial);
         Assert.NotSame(plain.SharedMaterial, glowing.SharedMaterial);

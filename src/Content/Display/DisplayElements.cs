@@ -6,7 +6,7 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Content.Display;
 
 /// <summary>Makes the display elements of the HUD: placed rectangles, rounded panels and labels.</summary>
-internal static class DisplayKit
+internal static class DisplayElements
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -72,6 +72,25 @@ internal static class DisplayKit
     /// <summary>A label filling a new rectangle placed like <see cref="Place"/>.</summary>
     public static DisplayText Label(SceneObject parent, string name, string text, float fontSize, Color color, Vector2 anchor, Vector2 size, Vector2 offset = default, TextAlignment alignment = TextAlignment.MiddleCenter) =>
         Label(Place(parent, name, anchor, size, offset), text, fontSize, color, alignment);
+
+    /// <summary>
+    /// A ring just outside a control, drawn over everything on it, shown only while the control has the keyboard
+    /// focus. Add it after the control's other children.
+    /// </summary>
+    public static void FocusRing(DisplaySelectable control, float radius)
+    {
+        var rect = Fill(control.SceneObject, "Focus Ring");
+        rect.SizeDelta = new Vector2(2f * FocusRingGap);
+        var ring = rect.SceneObject.AddComponent<RoundedImage>();
+        ring.Color = Color.Clear;
+        ring.OutlineColor = Palette.Focus;
+        ring.OutlineWidth = 5f;
+        ring.CornerRadius = radius + FocusRingGap;
+        ring.RaycastTarget = false;
+        control.FocusMark = ring;
+    }
+
+    public const float FocusRingGap = 6f;
 
     /// <summary>A rounded push button with a caption.</summary>
     public static DisplayButton Button(SceneObject parent, string name, string caption, Color color, Vector2 anchor, Vector2 size, Vector2 offset = default)

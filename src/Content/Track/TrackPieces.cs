@@ -8,7 +8,7 @@ using Corvane.Levels;
 namespace Corvane.Content.Track;
 
 /// <summary>The pieces every track template is made of: trigger volumes, labels, bursts and feedback sequences.</summary>
-internal static class TrackKit
+internal static class TrackPieces
 {
     /// <summary>The model holder: the level record's child pose turns or sizes it without moving the parts apart.</summary>
     public static SceneObject Model(SceneObject root, string name = "Model")
@@ -93,7 +93,7 @@ internal static class TrackKit
         return new Mesh { Name = source.Name, Vertices = source.Vertices, Normals = source.Normals, UV = source.UV, Colors = colors, Triangles = source.Triangles };
     }
 
-    /// <summary>One material of a base colour and glow, not shared with the kit's cache (for renderers tinted at run time).</summary>
+    /// <summary>One material of a base colour and glow, not shared with the cache of ModelParts (for renderers tinted at run time).</summary>
     public static Material Own(string name, Color color, Color emission = default) => new(name) { BaseColor = color, EmissionColor = emission };
 
     public static MeshRenderer Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)

@@ -5,7 +5,7 @@ using Corvane.Engine.Rendering;
 namespace Corvane.Content.Templates;
 
 /// <summary>Builds template parts from primitive meshes; meshes and materials are made once and shared by every part.</summary>
-internal sealed class ModelKit
+internal sealed class ModelParts
 {
     private readonly Dictionary<string, Mesh> meshes = new();
     private readonly Dictionary<(Color Color, Color Emission), Material> materials = new();
