@@ -10,8 +10,8 @@ runtime_packages=(
 native_build_packages=(gcc libc6-dev)
 # A screen for machines without one.
 virtual_display_packages=(xvfb xauth)
-# The window input tests drive the screen with xdotool.
-test_packages=(xdotool)
+# The window input tests drive the screen with xdotool; the icon test reads the window with xprop.
+test_packages=(xdotool x11-utils)
 
 sdk_major=10
 sdk_package="dotnet-sdk-${sdk_major}.0"

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Corvane.App.Balance;
 
 namespace Corvane.App;
 
@@ -46,7 +47,7 @@ internal sealed class AppCommandLine
 
         Root = new RootCommand("Corvane: a one-finger 3D arcade runner.")
         {
-            headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot, fps, window, fullscreen, record, replay, CheckLevels,
+            headless, frames, autoplay, level, dataDir, remoteConfig, seed, screenshot, fps, window, fullscreen, record, replay, CheckLevels, Balance.Command,
         };
 
         // Each command runs the app's own way; an action of their own only tells the parser that both stand alone.
@@ -57,10 +58,13 @@ internal sealed class AppCommandLine
     public RootCommand Root { get; }
 
     /// <summary>True when the parse asks for help or the version, which the parser's own action answers.</summary>
-    public bool AsksForHelp(ParseResult result) => result.Action != null && result.Action != Root.Action && result.Action != CheckLevels.Action;
+    public bool AsksForHelp(ParseResult result) => result.Action != null && result.Action != Root.Action && result.Action != CheckLevels.Action && result.Action != Balance.Command.Action;
 
     /// <summary>The command that checks level files instead of running the game.</summary>
     public Command CheckLevels { get; }
+
+    /// <summary>The command that plays levels across seeds and styles of play and sums up how each went.</summary>
+    public BalanceCommandLine Balance { get; } = new();
 
     /// <summary>The folder given to check-levels, null for the game's own.</summary>
     public string? LevelFolder(ParseResult result) => result.GetValue(levelFolder);

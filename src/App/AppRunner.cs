@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Corvane.App.Balance;
 
 namespace Corvane.App;
 
@@ -36,6 +37,17 @@ public static class AppRunner
             }
 
             return LevelCheckCommand.Run(commandLine.LevelFolder(result), stdout, stderr);
+        }
+
+        if (result.CommandResult.Command == commandLine.Balance.Command)
+        {
+            if (options != new AppOptions())
+            {
+                stderr.WriteLine("corvane: balance takes only its own flags (see corvane balance --help)");
+                return UsageError;
+            }
+
+            return BalanceCommand.Run(commandLine.Balance, result, stdout, stderr, terminal: ReferenceEquals(stderr, Console.Error) && !Console.IsOutputRedirected && !Console.IsErrorRedirected);
         }
 
         if (AppCommandLine.CheckCombination(options) is { } problem)

@@ -1,4 +1,5 @@
 using Corvane.App.Replays;
+using Corvane.Content.Display;
 using Corvane.Engine.Raylib.Window;
 
 namespace Corvane.App;
@@ -46,6 +47,7 @@ public static class WindowedRunner
                 X = placement.X,
                 Y = placement.Y,
                 Fullscreen = placement.Fullscreen,
+                Icon = GameIcon.Create(),
                 Frames = options.Frames,
                 ScreenshotPath = options.Screenshot,
                 FrameRate = options.Fps,

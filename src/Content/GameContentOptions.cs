@@ -8,4 +8,7 @@ public sealed record GameContentOptions
 
     /// <summary>The autoplay bot plays: it starts each run, steers, and presses the result panel's button to play on.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>How the autoplay bot steers.</summary>
+    public Autoplay.PlayStyle Style { get; init; }
 }

@@ -190,6 +190,31 @@ public sealed class CommandLineTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task Version_IsTheRepositorysDescription_TakenWhenBuilt()
+    {
+        using var process = StartBuilt("--version");
+        var stdout = await process.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        await process.WaitForExitAsync(TestContext.Current.CancellationToken);
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(GitDescribe(), stdout.Trim());
+    }
+
+    private static string GitDescribe()
+    {
+        var start = new ProcessStartInfo("git") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "-C", AppContext.BaseDirectory, "describe", "--tags", "--always", "--dirty" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var git = Process.Start(start)!;
+        var output = git.StandardOutput.ReadToEnd();
+        git.WaitForExit();
+        return git.ExitCode == 0 ? output.Trim() : "unknown";
+    }
+
     /// <summary>Starts the built executable as the player would, its output read by the caller.</summary>
     private static Process StartBuilt(params string[] args)
     {

@@ -118,11 +118,26 @@ public sealed class GloveRunTests : IDisposable
         Assert.Equal(5, turret.creatablePunchGlovesList.Count);
         Assert.All(turret.creatablePunchGlovesList, g => Assert.Equal("0.5", g.damageText!.Text));
 
-        game.Step(180);
+        // A throw empties a seated glove's slot until the slot is re-armed; spent gloves leave the scene.
+        var seated = turret.creatablePunchGlovesList;
+        var wasSeated = seated.Select(g => g.SceneObject.ActiveSelf).ToArray();
+        var throws = 0;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            game.Step();
+            for (var i = 0; i < seated.Count; i++)
+            {
+                var isSeated = seated[i].SceneObject.ActiveSelf;
+                throws += wasSeated[i] && !isSeated ? 1 : 0;
+                wasSeated[i] = isSeated;
+            }
+        }
 
-        var thrown = game.Scene.FindObjectsOfType<Glove>(includeInactive: true).Where(g => g.isProjectile).ToList();
-        Assert.InRange(thrown.Count, 5, 10);
-        Assert.All(thrown.Where(g => g.SceneObject.ActiveSelf), g => Assert.True(g.Transform.Position.Z > Player.Transform.Position.Z));
+        Assert.InRange(throws, 5, 10);
+        Assert.DoesNotContain(game.Scene.FindObjectsOfType<Glove>(includeInactive: true), g => g.isProjectile && !g.SceneObject.ActiveSelf);
+        var flying = game.Scene.FindObjectsOfType<Glove>().Where(g => g.isProjectile).ToList();
+        Assert.NotEmpty(flying);
+        Assert.All(flying, g => Assert.True(g.Transform.Position.Z > Player.Transform.Position.Z));
         Assert.Empty(game.Problems);
     }
 }

@@ -50,4 +50,27 @@ public sealed class LevelAutoplayTests : IDisposable
         Assert.Equal(new[] { ("level_started", level + 1), ("level_completed", level + 1) }, events.Select(e => (e.GetProperty("event").GetString()!, e.GetProperty("level").GetInt32())));
         Assert.Empty(game.Problems);
     }
+
+    [Fact]
+    public void FromAFreshInstall_TheBotPlayingTheLevelsInTurn_EarnsMoreEachLevel()
+    {
+        using var game = new TestGame(new GameContentOptions { Autoplay = true });
+        game.Start();
+        var earned = new List<int>();
+
+        for (var frames = 0; earned.Count < GameContent.LevelCount; frames++)
+        {
+            Assert.True(frames < GameContent.LevelCount * 100 * 60, $"{earned.Count} levels played after {frames / 60} s");
+            var won = CORE.DATA!.GameState == GameStates.Win;
+            game.Step();
+            if (!won && CORE.DATA?.GameState == GameStates.Win)
+            {
+                earned.Add(CORE.DATA.totalMoneyFromLevel);
+            }
+        }
+
+        var each = string.Join(", ", earned);
+        Assert.All(earned.Zip(earned.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"earned {each}"));
+        Assert.Empty(game.Problems);
+    }
 }

@@ -34,14 +34,14 @@ public sealed class RunnerSceneTests : IDisposable
     }
 
     [Fact]
-    public void BeforeTheRun_TheRunnerIdlesInTheMiddleOfItsBand_WithFourArmedCarriers()
+    public void BeforeTheRun_TheRunnerIdlesLeftOfTheMiddleOfItsBand_WithFourArmedCarriers()
     {
         game.Start();
         game.Step(30);
 
         Assert.IsType<Idle>(Player.currentState);
-        Assert.Equal(WorldBuilder.StartPoint.X, Player.Transform.Position.X);
-        Assert.Equal((Player.minSwipeClamp + Player.maxSwipeClamp) / 2f, Player.Transform.Position.X, 4);
+        Assert.Equal(WorldBuilder.StartPoint.X + PlayerBuilder.StartLane, Player.Transform.Position.X);
+        Assert.Equal(((Player.minSwipeClamp + Player.maxSwipeClamp) / 2f) + PlayerBuilder.StartLane, Player.Transform.Position.X, 4);
         Assert.Equal(4, Player.Guns.Count);
         Assert.All(Player.Guns, c =>
         {

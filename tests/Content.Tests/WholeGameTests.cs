@@ -48,7 +48,7 @@ public sealed class WholeGameTests : IDisposable
                 }
             }
 
-            Assert.InRange(frames / 60f, 45f, 75f);
+            Assert.True(frames / 60f is >= 45f and <= 75f, $"level {level + 1} took {frames / 60f:0.0} s");
             Assert.True(carriers.Select(c => MathF.Round(c.Transform.Position.Z - finish.Transform.Position.Z)).Distinct().Count() >= 2, $"level {level + 1}: every carrier left at one row");
             Assert.Equal(level + 1, game.Preferences.GetInt("LastLevel", 0));
             var earned = game.Preferences.GetInt("Money", 0) - stored;

@@ -87,7 +87,7 @@ internal static class Icons
     public static Sprite Paint(string name, Func<Vector2, Color> shade) => Paint(name, Size, Size, shade);
 
     // Painted when first drawn: a headless run never paints its pictures.
-    private static Sprite Paint(string name, int width, int height, Func<Vector2, Color> shade) =>
+    public static Sprite Paint(string name, int width, int height, Func<Vector2, Color> shade) =>
         Sprite.Painted(name, width, height, () => PaintPixels(width, height, shade));
 
     private static Color[] PaintPixels(int width, int height, Func<Vector2, Color> shade)

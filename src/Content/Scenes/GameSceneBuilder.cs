@@ -60,16 +60,17 @@ internal static class GameSceneBuilder
 
         new SceneObject("Tutorial").AddComponent<TutorialSM>();
         new SceneObject("Start Control").AddComponent<TapToStart>();
-        BuildAutoplay(hud, options.Autoplay);
+        BuildAutoplay(hud, options);
     }
 
     // The bot is in every scene, switched on only to play, so a replay of its run builds the same objects in the same order.
-    private static void BuildAutoplay(Hud hud, bool play)
+    private static void BuildAutoplay(Hud hud, GameContentOptions options)
     {
         var bot = new SceneObject("Autoplay").AddComponent<AutoplayBot>();
         bot.continueButton = hud.WinPanel.Root.GetComponentInChildren<DisplayButton>(includeInactive: true);
         bot.retryButton = hud.LosePanel.Root.GetComponentInChildren<DisplayButton>(includeInactive: true);
-        bot.Enabled = play;
+        bot.style = options.Style;
+        bot.Enabled = options.Autoplay;
     }
 
     private static UpgradeButton? EvolveButton(SceneObject hud)

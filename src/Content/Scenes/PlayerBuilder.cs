@@ -12,7 +12,7 @@ using Corvane.Upgrades;
 namespace Corvane.Content.Scenes;
 
 /// <summary>
-/// The player: the runner in the middle of its band with the turret on its back, the gun evolution, three gun
+/// The player: the runner left of the middle of its band with the turret on its back, the gun evolution, three gun
 /// carriers beside it (the evolution adds a fourth at the start), and the cameras that follow it.
 /// </summary>
 internal static class PlayerBuilder
@@ -22,6 +22,12 @@ internal static class PlayerBuilder
 
     /// <summary>How far the runner may steer either side of the road's middle; the finish's capsules cover every carrier there.</summary>
     public const float BandHalfWidth = 1.8f;
+
+    /// <summary>
+    /// Where the runner starts in its band, from the band's middle: left of it, so a runner that never steers punches
+    /// the left lane and meets the finish's capsules off their middle column, where the gloves do not clear the way.
+    /// </summary>
+    public const float StartLane = -0.9f;
 
     /// <summary>
     /// Steering per finger movement: a drag of a third of the window's width crosses the band. The finger's delta
@@ -47,7 +53,7 @@ internal static class PlayerBuilder
     public static PlayerSM Build(RunnerTemplateSet templates, PunchTemplateSet punch, FollowCamera runCamera, UpgradeButton? evolveButton)
     {
         var root = new SceneObject("Player");
-        root.Transform.Position = WorldBuilder.StartPoint;
+        root.Transform.Position = WorldBuilder.StartPoint + new Vector3(StartLane, 0f, 0f);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

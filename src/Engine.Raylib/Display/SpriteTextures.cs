@@ -11,7 +11,7 @@ namespace Corvane.Engine.Raylib.Display;
 /// A file that cannot be loaded is reported when it is loaded and drawn as its colour. Textures not drawn for a
 /// while (a scene reloaded with sprites of its own) are freed.
 /// </summary>
-internal sealed unsafe class SpriteTextures : IDisposable
+internal sealed class SpriteTextures : IDisposable
 {
     private readonly FrameAgedCache<Sprite, Entry> entries = new(static entry => entry.Unload(), ReferenceEqualityComparer.Instance);
     private readonly Action<string> log;
@@ -54,18 +54,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             return new Entry(fromFile, sprite.Version, true, true);
         }
 
-        var pixels = sprite.Pixels;
-        var bytes = (byte*)MemAlloc((uint)(pixels.Length * 4));
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var c = Rendering.ColorConvert.ToRaylib(pixels[i]);
-            bytes[i * 4] = c.R;
-            bytes[(i * 4) + 1] = c.G;
-            bytes[(i * 4) + 2] = c.B;
-            bytes[(i * 4) + 3] = c.A;
-        }
-
-        var image = new Image { Data = bytes, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var image = SpriteImage.BottomUp(sprite);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(texture, TextureFilter.Bilinear);

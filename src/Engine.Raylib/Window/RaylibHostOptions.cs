@@ -1,3 +1,4 @@
+using Corvane.Engine.Display;
 using Corvane.Engine.Replay;
 
 namespace Corvane.Engine.Raylib.Window;
@@ -18,6 +19,9 @@ public sealed class RaylibHostOptions
     public bool Fullscreen { get; init; }
 
     public string Title { get; init; } = "Corvane";
+
+    /// <summary>The window's icon, painted in code; null leaves the desktop's default.</summary>
+    public Sprite? Icon { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }

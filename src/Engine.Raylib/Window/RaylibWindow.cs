@@ -1,4 +1,5 @@
 using Corvane.Engine.Display;
+using Corvane.Engine.Raylib.Display;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -43,6 +44,14 @@ internal sealed class RaylibWindow : IDisposable
         if (!options.Hidden && IsWindowHidden())
         {
             ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
+        if (options.Icon != null)
+        {
+            // GLFW keeps its own copy of the pixels.
+            var icon = SpriteImage.TopDown(options.Icon);
+            SetWindowIcon(icon);
+            UnloadImage(icon);
         }
 
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);

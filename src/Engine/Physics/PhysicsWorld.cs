@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     ~PhysicsWorld() => world?.Dispose();
 
+    /// <summary>How many steps the world has taken; a pooled copy waits for one after it left, so that nothing of it is pending.</summary>
+    internal long StepCount { get; private set; }
+
     /// <summary>The number of overlapping pairs that raise calls, as of the last step.</summary>
     public int ContactCount => contacts.Count;
 
@@ -42,6 +45,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>The Jitter world, made on first use.</summary>
     internal World Jitter => world ??= CreateWorld();
+
+    /// <summary>Makes Jitter's world now when colliders or bodies will need it, rather than in the next step.</summary>
+    internal void PrepareJitter()
+    {
+        if (colliders.Count > 0 || rigidbodies.Count > 0)
+        {
+            _ = Jitter;
+        }
+    }
 
     /// <summary>Stops (or restarts) contacts and trigger calls between two layers; queries use their own masks.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -96,6 +108,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Advances the simulation by one fixed step and raises the contact and trigger calls.</summary>
     internal void Step(float dt)
     {
+        StepCount++;
         if (world == null && colliders.Count == 0 && rigidbodies.Count == 0)
         {
             return;

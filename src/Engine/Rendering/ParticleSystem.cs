@@ -15,6 +15,7 @@ public sealed class ParticleSystem : RenderComponent
     // The first size the pool takes: a copy spawned for one hit's burst needs a few particles, not the limit.
     private const int FirstPoolSize = 16;
 
+    [KeptOnReuse]
     private Particle[] pool = Array.Empty<Particle>();
     private int count;
     private float cycleTime;

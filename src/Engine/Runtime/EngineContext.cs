@@ -94,6 +94,7 @@ public sealed partial class EngineContext
     internal Scene ReplaceScene(string name)
     {
         Scene.Clear();
+        Pool.Clear();
         Routines.Clear();
         DelayedCalls.Clear();
         Tweens.KillAll();

@@ -44,7 +44,24 @@ public sealed class FrameLoop
 
         ctx.Routines.ResumeEndOfFrame();
         ctx.Scene.ProcessDestroys(time.Time);
+        MakeJitterWorld(ctx.Scene, ctx);
         ctx.SceneLoader.EndFrame();
+    }
+
+    /// <summary>
+    /// At the end of a scene's first frame, which builds its level, Jitter's world is made if it was not yet (about
+    /// 360 KB of buffers), so that the level's first physics step, in the middle of play, does not make it. The bodies
+    /// still join in that step, as before: what Jitter holds after each frame is unchanged.
+    /// </summary>
+    private static void MakeJitterWorld(Scene scene, EngineContext ctx)
+    {
+        if (scene.FirstFrameEnded)
+        {
+            return;
+        }
+
+        scene.FirstFrameEnded = true;
+        ctx.Physics.PrepareJitter();
     }
 
     private static void RunFixedSteps(EngineContext ctx)

@@ -145,6 +145,14 @@ public abstract class Behaviour : Component
 
     internal override void RefreshPasses() => SceneObject.Scene?.RefreshPasses(this);
 
+    // Routines and delayed calls were stopped when the copy was despawned; their emptied lists are kept.
+    internal override void Revive()
+    {
+        base.Revive();
+        asleep = false;
+        InPasses = false;
+    }
+
     /// <summary>
     /// Leaves this behaviour out of its FixedUpdate, Update and LateUpdate passes until <see cref="WakeInPasses"/>,
     /// for one whose frame hooks would do nothing until something calls into it: sleep where that idle state is

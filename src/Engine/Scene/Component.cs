@@ -74,6 +74,32 @@ public abstract class Component
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null)
         where T : Component => Instantiator.Instantiate(original, position, rotation, parent);
 
+    /// <summary>Copies like Instantiate, reusing a despawned copy of the same original that then behaves exactly as a fresh copy.</summary>
+    /// <remarks>
+    /// The reused copy takes the original's fields as they are now, holds every other field as a new component does,
+    /// runs Awake, OnEnable and Start again, comes after everything made before it, and its colliders and bodies join
+    /// the physics world as new ones. Routines, delayed calls and tweens of its last life were stopped by the despawn.
+    /// </remarks>
+    public static SceneObject Spawn(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiator.Spawn(original, position, rotation, parent);
+
+    /// <summary>Copies like <see cref="Instantiate(SceneObject, Transform?, bool)"/>, from the pool as <see cref="Spawn(SceneObject, Vector3, Quaternion, Transform?)"/> does.</summary>
+    public static SceneObject Spawn(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        Instantiator.Spawn(original, parent, worldPositionStays);
+
+    /// <summary>Spawns the object that holds <paramref name="original"/> and returns the matching component of the copy.</summary>
+    public static T Spawn<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null)
+        where T : Component => Instantiator.Spawn(original, position, rotation, parent);
+
+    public static T Spawn<T>(T original, Transform? parent = null, bool worldPositionStays = false)
+        where T : Component => Instantiator.Spawn(original, parent, worldPositionStays);
+
+    /// <summary>Removes the object at the end of the frame as Destroy does; a copy made by Spawn then goes back to its pool.</summary>
+    public static void Despawn(SceneObject? obj) => Destroyer.Despawn(obj, 0f);
+
+    /// <summary>Despawns the object after <paramref name="seconds"/> of scaled time.</summary>
+    public static void Despawn(SceneObject? obj, float seconds) => Destroyer.Despawn(obj, seconds);
+
     /// <summary>Marks the object for removal at the end of the frame; until then it is still found.</summary>
     public static void Destroy(SceneObject? obj) => Destroyer.Destroy(obj, 0f);
 
@@ -128,6 +154,18 @@ public abstract class Component
     /// <summary>Runs once when game or content code adds the component, before it wakes; copies made by Instantiate skip it.</summary>
     internal virtual void HandleAdded()
     {
+    }
+
+    /// <summary>
+    /// Called on a part of a pooled copy before it is copied from its original again: the lifecycle starts over, as
+    /// for a component just made. Overrides put back what the constructor gives and the copy does not write.
+    /// </summary>
+    internal virtual void Revive()
+    {
+        IsDestroyed = false;
+        Awoken = false;
+        EnabledLive = false;
+        Started = false;
     }
 
     /// <summary>Called after the object was copied, on the copy, before it joins the scene.</summary>

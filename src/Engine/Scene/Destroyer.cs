@@ -23,6 +23,17 @@ internal static class Destroyer
         obj.Scene.QueueDestroy(obj, now + Math.Max(0f, seconds), now);
     }
 
+    /// <summary>As <see cref="Destroy(SceneObject?, float)"/>; a copy made by Spawn then goes back to its pool.</summary>
+    public static void Despawn(SceneObject? obj, float seconds)
+    {
+        if (obj?.Spawned is { } spawned && !obj.IsDestroyed)
+        {
+            spawned.ReturnsToPool = true;
+        }
+
+        Destroy(obj, seconds);
+    }
+
     public static void Destroy(Component? component)
     {
         if (component == null || component.IsDestroyed)
@@ -106,7 +117,21 @@ internal static class Destroyer
             item.Scene?.Unregister(item);
         }
 
+        var context = EngineContext.CurrentOrNull;
+        if (context != null)
+        {
+            for (var i = 0; i < removed.Count; i++)
+            {
+                context.Pool.Forget(removed[i]);
+            }
+        }
+
         scene?.ReturnList(removed);
+        if (obj.Spawned is { ReturnsToPool: true } && context != null)
+        {
+            context.Tweens.KillUnder(obj);
+            context.Pool.Give(obj, context.Physics.StepCount);
+        }
     }
 
     public static void DestroyImmediate(Component? component)

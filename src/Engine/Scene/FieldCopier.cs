@@ -78,7 +78,13 @@ internal sealed class FieldCopier
         var fields = ComponentFields.GetOrAdd(source.GetType(), CollectComponentFields);
         for (var i = 0; i < fields.Length; i++)
         {
-            var (field, kept) = fields[i];
+            var (field, kept, plain) = fields[i];
+            if (plain != null)
+            {
+                plain.Copy(source, target);
+                continue;
+            }
+
             var value = field.GetValue(source);
             field.SetValue(target, kept ? value : CopyValue(value));
         }
@@ -102,14 +108,17 @@ internal sealed class FieldCopier
         var fields = new List<CopiedField>();
         foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
-            if ((field.IsPublic && !field.IsInitOnly) || field.IsDefined(typeof(SerializedAttribute)))
+            if (IsCopied(field))
             {
-                fields.Add(new CopiedField(field, AlwaysKept(field.FieldType)));
+                fields.Add(new CopiedField(field, AlwaysKept(field.FieldType), PlainField.For(field)));
             }
         }
 
         return fields.ToArray();
     }
+
+    /// <summary>Whether a copy gets this field of a component from its original: public writable fields, and those marked serialized.</summary>
+    public static bool IsCopied(FieldInfo field) => (field.IsPublic && !field.IsInitOnly) || field.IsDefined(typeof(SerializedAttribute));
 
     /// <summary>A record's fields that may need more than the shallow copy already holds.</summary>
     private static FieldInfo[] CollectRecordFields(Type type)
@@ -136,7 +145,7 @@ internal sealed class FieldCopier
     /// Plain values, and shared things such as texts, delegates and assets: the copy holds the very same. A struct is
     /// kept when each of its fields always is, since copying it field by field would give the same struct.
     /// </summary>
-    private static bool IsKeptAsIs(Type type) => KeptAsIs.GetOrAdd(type, static t =>
+    public static bool IsKeptAsIs(Type type) => KeptAsIs.GetOrAdd(type, static t =>
         t.IsValueType
             ? FieldsAlwaysKept(t)
             : t == typeof(string)
@@ -341,7 +350,8 @@ internal sealed class FieldCopier
         return copy;
     }
 
-    private readonly record struct CopiedField(FieldInfo Field, bool Kept);
+    /// <summary>A copied field; <paramref name="Plain"/> copies it in place when its type is a common plain one.</summary>
+    private readonly record struct CopiedField(FieldInfo Field, bool Kept, PlainField? Plain);
 
     private sealed record CopyPlan(CopyKind Kind, FieldInfo[] Fields)
     {

@@ -29,19 +29,47 @@ internal static class Instantiator
         return (T)copy!;
     }
 
+    public static SceneObject Spawn(SceneObject original, Transform? parent, bool worldPositionStays) =>
+        Place(original, parent, KeptWorldPose(original, parent, worldPositionStays), null, out _, pooled: true);
+
+    public static SceneObject Spawn(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent) =>
+        Place(original, parent, (position, rotation), null, out _, pooled: true);
+
+    public static T Spawn<T>(T original, Transform? parent, bool worldPositionStays)
+        where T : Component
+    {
+        Place(original.SceneObject, parent, KeptWorldPose(original.SceneObject, parent, worldPositionStays), original, out var copy, pooled: true);
+        return (T)copy!;
+    }
+
+    public static T Spawn<T>(T original, Vector3 position, Quaternion rotation, Transform? parent)
+        where T : Component
+    {
+        Place(original.SceneObject, parent, (position, rotation), original, out var copy, pooled: true);
+        return (T)copy!;
+    }
+
     /// <summary>The original's world pose when a parented copy keeps it; otherwise none, and the copy keeps its local pose.</summary>
     private static (Vector3 Position, Quaternion Rotation)? KeptWorldPose(SceneObject original, Transform? parent, bool worldPositionStays) =>
         parent != null && worldPositionStays ? (original.Transform.Position, original.Transform.Rotation) : null;
 
     /// <summary>Copies <paramref name="original"/> and wakes the copy; <paramref name="wantedCopy"/> is the copy of <paramref name="wanted"/>, a component in the hierarchy.</summary>
-    private static SceneObject Place(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? worldPose, Component? wanted, out Component? wantedCopy)
+    private static SceneObject Place(SceneObject original, Transform? parent, (Vector3 Position, Quaternion Rotation)? worldPose, Component? wanted, out Component? wantedCopy, bool pooled = false)
     {
-        var pool = EngineContext.CurrentOrNull?.CopyScratch;
+        var context = EngineContext.CurrentOrNull;
+        var pool = context?.CopyScratch;
         var scratch = pool?.Rent() ?? new CopyScratch();
         SceneObject copy;
         try
         {
-            copy = Copy(original, parent, scratch);
+            var spare = pooled && context != null && !original.IsDestroyed ? context.Pool.Take(original, context.Physics.StepCount) : null;
+            copy = spare != null && Recopy(original, spare, parent, scratch) ? spare : Copy(original, parent, scratch);
+            if (pooled)
+            {
+                copy.Spawned ??= new SpawnedCopy(original);
+                copy.Spawned.ReturnsToPool = false;
+            }
+
             wantedCopy = wanted != null ? (Component)scratch.Map[wanted] : null;
         }
         finally
@@ -73,7 +101,33 @@ internal static class Instantiator
         var pairs = scratch.Pairs;
         var root = CopyHierarchy(original, map, pairs);
         root.Name = original.Name + " (Clone)";
+        CopyFieldsAndJoin(root, parent, scene, scratch, revived: false);
+        return root;
+    }
 
+    /// <summary>
+    /// Puts a pooled copy together again from <paramref name="original"/> as <see cref="Copy"/> makes a fresh one; false,
+    /// with the copy let go, when its parts no longer match the original's.
+    /// </summary>
+    private static bool Recopy(SceneObject original, SceneObject copy, Transform? parent, CopyScratch scratch)
+    {
+        if (!SameParts(original, copy))
+        {
+            return false;
+        }
+
+        var scene = parent != null ? parent.SceneObject.Scene : EngineContext.Current.Scene;
+        scene?.CloseHoles();
+        scene?.ForgetDestroys(copy);
+        ReviveHierarchy(original, copy, scratch.Map, scratch.Pairs);
+        copy.Name = original.Name + " (Clone)";
+        CopyFieldsAndJoin(copy, parent, scene, scratch, revived: true);
+        return true;
+    }
+
+    private static void CopyFieldsAndJoin(SceneObject root, Transform? parent, Scene? scene, CopyScratch scratch, bool revived)
+    {
+        var pairs = scratch.Pairs;
         var copier = scratch.Copier;
         for (var i = 0; i < pairs.Count; i++)
         {
@@ -82,6 +136,11 @@ internal static class Instantiator
             {
                 ((Transform)target).CopyPoseFrom(sourceTransform);
                 continue;
+            }
+
+            if (revived)
+            {
+                FreshFields.Reset(target);
             }
 
             copier.CopyFields(source, target);
@@ -101,8 +160,98 @@ internal static class Instantiator
         {
             root.Transform.SetParentBeforeWake(parent);
         }
+    }
 
-        return root;
+    /// <summary>
+    /// Whether the copy has the original's live components, type for type, and its live children, part for part. A
+    /// component added to the copy after its copying (a body a throw gives it, say) is not counted; reviving drops it.
+    /// </summary>
+    private static bool SameParts(SceneObject original, SceneObject copy)
+    {
+        var components = original.ComponentList;
+        var copied = copy.ComponentList;
+        var c = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c >= copied.Count || copied[c].GetType() != components[i].GetType())
+            {
+                return false;
+            }
+
+            c++;
+        }
+
+        var children = original.Transform.Children;
+        var copiedChildren = copy.Transform.Children;
+        c = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (c >= copiedChildren.Count || !SameParts(children[i].SceneObject, copiedChildren[c].SceneObject))
+            {
+                return false;
+            }
+
+            c++;
+        }
+
+        return c == copiedChildren.Count;
+    }
+
+    /// <summary>Maps the original's parts onto the pooled copy's and brings each back to where a fresh copy starts.</summary>
+    private static void ReviveHierarchy(SceneObject source, SceneObject copy, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        copy.ReviveFrom(source);
+        copy.Transform.Revive();
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        pairs.Add((source.Transform, copy.Transform));
+
+        var components = source.ComponentList;
+        var copied = copy.ComponentList;
+        var c = 1;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Transform || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            var made = copied[c++];
+            made.Revive();
+            map[component] = made;
+            pairs.Add((component, made));
+        }
+
+        // What was added to the copy in its last life is gone with it.
+        if (c < copied.Count)
+        {
+            copied.RemoveRange(c, copied.Count - c);
+        }
+
+        var children = source.Transform.Children;
+        var copiedChildren = copy.Transform.Children;
+        c = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.IsDestroyed)
+            {
+                continue;
+            }
+
+            ReviveHierarchy(child, copiedChildren[c++].SceneObject, map, pairs);
+        }
     }
 
     private static SceneObject CopyHierarchy(SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)

@@ -21,7 +21,8 @@ public sealed class Scene
     private readonly PassList lateUpdates = new(PassList.Kind.Late);
     private readonly List<Behaviour> pointerListeners = new();
     private readonly List<PendingDestroy> delayedDestroys = new();
-    private readonly List<SceneObject> endOfFrameDestroys = new();
+    // A slot is emptied, not removed, when a pooled copy comes back while the list is being worked through.
+    private readonly List<SceneObject?> endOfFrameDestroys = new();
     private readonly List<Component> componentDestroys = new();
     private readonly Stack<List<SceneObject>> spareLists = new();
     private long nextOrder;
@@ -35,6 +36,9 @@ public sealed class Scene
     }
 
     public string Name { get; }
+
+    /// <summary>Set once the scene's first frame has ended.</summary>
+    internal bool FirstFrameEnded { get; set; }
 
     /// <summary>Every object of the scene, active or not, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects
@@ -375,6 +379,54 @@ public sealed class Scene
         componentDestroys.Clear();
         CloseObjectHoles();
         ClosePointerHoles();
+    }
+
+    /// <summary>
+    /// Closes up the lists whose holes are found by their destroyed flag, before a pooled copy, destroyed until now,
+    /// joins again: it must not stay behind as a hole that is no longer one.
+    /// </summary>
+    internal void CloseHoles()
+    {
+        CloseObjectHoles();
+        ClosePointerHoles();
+    }
+
+    /// <summary>
+    /// Drops the removals still waiting for <paramref name="root"/> or anything under it (a second despawn, a delayed
+    /// one), before the pooled copy joins again: they were meant for its last life.
+    /// </summary>
+    internal void ForgetDestroys(SceneObject root)
+    {
+        var kept = 0;
+        for (var i = 0; i < delayedDestroys.Count; i++)
+        {
+            if (!IsUnder(delayedDestroys[i].Target, root))
+            {
+                delayedDestroys[kept++] = delayedDestroys[i];
+            }
+        }
+
+        delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
+        for (var i = 0; i < endOfFrameDestroys.Count; i++)
+        {
+            if (endOfFrameDestroys[i] is { } target && IsUnder(target, root))
+            {
+                endOfFrameDestroys[i] = null;
+            }
+        }
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject root)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Crowded(int holes, int count) => holes > 0 && holes * HoleShare >= count;

@@ -82,6 +82,9 @@ public sealed class SceneObject
 
     internal long CreationOrder { get; set; }
 
+    /// <summary>Set on the root of a copy made by Spawn, which Despawn gives back to the pool.</summary>
+    internal SpawnedCopy? Spawned { get; set; }
+
     /// <summary>
     /// How many of its components a display hit test stops at now (enabled raycast-target elements and enabled
     /// controls), kept up by those components, so the hit test each frame reads one number per object.
@@ -328,6 +331,20 @@ public sealed class SceneObject
                 child.ApplyActiveInHierarchy();
             }
         }
+    }
+
+    /// <summary>
+    /// Brings a despawned part of a pooled copy back to the state a fresh copy of <paramref name="source"/> starts in:
+    /// the original's tag, layer and active flag, no longer destroyed. Silent: the copy is outside every scene.
+    /// </summary>
+    internal void ReviveFrom(SceneObject source)
+    {
+        Name = source.Name;
+        Tag = source.Tag;
+        layer = source.layer;
+        IsDestroyed = false;
+        IsDestroyPending = false;
+        SetActiveSelfSilently(source.ActiveSelf);
     }
 
     /// <summary>Sets the hierarchy flag without lifecycle calls, for objects being assembled outside a scene.</summary>

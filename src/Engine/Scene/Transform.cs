@@ -283,6 +283,22 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Starts a pooled copy's part over as a fresh transform: no watcher (the physics world has taken up its last
+    /// change, so no world lists it any more) and nothing worked out. The version goes on counting, so that nothing
+    /// kept by version mistakes the new life for the old one.
+    /// </summary>
+    internal override void Revive()
+    {
+        base.Revive();
+        Watcher = null;
+        watcherTold = false;
+        dirty = true;
+        localToWorld = default;
+        worldRotation = default;
+        lossyScale = default;
+    }
+
     internal void CopyPoseFrom(Transform source)
     {
         localPosition = source.localPosition;

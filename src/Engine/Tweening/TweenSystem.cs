@@ -55,6 +55,22 @@ public sealed class TweenSystem
         return killed;
     }
 
+    /// <summary>
+    /// Stops, without completing, the tweens of <paramref name="root"/> and of anything in its hierarchy, as a destroyed
+    /// target stops them: a despawned copy may come back to life before the next advance would notice.
+    /// </summary>
+    internal void KillUnder(SceneObject root)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (t.Active && (IsUnder(t.Target, root) || IsUnder(t.Transform, root)))
+            {
+                t.Active = false;
+            }
+        }
+    }
+
     /// <summary>Stops every tween without completing it; a scene change does this, since target-less tweens would outlive it.</summary>
     public void KillAll()
     {
@@ -128,6 +144,25 @@ public sealed class TweenSystem
         }
 
         running.RemoveRange(kept, running.Count - kept);
+    }
+
+    private static bool IsUnder(object? target, SceneObject root)
+    {
+        var obj = target switch
+        {
+            SceneObject o => o,
+            Component c => c.SceneObject,
+            _ => null,
+        };
+        for (var t = obj?.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Matches(TweenInstance t, object target)

@@ -11,9 +11,10 @@ namespace Corvane.Autoplay;
 /// <summary>
 /// Plays the game with the player's own input: it writes presses, releases and pointer moves into the engine's
 /// input state, where the window writes the mouse's, so they reach the game in the next frame as a player's would.
-/// It puts a finger down on the track (which starts the run), drags it toward the lane its <see cref="TrackScout"/>
-/// names, and after a win or a failure presses the result panel's button to play on. Without its buttons it stops
-/// at the result. A press that lands on a display element is taken back and put down elsewhere.
+/// It puts a finger down on the track (which starts the run), drags it toward the lane its <see cref="PlayStyle"/>
+/// picks (by default the lane its <see cref="TrackScout"/> names), and after a win or a failure presses the result
+/// panel's button to play on. Without its buttons it stops at the result. A press that lands on a display element
+/// is taken back and put down elsewhere.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -35,7 +36,13 @@ public sealed class AutoplayBot : Behaviour
     [Serialized]
     internal float resultPause = 1.5f;
 
+    /// <summary>How the bot steers during the run.</summary>
+    [Serialized]
+    internal PlayStyle style;
+
     private readonly TrackScout scout = new();
+    private readonly TrackScout carelessScout = new(careless: true);
+    private readonly Wander wander = new();
     private bool holding;
     private bool clicking;
     private int triedPoint;
@@ -90,6 +97,17 @@ public sealed class AutoplayBot : Behaviour
 
     private void Steer(InputState input)
     {
+        // The run is started: a still player lets go and never touches the screen again.
+        if (style == PlayStyle.Still)
+        {
+            if (holding)
+            {
+                Lift(input);
+            }
+
+            return;
+        }
+
         var player = PlayerSM.instance;
         if (!holding)
         {
@@ -110,7 +128,7 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
 
-        var toGo = scout.ChooseX(player) - player.Transform.LocalPosition.X;
+        var toGo = Aim(player) - player.Transform.LocalPosition.X;
         var step = SteerSpeed * Time.DeltaTime;
         var move = Math.Clamp(toGo, -step, step);
         var pixels = move * width / (player.swipeSpeed * scale);
@@ -126,6 +144,13 @@ public sealed class AutoplayBot : Behaviour
 
         input.SetMousePosition(pointer);
     }
+
+    private float Aim(PlayerSM player) => style switch
+    {
+        PlayStyle.Random => wander.ChooseX(player, Time.DeltaTime),
+        PlayStyle.Careless => carelessScout.ChooseX(player),
+        _ => scout.ChooseX(player),
+    };
 
     private void PlayOn(InputState input, DisplayButton? button)
     {

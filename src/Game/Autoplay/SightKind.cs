@@ -20,4 +20,7 @@ internal enum SightKind
 
     /// <summary>Money or a gift to run over.</summary>
     Collectable,
+
+    /// <summary>The finish's capsule field, whose middle column the gloves clear ahead of the close carriers.</summary>
+    Finish,
 }

@@ -14,7 +14,9 @@ namespace Corvane.Autoplay;
 /// <summary>
 /// The bot's eyes: it notes once what the level holds, then each frame weighs every lane of the runner's band by what
 /// lies ahead in it (good gates, pickups and targets for the gloves, money; barriers and slow zones against) and
-/// names the lane to steer for. Nearer things weigh more; the lane the runner is in wins a tie.
+/// names the lane to steer for; near the finish, the middle of its capsule field. Nearer things weigh more; the lane
+/// the runner is in wins a tie. A careless scout weighs only barriers, slow zones and gates, and the other way round:
+/// it seeks the barriers and slow zones and the worse gate of a pair.
 /// </summary>
 internal sealed class TrackScout
 {
@@ -27,19 +29,26 @@ internal sealed class TrackScout
     private const float ObstacleReach = 16f;
     private const float PickupReach = 18f;
     private const float NearReach = 14f;
+    private const float FinishReach = 20f;
 
+    private readonly bool careless;
     private readonly List<Sight> sights = new();
     private readonly float[] scores = new float[LaneCount];
     private readonly float[] laneXs = new float[LaneCount];
 
     // What a scan collects, one list per kind in the order the kinds are listed, kept from scan to scan: the level
     // changes often enough to rescan many times a run.
-    private const int GroupCount = 10;
+    private const int GroupCount = 11;
     private readonly List<Sight>[] groups = NewGroups();
     private readonly List<Component> components = new();
     private readonly List<BoxCollider> boxes = new();
     private Transform? level;
     private int scannedChildren = -1;
+
+    public TrackScout(bool careless = false)
+    {
+        this.careless = careless;
+    }
 
     /// <summary>The local x in the runner's band to steer for now.</summary>
     public float ChooseX(PlayerSM player)
@@ -74,14 +83,18 @@ internal sealed class TrackScout
 
             var world = sight.Transform.Position;
             var ahead = world.Z - runnerZ;
-            var weight = Weight(in sight, ahead, wantsRate, out var reach);
+            var weight = careless ? CarelessWeight(in sight, ahead, out var reach) : Weight(in sight, ahead, wantsRate, out reach);
             if (weight == 0f)
             {
                 continue;
             }
 
             var x = parent != null ? parent.InverseTransformPoint(world).X : world.X;
-            weight /= 1f + (ahead / 10f);
+            if (sight.Kind != SightKind.Finish)
+            {
+                weight /= 1f + (ahead / 10f);
+            }
+
             for (var lane = 0; lane < LaneCount; lane++)
             {
                 if (MathF.Abs(laneXs[lane] - x) <= reach)
@@ -135,6 +148,29 @@ internal sealed class TrackScout
             case SightKind.Collectable when ahead is > 0f and < NearReach:
                 reach = sight.HalfWidth + RunnerHalfWidth;
                 return sight.Thing is Money { isHit: true } ? 0f : 1f;
+            case SightKind.Finish when ahead < FinishReach:
+                // Down the field's middle the close carriers stay in the column the gloves clear, and nothing else counts.
+                reach = 0.25f;
+                return 100f;
+            default:
+                return 0f;
+        }
+    }
+
+    /// <summary>What the thing is worth to a careless player: barriers and slow zones draw it, and of two gates the lower value.</summary>
+    private static float CarelessWeight(in Sight sight, float ahead, out float reach)
+    {
+        reach = sight.HalfWidth;
+        switch (sight.Kind)
+        {
+            case SightKind.Gate when ahead is > 0f and < GateReach && sight.Thing is MultiplierGate gate:
+                reach = MathF.Max(sight.HalfWidth - RunnerHalfWidth, 0.2f);
+                return 4f - (gate.Data.value / 10f);
+            case SightKind.Obstacle when ahead is > -0.5f and < ObstacleReach:
+                reach = MathF.Max(sight.HalfWidth - 0.2f, 0.2f);
+                return 20f;
+            case SightKind.SpeedZone when ahead is > 0f and < NearReach && sight.Thing is SpeedModifier zone:
+                return (1f - zone.Data.Multiplier) * 2f;
             default:
                 return 0f;
         }
@@ -187,9 +223,14 @@ internal sealed class TrackScout
             SpeedModifier => (7, SightKind.SpeedZone),
             Money => (8, SightKind.Collectable),
             CollectableSM => (9, SightKind.Collectable),
+            Finish => (10, SightKind.Finish),
             _ => (-1, default(SightKind)),
         };
-        if (group >= 0)
+        if (thing is Finish { CapsuleArea: { } area })
+        {
+            groups[group].Add(new Sight(thing, area, area.Transform, kind, 0f));
+        }
+        else if (group >= 0)
         {
             groups[group].Add(new Sight(thing, kind, HalfWidth(thing)));
         }

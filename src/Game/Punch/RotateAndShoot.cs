@@ -77,7 +77,7 @@ public sealed class RotateAndShoot : State
         }
 
         PlayerSM.instance?.playerAC?.SetTrigger("isCharge");
-        var copy = Component.Instantiate(glove, glove.Transform);
+        var copy = Component.Spawn(glove, glove.Transform);
         copy.isProjectile = true;
         copy.Transform.LocalPosition = glove.Transform.LocalPosition;
         copy.Transform.LocalRotation = glove.Transform.LocalRotation;

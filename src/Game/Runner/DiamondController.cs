@@ -48,7 +48,7 @@ public sealed class DiamondController : Behaviour
         if (lerpTimer >= 1f)
         {
             lerpTimer = 0f;
-            Destroy(SceneObject);
+            Despawn(SceneObject);
         }
     }
 }

@@ -125,7 +125,7 @@ public sealed class Evolver : Behaviour
         {
             var anchor = Canvas.GetOverlayToWorldPosition(ui.upgradeButton, Transform.Position, -camera.Transform.Forward);
             var start = anchor + new Vector3(-0.25f, 0f, 0f) + new Vector3(0f, Random.Range(2.5f, 3.2f), 0f) - new Vector3(0f, 0f, 1f);
-            var token = Instantiate(stackElements, start, Quaternion.Identity);
+            var token = Spawn(stackElements, start, Quaternion.Identity);
             var u = Random.InsideUnitCircle;
             token.Transform.Position += new Vector3(1.2f * u.X, 1.2f * u.Y, 0f);
             var element = token.AddComponent<StackElement>();

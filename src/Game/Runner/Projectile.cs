@@ -37,7 +37,7 @@ public sealed class Projectile : Behaviour
 
     private void SpawnParticle(Vector3 position)
     {
-        var burst = Instantiate(HitParticle!, position, Quaternion.Identity);
-        Destroy(burst, ParticleSeconds);
+        var burst = Spawn(HitParticle!, position, Quaternion.Identity);
+        Despawn(burst, ParticleSeconds);
     }
 }

@@ -171,6 +171,6 @@ public sealed class StackElement : Behaviour
         }
 
         // Spent: nothing holds it any more, and a long run makes many.
-        Destroy(SceneObject);
+        Despawn(SceneObject);
     }
 }

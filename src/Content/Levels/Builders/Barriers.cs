@@ -12,34 +12,34 @@ internal static class Barriers
 {
     public const float FinishZ = 410f;
 
-    public static void Build(LevelBuilder b)
+    public static void Build(LevelBuilder level)
     {
-        Finish(b, FinishZ, rows: 10, hpStep: 2, pay: 15, Decor.Woods);
+        Finish(level, FinishZ, rows: 10, hpStep: 0, pay: 8, rowGap: 7f, Decor.Woods);
 
-        Barrier(b, Middle, 30f);
-        Balls(b, 52f, 5f, Shells2(new Color(0.35f, 0.55f, 0.95f), new Color(1f, 0.75f, 0.2f)));
-        SpeedZone(b, 72f, 0.5f);
-        Gates(b, 84f, PowerType.FIRERATE, 10f, 2, PowerType.RANGE, 10f, 1);
-        BarrierGap(b, 106f);
-        b.Coins(Middle, 102f, 4);
-        Stone(b, Lane, 126f, 3f);
-        Stone(b, 2.6f, 138f, 2f);
-        SpeedZone(b, 156f, 1.5f);
-        Balls(b, 174f, 8f, Shells3(new Color(0.85f, 0.3f, 0.35f), new Color(1f, 0.6f, 0.2f), new Color(1f, 0.95f, 0.35f)));
-        PunchPlacements.Pickup(b, Lane, 192f, 0.5f);
-        PunchPlacements.Pickup(b, 1.6f, 198f, 0f);
-        Barrier(b, 3.4f, 214f);
-        Bag(b, Lane, 236f, 4f);
-        Barrier(b, -2f, 256f);
-        Stone(b, Lane, 274f, 3f);
-        Gates(b, 296f, PowerType.RANGE, 10f, 2, PowerType.FIRERATE, -5f, 1, ceiling: 25f);
-        BarrierGap(b, 318f);
-        b.Coins(Middle, 314f, 4);
-        Balls(b, 340f, 10f, Shells3(new Color(0.3f, 0.8f, 0.5f), new Color(0.2f, 0.5f, 1f), new Color(0.9f, 0.4f, 1f)));
-        Stone(b, Lane, 362f, 4f);
-        Barrier(b, 3.4f, 380f);
-        b.Coins(-0.8f, 384f, 4);
+        Barrier(level, Middle, 30f);
+        Balls(level, 52f, 5f, Shells2(new Color(0.35f, 0.55f, 0.95f), new Color(1f, 0.75f, 0.2f)));
+        SpeedZone(level, 72f, 0.5f);
+        Gates(level, 84f, PowerType.FIRERATE, 10f, 2, PowerType.RANGE, 10f, 1);
+        BarrierGap(level, 106f);
+        level.Coins(0.9f, 102f, 4);
+        Stone(level, Lane, 126f, 3f);
+        Stone(level, 2.6f, 138f, 2f);
+        SpeedZone(level, 156f, 1.5f);
+        Balls(level, 174f, 8f, Shells3(new Color(0.85f, 0.3f, 0.35f), new Color(1f, 0.6f, 0.2f), new Color(1f, 0.95f, 0.35f)));
+        PunchPlacements.Pickup(level, Lane, 192f, 0.5f);
+        PunchPlacements.Pickup(level, 1.6f, 198f, 0f);
+        Barrier(level, 3.4f, 214f);
+        Bag(level, Lane, 236f, 4f);
+        Barrier(level, -2.6f, 256f);
+        Stone(level, Lane, 274f, 3f);
+        Gates(level, 296f, PowerType.RANGE, 10f, 2, PowerType.FIRERATE, -5f, 1, ceiling: 25f);
+        BarrierGap(level, 318f);
+        level.Coins(0.9f, 314f, 4);
+        Balls(level, 340f, 10f, Shells3(new Color(0.3f, 0.8f, 0.5f), new Color(0.2f, 0.5f, 1f), new Color(0.9f, 0.4f, 1f)));
+        Stone(level, Lane, 362f, 4f);
+        Barrier(level, 3.4f, 380f);
+        level.Coins(0.9f, 384f, 4);
 
-        MidSections(b, 228f);
+        MidSections(level, 228f);
     }
 }

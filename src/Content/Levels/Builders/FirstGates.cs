@@ -11,27 +11,28 @@ internal static class FirstGates
 {
     public const float FinishZ = 360f;
 
-    public static void Build(LevelBuilder b)
+    public static void Build(LevelBuilder level)
     {
-        Finish(b, FinishZ, rows: 9, hpStep: 1, pay: 12, Decor.Lamps);
+        Finish(level, FinishZ, rows: 9, hpStep: 0, pay: 8, rowGap: 8f, Decor.Lamps);
 
-        Hint(b, 3f, "Punch the planks off a gate, then run through it.", 5f);
-        PunchPlacements.Gate(b, Middle, 34f, PowerType.FIRERATE, 10f, planks: 2);
-        Stone(b, Lane, 58f, 2f);
-        Hint(b, 68f, "FIRE RATE spins your gloves faster. RANGE throws them further.", 5f);
-        Gates(b, 84f, PowerType.FIRERATE, 10f, 1, PowerType.RANGE, 10f, 0);
-        b.Coins(Middle, 100f, 5);
-        Bag(b, Lane, 120f, 3f);
-        Stone(b, 2.6f, 134f, 2f);
-        Gates(b, 156f, PowerType.RANGE, 10f, 3, PowerType.FIRERATE, 15f, 2);
-        Stone(b, Lane, 180f, 3f);
-        Hint(b, 192f, "Red gates take power away. Punch them up, or go round.", 5f);
-        Gates(b, 208f, PowerType.FIRERATE, -5f, 2, PowerType.RANGE, 10f, 1, ceiling: 25f);
-        b.Coins(2.6f, 222f, 5);
-        Stone(b, -1.2f, 240f, 2f);
-        Bag(b, Lane, 262f, 4f);
-        Gates(b, 286f, PowerType.RANGE, 15f, 2, PowerType.FIRERATE, 20f, 3);
-        Stone(b, Lane, 310f, 3f);
-        b.Coins(Middle, 322f, 4);
+        Hint(level, 3f, "Punch the planks off a gate, then run through it.", 5f);
+        PunchPlacements.Gate(level, Middle, 34f, PowerType.FIRERATE, 10f, planks: 2);
+        Stone(level, Lane, 58f, 2f);
+        Hint(level, 68f, "FIRE RATE spins your gloves faster. RANGE throws them further.", 5f);
+        Gates(level, 84f, PowerType.FIRERATE, 10f, 1, PowerType.RANGE, 10f, 0);
+        level.Coins(0.9f, 100f, 5);
+        Bag(level, Lane, 120f, 3f);
+        Stone(level, 2.6f, 134f, 2f);
+        Gates(level, 156f, PowerType.RANGE, 10f, 3, PowerType.FIRERATE, 15f, 2);
+        Stone(level, Lane, 180f, 3f);
+        Hint(level, 192f, "Red gates take power away. Punch them up, or go round.", 5f);
+        Gates(level, 208f, PowerType.FIRERATE, -5f, 2, PowerType.RANGE, 10f, 1, ceiling: 25f);
+        level.Coins(0.9f, 222f, 5);
+        Stone(level, -1.2f, 240f, 2f);
+        Bag(level, Lane, 262f, 4f);
+        Gates(level, 286f, PowerType.FIRERATE, 20f, 3, PowerType.RANGE, 15f, 2);
+        level.Coins(Start, 298f, 3);
+        Stone(level, Lane, 310f, 3f);
+        level.Coins(0.9f, 322f, 4);
     }
 }

@@ -11,52 +11,52 @@ namespace Corvane.Content.Levels.Builders;
 /// </summary>
 internal static class Gauntlet
 {
-    public const float FinishZ = 485f;
+    public const float FinishZ = 455f;
 
-    public static void Build(LevelBuilder b)
+    public static void Build(LevelBuilder level)
     {
-        Finish(b, FinishZ, rows: 13, hpStep: 3, pay: 24, Decor.Lamps, plinko: true);
+        Finish(level, FinishZ, rows: 8, hpStep: 0, pay: 20, rowGap: 7f, Decor.Lamps, plinko: true);
 
         for (var i = 0; i < 3; i++)
         {
-            StandingEnemy(b, -1f + (i * 1.7f), 30f + (i * 2f), 3f);
+            StandingEnemy(level, -1f + (i * 1.7f), 30f + (i * 2f), 3f);
         }
 
-        Stone(b, Lane, 52f, 5f);
-        SpeedZone(b, 70f, 0.5f);
-        Gates(b, 80f, PowerType.FIRERATE, 20f, 3, PowerType.RANGE, 20f, 3, ceiling: 40f);
-        BarrierGap(b, 102f);
-        b.Coins(Middle, 98f, 4);
-        Bag(b, Lane, 124f, 5f);
-        SwayingStone(b, 2.4f, 140f, 5f, 2f);
-        PunchPlacements.Pickup(b, Lane, 160f, 1f);
-        PunchPlacements.Pickup(b, 2.2f, 164f, 0.5f);
-        PunchPlacements.Pickup(b, -0.8f, 168f, 0f);
-        Balls(b, 210f, 12f, Shells3(new Color(0.3f, 0.8f, 0.5f), new Color(0.2f, 0.5f, 1f), new Color(0.9f, 0.4f, 1f)));
-        FleeingEnemy(b, -1.2f, 232f, 6f, 30f);
-        FleeingEnemy(b, 2.4f, 236f, 6f, 30f);
-        Barrier(b, Middle, 258f);
-        var (escaping, _) = Gates(b, 280f, PowerType.RANGE, 20f, 3, PowerType.FIRERATE, -10f, 2, ceiling: 40f);
+        Stone(level, Lane, 52f, 5f);
+        SpeedZone(level, 70f, 0.5f);
+        Gates(level, 80f, PowerType.FIRERATE, 20f, 3, PowerType.RANGE, 20f, 3, ceiling: 40f);
+        BarrierGap(level, 102f);
+        level.Coins(0.9f, 98f, 4);
+        Bag(level, Lane, 124f, 5f);
+        SwayingStone(level, 2.4f, 140f, 5f, 2f);
+        PunchPlacements.Pickup(level, Lane, 160f, 1f);
+        PunchPlacements.Pickup(level, 2.2f, 164f, 0.5f);
+        PunchPlacements.Pickup(level, -0.8f, 168f, 0f);
+        Balls(level, 210f, 12f, Shells3(new Color(0.3f, 0.8f, 0.5f), new Color(0.2f, 0.5f, 1f), new Color(0.9f, 0.4f, 1f)));
+        FleeingEnemy(level, -1.2f, 232f, 6f, 30f);
+        FleeingEnemy(level, 2.4f, 236f, 6f, 30f);
+        Barrier(level, Middle, 258f);
+        var (escaping, _) = Gates(level, 280f, PowerType.RANGE, 20f, 3, PowerType.FIRERATE, -10f, 2, ceiling: 40f);
         escaping.Data.CanEscape = true;
         escaping.Data.PlayerDistance = 14f;
         PunchPlacements.Path(escaping, Vector3.Zero, new Vector3(-2f, 0f, 0f));
-        Stone(b, Lane, 302f, 6f);
-        SwayingBag(b, 2f, 320f, 5f, 2.5f);
-        Gift(b, Middle, 338f);
+        Stone(level, Lane, 302f, 6f);
+        SwayingBag(level, 2f, 320f, 5f, 2.5f);
+        Gift(level, Middle, 338f);
         for (var i = 0; i < 3; i++)
         {
-            SwayingEnemy(b, -1f + (i * 1.6f), 356f + (i * 3f), 5f, 2.5f);
+            SwayingEnemy(level, -1f + (i * 1.6f), 356f + (i * 3f), 5f, 2.5f);
         }
 
-        BarrierGap(b, 384f);
-        b.Coins(Middle, 380f, 4);
-        RidingBag(b, 2.6f, 404f, 5f, -1.2f);
-        Stone(b, Lane, 420f, 6f);
-        Stone(b, 2.6f, 426f, 5f);
-        Barrier(b, -2f, 442f);
-        SwayingStone(b, Lane, 456f, 6f, 2f);
-        b.Coins(1.8f, 462f, 5);
+        BarrierGap(level, 384f);
+        level.Coins(0.9f, 380f, 4);
+        RidingBag(level, 2.6f, 404f, 5f, -1.2f);
+        Stone(level, Lane, 420f, 6f);
+        Stone(level, 2.6f, 424f, 5f);
+        Barrier(level, 3.4f, 430f);
+        SwayingStone(level, Lane, 436f, 6f, 2f);
+        level.Coins(0.9f, 440f, 5);
 
-        MidSections(b, 190f);
+        MidSections(level, 190f);
     }
 }

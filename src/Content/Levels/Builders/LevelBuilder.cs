@@ -76,12 +76,12 @@ internal sealed class LevelBuilder
     public static SplinePoint[] Ahead(float x, float length) =>
         new[] { SplinePoint.At(new Vector3(x, 0f, 0f)), SplinePoint.At(new Vector3(x, 0f, length)) };
 
-    /// <summary>Coins in a line along the track.</summary>
-    public void Coins(float x, float z, int count, float gap = 2.5f, int value = 5)
+    /// <summary>Coins in a line along the track. A coin is not a level object, so it pays its template's value.</summary>
+    public void Coins(float x, float z, int count, float gap = 2.5f)
     {
         for (var i = 0; i < count; i++)
         {
-            Place<Corvane.Runner.Money>(Track.BreakableTemplates.CoinName, new Vector3(x, 0f, z + (i * gap))).Value = value;
+            Place(Track.BreakableTemplates.CoinName, new Vector3(x, 0f, z + (i * gap)));
         }
     }
 

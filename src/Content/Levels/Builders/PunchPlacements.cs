@@ -16,9 +16,9 @@ internal static class PunchPlacements
     public const float RightGateX = 3.7f;
 
     /// <summary>A gate at a place: its kind, value, ceiling and planks.</summary>
-    public static MultiplierGate Gate(LevelBuilder b, float x, float z, PowerType type, float value, int planks, float ceiling = 30f)
+    public static MultiplierGate Gate(LevelBuilder level, float x, float z, PowerType type, float value, int planks, float ceiling = 30f)
     {
-        var gate = b.Place<MultiplierGate>(GateTemplates.GateName, new Vector3(x, 0f, z));
+        var gate = level.Place<MultiplierGate>(GateTemplates.GateName, new Vector3(x, 0f, z));
         gate.Data.Type = type;
         gate.Data.value = value;
         gate.Data.HP = planks;
@@ -31,9 +31,9 @@ internal static class PunchPlacements
         gate.PathFollower!.Spline!.SetPoints(new[] { SplinePoint.At(from), SplinePoint.At(to) });
 
     /// <summary>A glove pickup <paramref name="x"/> to the side of the road's middle, at the height gloves fly at.</summary>
-    public static PunchGloveSM Pickup(LevelBuilder b, float x, float z, float value)
+    public static PunchGloveSM Pickup(LevelBuilder level, float x, float z, float value)
     {
-        var pickup = b.Place<PunchGloveSM>(PunchTemplates.PickupName, new Vector3(0f, 0f, z));
+        var pickup = level.Place<PunchGloveSM>(PunchTemplates.PickupName, new Vector3(0f, 0f, z));
         var local = pickup.Transform.LocalPosition;
         pickup.Transform.LocalPosition = local with { X = x };
         pickup.Data.currentValue = value;
@@ -45,5 +45,5 @@ internal static class PunchPlacements
         pickup.movePath!.SetPoints(new[] { SplinePoint.At(new Vector3(fromX, PickupTemplate.Height, 0f)), SplinePoint.At(new Vector3(toX, PickupTemplate.Height, 0f)) });
 
     /// <summary>The mid-section across the road at <paramref name="z"/>, more than 20 units after the pickups that feed it.</summary>
-    public static void MidSection(LevelBuilder b, float z) => b.Place(PunchTemplates.MidSectionName, new Vector3(0.5f, 0f, z));
+    public static void MidSection(LevelBuilder level, float z) => level.Place(PunchTemplates.MidSectionName, new Vector3(0.5f, 0f, z));
 }

@@ -16,88 +16,94 @@ namespace Corvane.Content.Levels.Builders;
 /// <summary>
 /// The pieces the level designs are made of, placed as a designer would: the finish and the road up to it, the
 /// tutorial's hints, and the track objects with their parameters. Sideways places are world x: the road's middle
-/// is at 0.5, and a runner going straight throws its gloves down <see cref="Lane"/>.
+/// is at 0.5, and a runner going straight from its start throws its gloves down <see cref="Lane"/>.
 /// </summary>
 internal static class Sections
 {
-    /// <summary>Where the gloves of a runner going straight down the middle fly.</summary>
-    public const float Lane = 0.2f;
+    /// <summary>Where the gloves of a runner going straight from its start fly: a little left of the runner.</summary>
+    public const float Lane = Start - 0.3f;
 
     public const float Middle = 0.5f;
 
-    /// <summary>The lanes of the close and the outer carriers' guns of a runner going straight.</summary>
+    /// <summary>Where a runner going straight from its start runs.</summary>
+    public const float Start = Middle + Scenes.PlayerBuilder.StartLane;
+
+    /// <summary>The lanes of the outer carriers' guns of a runner in the middle of its band.</summary>
     public const float LeftGuns = -1.4f;
     public const float RightGuns = 2.4f;
 
     /// <summary>
-    /// The finish at <paramref name="z"/> with its rows, the road past its showcase and the decor along it; the
-    /// first row breaks with a glove or two and each row after it asks <paramref name="hpStep"/> more.
+    /// The finish at <paramref name="z"/> with its rows <paramref name="rowGap"/> apart, the road past its showcase and
+    /// the decor along it; the first row breaks with two of the weakest gloves and each row after it asks
+    /// <paramref name="hpStep"/> more. The wider the rows lie, the longer the gloves have to clear a row before the
+    /// runner's carriers reach it, so the further stronger gloves go.
     /// </summary>
-    public static Finish Finish(LevelBuilder b, float z, int rows, int hpStep, int pay, Action<LevelBuilder, float> decor, bool plinko = false)
+    public static Finish Finish(LevelBuilder level, float z, int rows, int hpStep, int pay, float rowGap, Action<LevelBuilder, float> decor, bool plinko = false)
     {
-        var finish = b.Place<Finish>(FinishName, new Vector3(0f, 0f, z));
+        var finish = level.Place<Finish>(FinishName, new Vector3(0f, 0f, z));
         finish.Data.Length = rows;
         finish.Data.InitialHP = 1;
         finish.Data.InitalHPIncrase = hpStep;
+        finish.Data.DistanceBetweenCapsules = rowGap;
         finish.Data.finishBlockGiveMoneyAmaount = pay;
         var end = z + Showcase(finish.Data);
         if (plinko)
         {
-            b.Place(PlinkoName, new Vector3(0f, 0f, end));
+            level.Place(PlinkoName, new Vector3(0f, 0f, end));
         }
 
-        b.Road(end + 12f);
-        decor(b, end);
+        level.Road(end + 12f);
+        decor(level, end);
         return finish;
     }
 
     /// <summary>How far past the finish line its showcase stands.</summary>
     public static float Showcase(Finish.TemplateData data) => (data.DistanceBetweenCapsules * data.Length) + data.InitialPosition + 10f;
 
-    public static void Hint(LevelBuilder b, float z, string text, float seconds = 4f)
+    public static void Hint(LevelBuilder level, float z, string text, float seconds = 4f)
     {
-        var hint = b.Place<TutorialHint>(HintTemplate.Name, new Vector3(0f, 0f, z));
+        var hint = level.Place<TutorialHint>(HintTemplate.Name, new Vector3(0f, 0f, z));
         hint.Data.Text = text;
         hint.Data.Seconds = seconds;
     }
 
-    public static Stone Stone(LevelBuilder b, float x, float z, float hp)
+    public static Stone Stone(LevelBuilder level, float x, float z, float hp)
     {
-        var stone = b.Target<Stone>(StoneName, x, z);
+        var stone = level.Target<Stone>(StoneName, x, z);
         stone.Data.HP = hp;
         return stone;
     }
 
     /// <summary>A stone swaying across the track's band at <paramref name="speed"/>.</summary>
-    public static Stone SwayingStone(LevelBuilder b, float x, float z, float hp, float speed)
+    public static Stone SwayingStone(LevelBuilder level, float x, float z, float hp, float speed)
     {
-        var stone = Stone(b, x, z, hp);
+        var stone = Stone(level, x, z, hp);
         stone.Data.isRightMove = true;
         stone.Data.MoveSpeed = speed;
         return stone;
     }
 
     /// <summary>A boxing ball; its wear has pieces for ten hits, so it takes at most 5 of the weakest gloves' damage.</summary>
-    public static BoxingBall Bag(LevelBuilder b, float x, float z, float hp)
+    public static BoxingBall Bag(LevelBuilder level, float x, float z, float hp)
     {
-        var bag = b.Target<BoxingBall>(BoxingBallName, x, z);
+        var bag = level.Target<BoxingBall>(BoxingBallName, x, z);
         bag.Data.StartHp = hp;
         return bag;
     }
 
     /// <summary>A boxing ball swaying across the band; once passed it shrinks away.</summary>
-    public static BoxingBall SwayingBag(LevelBuilder b, float x, float z, float hp, float speed)
+    public static BoxingBall SwayingBag(LevelBuilder level, float x, float z, float hp, float speed)
     {
-        var bag = Bag(b, x, z, hp);
+        var bag = Bag(level, x, z, hp);
         bag.Data.isRightMove = true;
         bag.Data.MoveSpeed = speed;
         return bag;
     }
 
     /// <summary>A boxing ball that rides back and forth across the track once the runner is near.</summary>
-    public static BoxingBall RidingBag(LevelBuilder b, float x, float z, float hp, float toX)
+    public static BoxingBall RidingBag(LevelBuilder level, float x, float z, float hp, float toX)
     {
-        var bag = Bag(b, x, z, hp);
+        var bag = Bag(level, x, z, hp);
         bag.Data.isBezeriMove = true;
         bag.Data.isPingPong = true;
         bag.Data.MoveSpeed = 2.5f;
@@ -106,17 +112,17 @@ internal static class Sections
         return bag;
     }
 
-    public static Enemy.EnemySM StandingEnemy(LevelBuilder b, float x, float z, float hp)
+    public static Enemy.EnemySM StandingEnemy(LevelBuilder level, float x, float z, float hp)
     {
-        var enemy = b.Target<Enemy.EnemySM>(EnemyName, x, z);
+        var enemy = level.Target<Enemy.EnemySM>(EnemyName, x, z);
         enemy.Data.HP = hp;
         return enemy;
     }
 
     /// <summary>An enemy that starts swaying across the band when the runner comes within <paramref name="near"/>.</summary>
-    public static Enemy.EnemySM SwayingEnemy(LevelBuilder b, float x, float z, float hp, float speed, float near = 30f)
+    public static Enemy.EnemySM SwayingEnemy(LevelBuilder level, float x, float z, float hp, float speed, float near = 30f)
     {
-        var enemy = StandingEnemy(b, x, z, hp);
+        var enemy = StandingEnemy(level, x, z, hp);
         enemy.Data.isMove = true;
         enemy.Data.isRightMove = true;
         enemy.Data.initMoveSpeed = speed;
@@ -125,9 +131,9 @@ internal static class Sections
     }
 
     /// <summary>An enemy that runs off down its path, <paramref name="length"/> ahead, when the runner comes near.</summary>
-    public static Enemy.EnemySM FleeingEnemy(LevelBuilder b, float x, float z, float hp, float length, float near = 22f)
+    public static Enemy.EnemySM FleeingEnemy(LevelBuilder level, float x, float z, float hp, float length, float near = 22f)
     {
-        var enemy = StandingEnemy(b, x, z, hp);
+        var enemy = StandingEnemy(level, x, z, hp);
         enemy.Data.isMove = true;
         enemy.Data.isBezierMove = true;
         enemy.Data.moveDistanecTarget = near;
@@ -136,11 +142,11 @@ internal static class Sections
     }
 
     /// <summary>Two balls in the outer carriers' lanes, which their guns break shell by shell.</summary>
-    public static void Balls(LevelBuilder b, float z, float hp, CrackedBall.LayerData[] shells)
+    public static void Balls(LevelBuilder level, float z, float hp, CrackedBall.LayerData[] shells)
     {
         foreach (var x in new[] { LeftGuns, RightGuns })
         {
-            var ball = b.Place<CrackedBall>(CrackedBallName, new Vector3(x, 0f, z));
+            var ball = level.Place<CrackedBall>(CrackedBallName, new Vector3(x, 0f, z));
             ball.Data.HP = hp;
             ball.Data.Layers = shells.Select(s => new CrackedBall.LayerData { HPRange = s.HPRange, Scale = s.Scale, OuterColor = s.OuterColor, InnerColor = s.InnerColor, EmmisionColor = s.EmmisionColor }).ToList();
         }
@@ -159,39 +165,39 @@ internal static class Sections
         Shell(0.67f, 1f, 0.56f, inner, Color.White),
     };
 
-    public static Obstacle Barrier(LevelBuilder b, float x, float z) => b.Place<Obstacle>(ObstacleName, new Vector3(x, 0f, z));
+    public static Obstacle Barrier(LevelBuilder level, float x, float z) => level.Place<Obstacle>(ObstacleName, new Vector3(x, 0f, z));
 
     /// <summary>Two barriers leaving a gap round the road's middle.</summary>
-    public static void BarrierGap(LevelBuilder b, float z)
+    public static void BarrierGap(LevelBuilder level, float z)
     {
-        Barrier(b, -2.2f, z);
-        Barrier(b, 3.4f, z);
+        Barrier(level, -2.6f, z);
+        Barrier(level, 3.4f, z);
     }
 
-    public static SpeedModifier SpeedZone(LevelBuilder b, float z, float multiplier, float x = Middle)
+    public static SpeedModifier SpeedZone(LevelBuilder level, float z, float multiplier, float x = Middle)
     {
-        var zone = b.Place<SpeedModifier>(SpeedZoneName, new Vector3(x, 0f, z));
+        var zone = level.Place<SpeedModifier>(SpeedZoneName, new Vector3(x, 0f, z));
         zone.Data.Multiplier = multiplier;
         return zone;
     }
 
     /// <summary>A gift that hops onto the conveyor when the runner touches it.</summary>
-    public static void Gift(LevelBuilder b, float x, float z) => b.Place(CollectableName, new Vector3(x, 0f, z));
+    public static void Gift(LevelBuilder level, float x, float z) => level.Place(CollectableName, new Vector3(x, 0f, z));
 
     /// <summary>A gate pair side by side: the left one, which a runner going straight passes, and the right one.</summary>
-    public static (MultiplierGate Left, MultiplierGate Right) Gates(LevelBuilder b, float z, PowerType left, float leftValue, int leftPlanks, PowerType right, float rightValue, int rightPlanks, float ceiling = 30f) =>
-        (PunchPlacements.Gate(b, PunchPlacements.LeftGateX, z, left, leftValue, leftPlanks, ceiling),
-         PunchPlacements.Gate(b, PunchPlacements.RightGateX, z, right, rightValue, rightPlanks, ceiling));
+    public static (MultiplierGate Left, MultiplierGate Right) Gates(LevelBuilder level, float z, PowerType left, float leftValue, int leftPlanks, PowerType right, float rightValue, int rightPlanks, float ceiling = 30f) =>
+        (PunchPlacements.Gate(level, PunchPlacements.LeftGateX, z, left, leftValue, leftPlanks, ceiling),
+         PunchPlacements.Gate(level, PunchPlacements.RightGateX, z, right, rightValue, rightPlanks, ceiling));
 
     /// <summary>
     /// Mid-sections at the given places. A pickup rides to the last mid-section ahead of it in the level's order,
     /// so they are placed farthest first and each pickup rides to the nearest one ahead.
     /// </summary>
-    public static void MidSections(LevelBuilder b, params float[] zs)
+    public static void MidSections(LevelBuilder level, params float[] zs)
     {
         foreach (var z in zs.OrderByDescending(z => z))
         {
-            PunchPlacements.MidSection(b, z);
+            PunchPlacements.MidSection(level, z);
         }
     }
 }

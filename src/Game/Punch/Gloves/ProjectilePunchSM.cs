@@ -1,10 +1,15 @@
 using System.Numerics;
+using Corvane;
+using Corvane.Enemy;
 using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Tweening;
+using Corvane.Main;
+using Corvane.PunchGloveSM;
+using Corvane.Runner;
 using Corvane.Runner.Player;
 using Corvane.Tools.States;
 
@@ -58,6 +63,7 @@ public sealed class ProjectilePunchSM : StateMachine
     public int targetChangesCount;
 
     private AnimationController? animator;
+    private bool struck;
     private Action? emptyArmSlots;
     private Action? searchAgain;
 
@@ -98,7 +104,7 @@ public sealed class ProjectilePunchSM : StateMachine
         var player = PlayerSM.instance;
         if (player != null && destroyTimer > player.fireRangeMultiplier)
         {
-            SceneObject.SetActive(false);
+            Deactivate();
         }
     }
 
@@ -165,6 +171,7 @@ public sealed class ProjectilePunchSM : StateMachine
         }
 
         ChangeState(flight);
+        RunTally.Current?.GloveThrown();
         Animator?.SetTrigger("isHit");
         projectileRB = SceneObject.GetComponent<Rigidbody>() ?? AddBody();
         projectileRB.CollisionDetection = CollisionDetectionMode.Continuous;
@@ -209,6 +216,24 @@ public sealed class ProjectilePunchSM : StateMachine
         meshRenderer.SharedMaterials = slots;
     }
 
+    /// <summary>Counts the glove, once, as one that struck something when what it touched is a thing gloves hit.</summary>
+    internal void NoteTouch(Collider other)
+    {
+        if (struck || RunTally.Current is not { } tally)
+        {
+            return;
+        }
+
+        var target = other.SceneObject;
+        if (other.CompareTag("Gate") || target.GetComponent<MultiplierGate>() != null || target.GetComponent<PunchGloveSM>() != null
+            || target.GetComponent<Stone>() != null || target.GetComponent<BoxingBall>() != null
+            || target.GetComponent<FinishCapsule>() != null || target.GetComponent<EnemySM>() != null)
+        {
+            struck = true;
+            tally.GloveHit();
+        }
+    }
+
     /// <summary>Enters a fresh ricochet search; cached for the homing tween's completion.</summary>
     internal Action SearchAgainAction => searchAgain ??= SearchAgain;
 
@@ -239,7 +264,12 @@ public sealed class ProjectilePunchSM : StateMachine
         targetBackwardJumpZ -= lowerBy;
     }
 
-    internal void Deactivate() => SceneObject.SetActive(false);
+    /// <summary>Takes the thrown glove out of play at once and gives it back to its pool at the end of the frame.</summary>
+    internal void Deactivate()
+    {
+        SceneObject.SetActive(false);
+        Despawn(SceneObject);
+    }
 
     /// <summary>Turns the glove and its model back towards their flight poses by the frame's share.</summary>
     internal void StraightenUp(bool body)

@@ -98,6 +98,7 @@ public sealed class RicochetShoot : State
 
     public override void OnTriggerEnter(Collider other)
     {
+        glove.NoteTouch(other);
         var target = other.SceneObject;
         if (target.GetComponent<MidSection>() != null)
         {
@@ -167,7 +168,6 @@ public sealed class RicochetShoot : State
             {
                 glove.Deactivate();
                 glove.KillArmTweens();
-                Component.Destroy(glove.SceneObject);
             }
         }
     }

@@ -36,6 +36,7 @@ public abstract class StraightFlight : State
 
     public override void OnTriggerEnter(Collider other)
     {
+        Glove.NoteTouch(other);
         var target = other.SceneObject;
         var pickup = target.GetComponent<PunchGloveSM>();
         if (pickup != null)

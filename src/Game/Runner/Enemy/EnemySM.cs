@@ -201,7 +201,7 @@ public sealed class EnemySM : StateMachine, ILevelObject
             return;
         }
 
-        var copy = Instantiate(particle.SceneObject, Transform.Position, Quaternion.Identity);
+        var copy = Spawn(particle.SceneObject, Transform.Position, Quaternion.Identity);
         copy.Transform.SetParent(Transform, worldPositionStays: true);
         copy.Transform.LocalPosition = HitParticlePosition;
         copy.Transform.LocalEulerAngles = SplashAngles;
@@ -209,7 +209,7 @@ public sealed class EnemySM : StateMachine, ILevelObject
         burst.Play();
 
         // The burst is spent once its particles have lived out.
-        Destroy(copy, burst.Duration + burst.StartLifetime.Y);
+        Despawn(copy, burst.Duration + burst.StartLifetime.Y);
     }
 
     private void SpawnSplash()
@@ -219,7 +219,7 @@ public sealed class EnemySM : StateMachine, ILevelObject
             return;
         }
 
-        var splash = Instantiate(particleGO, Transform.Position + new Vector3(0f, 1f, -1f), Quaternion.Identity);
+        var splash = Spawn(particleGO, Transform.Position + new Vector3(0f, 1f, -1f), Quaternion.Identity);
         var from = splash.Transform.Position;
         var spread = Random.InsideUnitCircle;
         var end = new Vector3(from.X + (spread.X * 1.2f), Random.Range(0.25f, 0.45f), from.Z + (spread.Y * 1.2f));

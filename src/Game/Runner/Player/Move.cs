@@ -61,6 +61,11 @@ public sealed class Move : State
             CatchGlove(other);
         }
 
+        if (other.CompareTag("Finish"))
+        {
+            RunTally.Current?.CrossedFinishLine(player.Guns.Count);
+        }
+
         // The finish line hands the view to the pick-up camera.
         if (other.CompareTag("Finish") && player.camera.Length > 0 && player.camera[0] is { } pickUp)
         {
@@ -85,6 +90,7 @@ public sealed class Move : State
         }
 
         FXManager.Play("Soft");
+        RunTally.Current?.GateTaken(gate.Data.Type, gate.Data.value);
         gate.DisableGates();
         switch (gate.Data.Type)
         {
@@ -113,8 +119,8 @@ public sealed class Move : State
             return;
         }
 
-        var copy = Component.Instantiate(template, other.Transform.Position, other.Transform.Rotation);
-        other.SceneObject.SetActive(false);
+        var copy = Component.Spawn(template, other.Transform.Position, other.Transform.Rotation);
+        glove.Deactivate();
         copy.Transform.LocalScale = new Vector3(0.6f);
         copy.Layer = StackElement.FlyingLayer;
         var element = copy.AddComponent<StackElement>();

@@ -151,7 +151,7 @@ public sealed class BoxingBall : Behaviour, ILevelObject
         }
 
         var anchor = place.Parent ?? place;
-        var piece = Instantiate(wearObjects, anchor.Position, place.Rotation);
+        var piece = Spawn(wearObjects, anchor.Position, place.Rotation);
         var element = piece.AddComponent<StackElement>();
         element.targetRect = CORE.UI?.circleProgressImage;
         element.offset = (Vector3.UnitX * 0.25f) + (Vector3.UnitY * 1.2f);

@@ -145,7 +145,7 @@ public sealed class Stone : Behaviour, ILevelObject
         }
 
         var offset = (Vector3.UnitX * Random.Range(-0.25f, 0.15f)) + (Vector3.UnitY * Random.Range(0.35f, 0.55f));
-        var diamond = Instantiate(diamondTemplate, Transform.Position + offset, Quaternion.Identity);
+        var diamond = Spawn(diamondTemplate, Transform.Position + offset, Quaternion.Identity);
         var element = diamond.AddComponent<StackElement>();
         element.targetRect = CORE.UI?.diamondTargetUI;
         element.isStone = true;
