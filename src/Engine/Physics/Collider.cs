@@ -35,7 +35,11 @@ public abstract class Collider : Behaviour
     /// <summary>The rigid body carrying this collider: the nearest one on this object or an ancestor, or null when static.</summary>
     public Rigidbody? AttachedRigidbody => Shape?.Owner?.Rigidbody ?? PhysicsWorld.FindOwner(this);
 
-    /// <summary>What the physics world keeps of this collider; null until it first joins one.</summary>
+    /// <summary>
+    /// What the physics world keeps of this collider; null until it first joins one. A pooled copy keeps it: the
+    /// world starts it over when the collider joins again.
+    /// </summary>
+    [field: KeptOnReuse]
     internal ColliderRecord? Record { get; set; }
 
     internal ColliderShape? Shape => Record?.Shape;

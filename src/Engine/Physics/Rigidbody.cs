@@ -201,7 +201,11 @@ public sealed class Rigidbody : Component
     /// <summary>True while the simulation has put the body to rest.</summary>
     public bool IsSleeping => Body != null && !Body.IsActive;
 
-    /// <summary>What the physics world keeps of this body; null until it first joins one.</summary>
+    /// <summary>
+    /// What the physics world keeps of this body; null until it first joins one. A pooled copy keeps it: the world
+    /// starts it over when the body joins again.
+    /// </summary>
+    [field: KeptOnReuse]
     internal BodyRecord? Record { get; set; }
 
     private PhysicsWorld? World => Record?.World;
