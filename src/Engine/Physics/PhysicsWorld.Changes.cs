@@ -6,9 +6,10 @@ using Jitter2.LinearMath;
 namespace Corvane.Engine.Physics;
 
 // The world's bookkeeping. Components tell it what happened through the verbs below (a collider or body joined or
-// left, a transform moved, a collider's geometry or filter changed, a body's mass or motion type changed, a Jitter
-// body was written behind its setters); it keeps what that means in the records and the pending lists here, and
-// applies it all before the next step (Step) or query (ReadyForQuery). Nothing else writes a record.
+// left, a transform moved, a collider's geometry or filter changed, a body's mass, motion type or smoothing changed,
+// a Jitter body was written behind its setters); it keeps what that means in the records and the pending lists here,
+// and applies it all before the next step (Step) or query (ReadyForQuery). Only the world and its helpers
+// (JitterBodies, BodyMotion, BodyRest, ContactTracker) write the records; a body's forces wait in its own.
 public sealed partial class PhysicsWorld
 {
     /// <summary>A synced version no transform has, so the collider or body is placed again at the next placing.</summary>
