@@ -49,6 +49,52 @@ internal static class Instantiator
         return (T)copy!;
     }
 
+    public static void Prewarm(SceneObject original, int count)
+    {
+        var context = EngineContext.CurrentOrNull;
+        if (context == null || original.IsDestroyed)
+        {
+            return;
+        }
+
+        var pool = context.CopyScratch;
+        for (var i = context.Pool.SpareCount(original); i < count; i++)
+        {
+            var scratch = pool.Rent();
+            SceneObject spare;
+            try
+            {
+                // Only the parts: a spawn copies the fields onto a spare afresh, as onto a despawned copy.
+                spare = CopyHierarchy(original, scratch.Map, scratch.Pairs);
+            }
+            finally
+            {
+                pool.Return(scratch);
+            }
+
+            MarkRemoved(spare);
+            spare.Spawned = new SpawnedCopy(original) { ReturnsToPool = true };
+            context.Pool.Give(spare, context.Physics.StepCount);
+        }
+    }
+
+    /// <summary>Flags a spare's parts as a removed copy's are, so that the pool and a later spawn treat both alike.</summary>
+    private static void MarkRemoved(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = true;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MarkRemoved(children[i].SceneObject);
+        }
+    }
+
     /// <summary>The original's world pose when a parented copy keeps it; otherwise none, and the copy keeps its local pose.</summary>
     private static (Vector3 Position, Quaternion Rotation)? KeptWorldPose(SceneObject original, Transform? parent, bool worldPositionStays) =>
         parent != null && worldPositionStays ? (original.Transform.Position, original.Transform.Rotation) : null;

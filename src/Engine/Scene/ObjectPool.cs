@@ -39,6 +39,9 @@ internal sealed class ObjectPool
         return null;
     }
 
+    /// <summary>How many spare copies of <paramref name="original"/> the pool holds.</summary>
+    public int SpareCount(SceneObject original) => spares.TryGetValue(original, out var list) ? list.Count : 0;
+
     /// <summary>Keeps a despawned copy, already disabled, destroyed and out of its scene, for its original's next spawn.</summary>
     public void Give(SceneObject copy, long physicsSteps)
     {
