@@ -1,12 +1,12 @@
 using System.Numerics;
+using Corvane;
+using Corvane.Enemy;
 using Corvane.Engine;
 using Corvane.Engine.Animation;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 using Corvane.Engine.Tweening;
-using Corvane;
-using Corvane.Enemy;
 using Corvane.Main;
 using Corvane.PunchGloveSM;
 using Corvane.Runner;
@@ -112,6 +112,13 @@ public sealed class ProjectilePunchSM : StateMachine
     {
         damageText = SceneObject.GetComponentInChildren<WorldText>();
         damageText?.SetNumber(damage, "0.0");
+
+        // A copy of a seated glove, whose label the turret hid or lifted.
+        if (isProjectile && damageText != null)
+        {
+            damageText.Visible = true;
+            damageText.Offset = Vector3.Zero;
+        }
         Animator?.SetTrigger("isHit");
         if (isProjectile)
         {
