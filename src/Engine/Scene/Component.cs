@@ -95,9 +95,9 @@ public abstract class Component
         where T : Component => Instantiator.Spawn(original, parent, worldPositionStays);
 
     /// <summary>
-    /// Makes spare copies of <paramref name="original"/> until its pool holds <paramref name="count"/>, so that its first
-    /// spawns in play put a spare together again instead of building a copy. Spares stay outside every scene: nothing
-    /// of them is called, numbered or simulated until a spawn takes one.
+    /// Makes <paramref name="count"/> spare copies for spawns of <paramref name="original"/> (copies of one template share
+    /// them), so that its first spawns in play put a spare together again instead of building a copy. Spares stay
+    /// outside every scene: nothing of them is called, numbered or simulated until a spawn takes one.
     /// </summary>
     public static void Prewarm(SceneObject original, int count) => Instantiator.Prewarm(original, count);
 

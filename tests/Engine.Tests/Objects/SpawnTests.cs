@@ -289,7 +289,7 @@ public class SpawnTests
 
     /// <summary>
     /// Prewarmed spares stay out of the scene and the physics; each spawn then takes one and it behaves as a fresh copy:
-    /// hooks, fields, pose, children, contacts. Prewarming again only tops the pool up.
+    /// hooks, fields, pose, children, contacts.
     /// </summary>
     [Fact]
     public void Prewarm_SparesStayOutOfTheScene_AndSpawnsTakeThemAsFreshCopies()
@@ -302,7 +302,6 @@ public class SpawnTests
         original.GetComponent<Life>()!.Damage = 7f;
         var objects = scene.Scene.Objects.Count();
 
-        Component.Prewarm(original, 2);
         Component.Prewarm(original, 2);
         scene.Step();
 
@@ -324,6 +323,25 @@ public class SpawnTests
         }
 
         Assert.Equal(2, zone.Log().Take().Count(call => call == "TriggerEnter:Glove (Clone)"));
+    }
+
+    /// <summary>Two copies of one template (a level's pickups) share spares: a spawn of one reuses the other's, with its own fields.</summary>
+    [Fact]
+    public void Spawn_OfACopy_ReusesTheSpareOfAnotherCopyOfItsTemplate()
+    {
+        using var scene = TestScene.Create();
+        var template = Template(new Templates());
+        var first = Component.Instantiate(template);
+        var second = Component.Instantiate(template);
+        second.GetComponent<Life>()!.Damage = 4f;
+        var spare = SpawnAndDespawn(scene, first);
+
+        var again = Component.Spawn(second, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Same(spare, again);
+        Assert.Equal("Glove (Clone) (Clone)", again.Name);
+        Assert.Equal(4f, again.GetComponent<Life>()!.Damage);
+        Assert.Equal(1, again.GetComponent<Life>()!.Awakes);
     }
 
     /// <summary>Every engine part the game pools: a reused copy's fields, private ones too, are a fresh copy's.</summary>
