@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Corvane.App.Balance;
+using Corvane.Engine.Services;
 
 namespace Corvane.App;
 
@@ -56,9 +57,30 @@ public static class AppRunner
             return UsageError;
         }
 
+        if (OwnFileClash(options) is { } clash)
+        {
+            stderr.WriteLine($"corvane: {clash}");
+            return UsageError;
+        }
+
         using var signals = new StopSignals();
         return options.Headless
             ? HeadlessRunner.Run(options, stdout, stderr, signals.Token)
             : WindowedRunner.Run(options, stdout, stderr, signals.Token);
+    }
+
+    /// <summary>A file the run would write over that is the data folder's own: a recording made there would take the progress with it.</summary>
+    private static string? OwnFileClash(AppOptions options)
+    {
+        var folder = DataFolder.Resolve(options.DataDir);
+        foreach (var (flag, path) in new[] { ("--record", options.Record), ("--screenshot", options.Screenshot) })
+        {
+            if (path != null && DataFolder.IsOwnFile(folder, path))
+            {
+                return $"{flag} '{path}' is one of the game's own files in its data folder '{folder}'; write it somewhere else.";
+            }
+        }
+
+        return null;
     }
 }

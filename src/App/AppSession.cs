@@ -49,6 +49,12 @@ public sealed class AppSession : IDisposable
         {
             return new AppSession(context, seed, options.Level, DataFolderServices.Open(context, folder, options.RemoteConfig));
         }
+        catch (DataFolderInUseException e)
+        {
+            stderr.WriteLine($"corvane: {e.Message}; close that game first, or give this one its own --data-dir.");
+            context.Release();
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (options.DataDir != null)

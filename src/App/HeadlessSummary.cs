@@ -41,7 +41,8 @@ public sealed record HeadlessSummary(
             json.WriteString("result", Result);
             json.WriteNumber("level", Level);
             json.WriteNumber("money", Money);
-            json.WriteNumber("distance", Distance);
+            // A run whose physics gave up on a number still gets its line: such a number is written as null.
+            Number(json, "distance", Distance);
             json.WriteNumber("frames", Frames);
             json.WriteNumber("gameTimeSeconds", GameTimeSeconds);
             json.WriteNumber("wallTimeSeconds", WallTimeSeconds);
@@ -52,7 +53,14 @@ public sealed record HeadlessSummary(
             json.WriteStartArray("position");
             foreach (var coordinate in Position)
             {
-                json.WriteNumberValue(coordinate);
+                if (double.IsFinite(coordinate))
+                {
+                    json.WriteNumberValue(coordinate);
+                }
+                else
+                {
+                    json.WriteNullValue();
+                }
             }
 
             json.WriteEndArray();
@@ -65,5 +73,17 @@ public sealed record HeadlessSummary(
         }
 
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void Number(Utf8JsonWriter json, string name, double value)
+    {
+        if (double.IsFinite(value))
+        {
+            json.WriteNumber(name, value);
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
     }
 }

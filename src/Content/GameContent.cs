@@ -4,6 +4,7 @@ using Corvane.Content.Scenes;
 using Corvane.Content.Templates;
 using Corvane.Content.Track;
 using Corvane.Content.Tutorial;
+using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Content;
@@ -34,6 +35,7 @@ public static class GameContent
         var runner = RunnerTemplates.AddTo(context.Templates, GunPictures.For);
         var punch = PunchTemplates.AddTo(context.Templates);
         GateTemplates.AddTo(context.Templates, assets.GatePass);
+        TrackPieces.FadeInNearField(context.Templates.Find(GateTemplates.GateName)!, NearFieldFade.BeforeTarget);
         HintTemplate.AddTo(context.Templates);
         var settings = options ?? new GameContentOptions();
         context.SceneLoader.Register(GameScene, SceneName, () => GameSceneBuilder.Build(assets, runner, punch, settings));

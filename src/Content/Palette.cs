@@ -66,6 +66,9 @@ internal static class Palette
 
     public static readonly Color Ink = new(0.12f, 0.13f, 0.20f);
     public static readonly Color Shade = new(0.08f, 0.09f, 0.16f, 0.55f);
+    /// <summary>The settings' rows and the sheet behind them: opaque, since the open options cover the HUD.</summary>
+    public static readonly Color ShadeSolid = new(0.17f, 0.19f, 0.29f);
+    public static readonly Color Sheet = new(0.07f, 0.08f, 0.13f);
     public static readonly Color Veil = new(0.10f, 0.10f, 0.14f, 0.55f);
     public static readonly Color CardVeil = new(0.10f, 0.10f, 0.14f, 0.25f);
     public static readonly Color Text = Color.White;

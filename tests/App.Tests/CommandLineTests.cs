@@ -28,7 +28,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         Assert.Equal(42, root.GetProperty("seed").GetInt32());
         Assert.True(File.Exists(folder.File("preferences.db")));
-        Assert.Contains("remote-config.json", File.ReadAllText(folder.File("corvane.log")));
+        // Without the optional remote configuration there is nothing to log.
+        Assert.DoesNotContain("remote-config.json", File.ReadAllText(folder.File("corvane.log")));
     }
 
     [Fact]
@@ -55,6 +56,40 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(process.ExitCode == 0, await stderr);
         Assert.Contains("\"frames\":600", Assert.Single(Lines(stdout)));
+    }
+
+    [Fact]
+    public async Task ASecondGameOnTheSameDataFolder_IsRefusedInOneLine_AndTheFirstPlaysOn()
+    {
+        using var first = StartBuilt("--headless", "--frames", "2000000000", "--autoplay", "--data-dir", folder.Path);
+        var firstErrors = first.StandardError.ReadToEndAsync();
+        var firstOutput = first.StandardOutput.ReadToEndAsync();
+        try
+        {
+            var analytics = folder.File("analytics.jsonl");
+            var waited = Stopwatch.StartNew();
+            while (!(File.Exists(analytics) && File.ReadAllText(analytics).Contains("level_started")))
+            {
+                Assert.False(first.HasExited || waited.Elapsed > TimeSpan.FromSeconds(60), "the first game never started: " + (first.HasExited ? await firstErrors : string.Empty));
+                await Task.Delay(50);
+            }
+
+            var (code, stdout, stderr) = Run("--headless", "--autoplay", "--data-dir", folder.Path);
+
+            Assert.Equal(2, code);
+            Assert.Equal(string.Empty, stdout);
+            Assert.Contains("in use by another Corvane game", Assert.Single(Lines(stderr)));
+            Assert.False(first.HasExited);
+        }
+        finally
+        {
+            first.Kill();
+            await first.WaitForExitAsync();
+            await Task.WhenAll(firstErrors, firstOutput);
+        }
+
+        // The killed game's lock went with it.
+        Assert.Equal(0, Run("--headless", "--frames", "10", "--data-dir", folder.Path).Code);
     }
 
     [Fact]

@@ -25,4 +25,14 @@ public class HeadlessSummaryTests
     {
         Assert.Equal(JsonSerializer.Serialize(summary, Serializer), summary.ToJson());
     }
+
+    [Fact]
+    public void ARunThatEndsOnNumbersNoJsonHas_StillGetsItsLine_WithThemAsNull()
+    {
+        var summary = new HeadlessSummary("unfinished", 4, 0, double.NaN, 60, 1, 0.1, 0.1, 0, 0, 7, [double.NaN, 0, double.PositiveInfinity]);
+
+        using var line = JsonDocument.Parse(summary.ToJson());
+        Assert.Equal(JsonValueKind.Null, line.RootElement.GetProperty("distance").ValueKind);
+        Assert.Equal("[null,0,null]", line.RootElement.GetProperty("position").GetRawText());
+    }
 }

@@ -31,6 +31,7 @@ public sealed class LevelCheckCommandTests : IDisposable
             {
                 $"{folder.File("Level 0.json")}: record 1: \"Object\" names no known template: 'Roda'",
                 $"{folder.File("Level 0.json")}: record 2: \"ParametersJSON\": Data.HP is NaN",
+                $"{folder.File("Level 0.json")}: it cannot end: no active, sound finish lies ahead of the start, so no run reaches one",
                 $"{folder.File("Level 1.json")}: it is not a level file: it is not valid JSON (line 1, column 2)",
             },
             Lines(stdout));

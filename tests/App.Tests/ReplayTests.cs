@@ -87,6 +87,134 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(reason, line);
     }
 
+    [Theory]
+    [InlineData("a format version that is text", "not a Corvane replay")]
+    [InlineData("a seed that is text", "line 1 is not a complete replay header")]
+    [InlineData("a screen of no pixels", "line 1 is not a complete replay header")]
+    [InlineData("a pointer at NaN", "line 2 cannot be read")]
+    [InlineData("a time scale of 1e30", "line 2 cannot be read")]
+    [InlineData("a frame step of -1", "line 2 cannot be read")]
+    [InlineData("a closing frame of 2^31-1", "cannot be read")]
+    public void AReplayWithAValueNoRunCanHave_IsRefusedInOneLine_BeforeAnythingRuns(string craft, string reason)
+    {
+        var lines = File.ReadAllLines(Recorded()).ToList();
+        switch (craft)
+        {
+            case "a format version that is text":
+                lines[0] = Edit(lines[0], header => header["corvaneReplay"] = "1");
+                break;
+            case "a seed that is text":
+                lines[0] = Edit(lines[0], header => header["seed"] = "seven");
+                break;
+            case "a screen of no pixels":
+                lines[0] = Edit(lines[0], header => header["screen"] = new JsonArray(0, 720));
+                break;
+            case "a pointer at NaN":
+                lines[1] = Edit(lines[1], frame => frame["e"] = new JsonArray(new JsonArray("pointer", "NaN", 1)));
+                break;
+            case "a time scale of 1e30":
+                lines[1] = Edit(lines[1], frame => frame["e"] = new JsonArray(new JsonArray("timeScale", 1e30)));
+                break;
+            case "a frame step of -1":
+                lines[1] = Edit(lines[1], frame => frame["d"] = -1);
+                break;
+            default:
+                lines[^1] = Edit(lines[^1], closing => closing["end"]!["frames"] = int.MaxValue);
+                break;
+        }
+
+        Rehash(lines);
+        var replay = folder.File("crafted.replay");
+        File.WriteAllLines(replay, lines);
+        var (code, stdout, stderr) = Run("--headless", "--replay", replay);
+
+        Assert.Equal(2, code);
+        Assert.Equal(string.Empty, stdout);
+        Assert.Contains(reason, Assert.Single(Lines(stderr)));
+    }
+
+    public static TheoryData<int> Spoilings() => [.. Enumerable.Range(0, 24)];
+
+    [Theory]
+    [MemberData(nameof(Spoilings))]
+    public void ASpoiltReplay_IsPlayedOrRefusedInOneLine_NeverACrash(int spoiling)
+    {
+        var random = new Random(spoiling);
+        var lines = File.ReadAllLines(Recorded()).ToList();
+        var line = random.Next(lines.Count);
+        lines[line] = (spoiling % 4) switch
+        {
+            0 => lines[line][..random.Next(lines[line].Length)],
+            1 => SwapANumber(lines[line], random, new[] { "\"x\"", "true", "null", "[]", "{}" }),
+            2 => SwapANumber(lines[line], random, new[] { "1e308", "-1e308", "\"NaN\"", "\"Infinity\"", "2147483648", "-1", "1e30" }),
+            _ => string.Concat(Enumerable.Repeat("[", 100_000)),
+        };
+
+        // Half keep a checksum that matches, so that the damage reaches the fields past it.
+        if (spoiling % 8 < 4 && line < lines.Count - 1)
+        {
+            Rehash(lines);
+        }
+
+        var replay = folder.File("spoilt.replay");
+        File.WriteAllLines(replay, lines);
+        var (code, _, stderr) = Run("--headless", "--replay", replay);
+
+        Assert.InRange(code, 0, 2);
+        if (code == 2)
+        {
+            Assert.Single(Lines(stderr));
+        }
+    }
+
+    private static string SwapANumber(string line, Random random, string[] with)
+    {
+        var digits = Enumerable.Range(0, line.Length).Where(i => char.IsAsciiDigit(line[i]) && (i == 0 || !char.IsAsciiDigit(line[i - 1]))).ToArray();
+        if (digits.Length == 0)
+        {
+            return line;
+        }
+
+        var start = digits[random.Next(digits.Length)];
+        var end = start;
+        while (end < line.Length && (char.IsAsciiDigit(line[end]) || line[end] is '.' or 'e' or '-'))
+        {
+            end++;
+        }
+
+        return string.Concat(line.AsSpan(0, start), with[random.Next(with.Length)], line.AsSpan(end));
+    }
+
+    [Theory]
+    [InlineData("--record", "preferences.db")]
+    [InlineData("--record", "analytics.jsonl")]
+    [InlineData("--screenshot", "corvane.log")]
+    public void ARecordingOrScreenshotOntoTheDataFoldersOwnFile_IsRefused_AndTheProgressStays(string flag, string file)
+    {
+        var data = folder.File("data");
+        Assert.Equal(0, Run("--headless", "--autoplay", "--level", "0", "--data-dir", data).Code);
+        var before = File.ReadAllBytes(Path.Combine(data, "preferences.db"));
+        var args = flag == "--record"
+            ? new[] { "--headless", "--autoplay", "--data-dir", data, flag, Path.Combine(data, file) }
+            : new[] { "--frames", "2", "--data-dir", data, flag, Path.Combine(data, file) };
+
+        var (code, _, stderr) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Contains("one of the game's own files", Assert.Single(Lines(stderr)));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(data, "preferences.db")));
+    }
+
+    [Fact]
+    public void ARecordingOntoAFullDisk_IsOneLine_AndTheRunPlaysOn()
+    {
+        var (code, stdout, stderr) = Run("--headless", "--autoplay", "--level", "0", "--data-dir", folder.File("data"), "--record", "/dev/full");
+
+        Assert.Equal(0, code);
+        Assert.Equal("win", Summary(stdout).GetProperty("result").GetString());
+        Assert.Contains("cannot be written", Assert.Single(Lines(stderr)));
+    }
+
     [Fact]
     public void AReplayThatEndsDifferentlyFromItsRecording_SaysWhatDiffers_AndExits1()
     {

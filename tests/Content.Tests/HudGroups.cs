@@ -12,15 +12,14 @@ namespace Corvane.Content.Tests;
 /// </summary>
 internal static class HudGroups
 {
-    /// <summary>The groups laid out on their own; each must keep clear of every other shown one.</summary>
+    /// <summary>The groups laid out on their own; each must keep clear of every other shown one. The counters are in the task bars' group.</summary>
     private static readonly string[] Names =
     [
-        "Level Pill", "Money Pill", "FPS Panel", "Evolution Bar", "Diamond Counter", "Gloves Counter", "Enemy Counter",
-        "Task Bars", "Start Hint", "Upgrade Shop", "Hint", "Settings Button", "Card",
+        "Level Pill", "Money Pill", "FPS Panel", "Evolution Bar", "Task Bars", "Start Hint", "Upgrade Shop", "Hint", "Settings Button", "Card",
     ];
 
     /// <summary>The open settings lie over the column of counters and task bars, and keep clear of the rest.</summary>
-    private static readonly string[] UnderTheSettings = ["Diamond Counter", "Gloves Counter", "Enemy Counter", "Task Bars"];
+    private static readonly string[] UnderTheSettings = ["Task Bars"];
 
     public static void AssertLaidOut(Scene scene, Rect screen, string moment, Rect? runner)
     {

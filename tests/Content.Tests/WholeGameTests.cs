@@ -53,9 +53,11 @@ public sealed class WholeGameTests : IDisposable
             Assert.Equal(level + 1, game.Preferences.GetInt("LastLevel", 0));
             var earned = game.Preferences.GetInt("Money", 0) - stored;
             Assert.True(earned > 0, $"level {level + 1} earned nothing");
-            Assert.Equal($"+{earned}", game.Find("Earned Text").GetComponent<DisplayText>()!.Text);
+            var count = game.Find("Earned Text").GetComponent<CountUp>()!;
+            Assert.Equal(earned, count.target);
 
-            game.Step(60);
+            game.Step(90);
+            Assert.Equal($"+{earned}", count.text!.Text);
             game.Tap(game.Find("Win Panel").GetComponentInChildren<DisplayButton>()!);
             if (level + 1 < GameContent.LevelCount)
             {

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Corvane.Engine.Input;
+using Corvane.Engine.IO;
 using Corvane.Engine.Replay;
 
 namespace Corvane.App.Replays;
@@ -10,6 +11,16 @@ namespace Corvane.App.Replays;
 /// <summary>Reads a replay file back, refusing one that is damaged or was recorded by another build.</summary>
 internal static class ReplayReader
 {
+    /// <summary>The largest recording read: hours of steady play.</summary>
+    public const int MaxBytes = 64 << 20;
+
+    /// <summary>The longest run a recording may say it lasted: four hours at 60 frames a second.</summary>
+    public const int MaxFrames = 4 * 60 * 60 * 60;
+
+    // Screens, pointers and sticks beyond these are no real device's.
+    private const int MaxScreenSide = 16_384;
+    private const float MaxCoordinate = 1e6f;
+
     /// <summary>The recording in <paramref name="path"/>, made by the build <paramref name="build"/>.</summary>
     /// <exception cref="InvalidDataException">The file cannot be played; the message says why in one line.</exception>
     public static Replay Read(string path, string build)
@@ -17,7 +28,7 @@ internal static class ReplayReader
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -92,7 +103,8 @@ internal static class ReplayReader
             throw new InvalidDataException("it is not a Corvane replay: its first line is not a replay header");
         }
 
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(ReplayFormat.Magic, out var version) || !version.TryGetInt32(out var number))
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(ReplayFormat.Magic, out var version)
+            || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number))
         {
             throw new InvalidDataException("it is not a Corvane replay: its first line is not a replay header");
         }
@@ -116,9 +128,9 @@ internal static class ReplayReader
                 number,
                 recordedBy,
                 root.GetProperty("seed").GetInt32(),
-                level.ValueKind == JsonValueKind.Null ? null : level.GetInt32(),
-                screen[0].GetInt32(),
-                screen[1].GetInt32(),
+                level.ValueKind == JsonValueKind.Null ? null : Within(level.GetInt32(), 0, int.MaxValue, "level"),
+                ScreenSide(screen[0].GetInt32()),
+                ScreenSide(screen[1].GetInt32()),
                 Preferences(root.GetProperty("preferences")),
                 RemoteValues(root.GetProperty("remoteConfig")));
         }
@@ -176,14 +188,10 @@ internal static class ReplayReader
         var end = root.GetProperty("end");
         var position = end.GetProperty("position");
         var outcome = new ReplayOutcome(
-            end.GetProperty("frames").GetInt32(),
+            Within(end.GetProperty("frames").GetInt32(), 0, MaxFrames, "frame count"),
             end.GetProperty("result").GetString()!,
             end.GetProperty("money").GetInt32(),
-            new Vector3(ReplayFormat.ReadFloat(position[0]), ReplayFormat.ReadFloat(position[1]), ReplayFormat.ReadFloat(position[2])));
-        if (outcome.Frames < 0)
-        {
-            throw new FormatException("the frame count is negative");
-        }
+            new Vector3(Finite(position[0]), Finite(position[1]), Finite(position[2])));
 
         return (outcome, root.GetProperty("sha256").GetString()!);
     }
@@ -191,7 +199,7 @@ internal static class ReplayReader
     private static RecordedFrame ReadFrame(JsonElement root)
     {
         var frame = root.GetProperty("f").GetInt32();
-        var delta = ReplayFormat.ReadFloat(root.GetProperty("d"));
+        var delta = Within(ReplayFormat.ReadFloat(root.GetProperty("d")), 0f, 1f, "frame step");
         var events = Array.Empty<InputEvent>();
         if (root.TryGetProperty("e", out var list))
         {
@@ -214,9 +222,9 @@ internal static class ReplayReader
         ReplayFormat.Scroll => InputEvent.ForScroll(Pair(e)),
         ReplayFormat.Pad => InputEvent.ForPadButton(Named<GamepadButton>(e[1].GetString()), e[2].GetBoolean()),
         ReplayFormat.Stick => InputEvent.ForPadStick(Pair(e)),
-        ReplayFormat.Screen => InputEvent.ForScreenSize(e[1].GetInt32(), e[2].GetInt32()),
+        ReplayFormat.Screen => InputEvent.ForScreenSize(ScreenSide(e[1].GetInt32()), ScreenSide(e[2].GetInt32())),
         ReplayFormat.Focus => InputEvent.ForFocus(e[1].GetBoolean()),
-        ReplayFormat.TimeScale => InputEvent.ForTimeScale(ReplayFormat.ReadFloat(e[1])),
+        ReplayFormat.TimeScale => InputEvent.ForTimeScale(Within(ReplayFormat.ReadFloat(e[1]), 0f, Corvane.Main.GameData.MaxGameSpeed, "time scale")),
         ReplayFormat.Console => InputEvent.ForConsole(e[1].GetString()!, e[2].GetInt32()),
         var kind => throw new FormatException($"'{kind}' is not a kind of input"),
     };
@@ -230,7 +238,20 @@ internal static class ReplayReader
 
     private static int Button(int button) => button is >= 0 and < 3 ? button : throw new FormatException($"{button} is not a mouse button");
 
-    private static Vector2 Pair(JsonElement e) => new(ReplayFormat.ReadFloat(e[1]), ReplayFormat.ReadFloat(e[2]));
+    private static Vector2 Pair(JsonElement e) => new(Coordinate(e[1]), Coordinate(e[2]));
+
+    private static float Coordinate(JsonElement e) => Within(ReplayFormat.ReadFloat(e), -MaxCoordinate, MaxCoordinate, "position");
+
+    private static float Finite(JsonElement e) => ReplayFormat.ReadFloat(e) is var value && float.IsFinite(value) ? value : throw new FormatException($"{value} is not a finite number");
+
+    private static int ScreenSide(int side) => Within(side, 1, MaxScreenSide, "screen side");
+
+    // NaN fails both comparisons, so it is refused too.
+    private static float Within(float value, float min, float max, string what) =>
+        value >= min && value <= max ? value : throw new FormatException($"the {what} {value} is outside {min} to {max}");
+
+    private static int Within(int value, int min, int max, string what) =>
+        value >= min && value <= max ? value : throw new FormatException($"the {what} {value} is outside {min} to {max}");
 
     /// <summary>Reads one line with <paramref name="read"/>; whatever does not fit says the line it is on.</summary>
     private static T Line<T>(byte[] bytes, Range line, int number, Func<JsonElement, T> read)

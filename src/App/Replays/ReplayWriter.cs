@@ -4,16 +4,21 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Corvane.Engine.Input;
 using Corvane.Engine.Replay;
+using Corvane.Engine.Runtime;
 
 namespace Corvane.App.Replays;
 
-/// <summary>Writes a recording as its frames begin: the header first, a line per frame with input, and the outcome when the run ends.</summary>
+/// <summary>
+/// Writes a recording as its frames begin: the header first, a line per frame with input, and the outcome when the
+/// run ends. A file that stops taking lines (a full disk) is given up with one log line, and the run goes on.
+/// </summary>
 internal sealed class ReplayWriter : IInputRecordSink, IDisposable
 {
     private readonly FileStream stream;
     private readonly IncrementalHash hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
     private readonly ArrayBufferWriter<byte> buffer = new(256);
     private readonly Utf8JsonWriter json;
+    private bool failed;
 
     private ReplayWriter(FileStream stream)
     {
@@ -24,7 +29,7 @@ internal sealed class ReplayWriter : IInputRecordSink, IDisposable
     /// <summary>Creates (or replaces) the file; the header comes once the run is ready to start.</summary>
     /// <exception cref="IOException">The file cannot be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The file cannot be written.</exception>
-    public static ReplayWriter Create(string path) => new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+    public static ReplayWriter Create(string path) => new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
 
     /// <summary>The first line: what the run starts from.</summary>
     public void WriteHeader(ReplayHeader header)
@@ -119,7 +124,20 @@ internal sealed class ReplayWriter : IInputRecordSink, IDisposable
         json.WriteString("sha256", Convert.ToHexStringLower(hash.GetHashAndReset()));
         json.WriteEndObject();
         EndLine(hashed: false);
-        stream.Flush(flushToDisk: true);
+        if (failed)
+        {
+            return;
+        }
+
+        try
+        {
+            stream.Flush(flushToDisk: true);
+        }
+        catch (IOException e)
+        {
+            GiveUp(e);
+        }
+
         stream.Dispose();
     }
 
@@ -207,8 +225,25 @@ internal sealed class ReplayWriter : IInputRecordSink, IDisposable
             hash.AppendData(buffer.WrittenSpan);
         }
 
-        stream.Write(buffer.WrittenSpan);
+        if (!failed)
+        {
+            try
+            {
+                stream.Write(buffer.WrittenSpan);
+            }
+            catch (IOException e)
+            {
+                GiveUp(e);
+            }
+        }
+
         buffer.ResetWrittenCount();
         json.Reset(buffer);
+    }
+
+    private void GiveUp(IOException e)
+    {
+        failed = true;
+        Log.Error($"Recording '{stream.Name}' cannot be written ({e.Message}); the run goes on, and the recording is incomplete.");
     }
 }

@@ -11,6 +11,9 @@ namespace Corvane.Content.Display;
 /// </summary>
 internal sealed record Hud(SceneObject Root, SceneObject Shop, SceneObject StartHint, ResultPanel WinPanel, ResultPanel LosePanel, SceneObject Area, UIManager Manager)
 {
+    /// <summary>The counters items fly to and the task bars beside them, shown and hidden together.</summary>
+    public required SceneObject TaskBars { get; init; }
+
     public required Transform LevelPill { get; init; }
 
     public required Transform MoneyPill { get; init; }

@@ -46,7 +46,9 @@ internal static class HudBuilder
         manager.moneyText = Label(Place(moneyPill.SceneObject, "Money Text", Right, new Vector2(92f, PillHeight), new Vector2(-16f, 0f)), "0", 28f, Palette.Text, TextAlignment.MiddleRight);
 
         manager.fpsPanel = BuildFpsPanel(area);
-        CountersBuilder.Build(area, manager);
+        // The counters and the task bars beside them are one group, which the finish line hides.
+        var tasks = Fill(area, "Task Bars").SceneObject;
+        CountersBuilder.Build(tasks, manager);
         EvolutionBarBuilder.Build(area, manager);
         var startHint = BuildStartHint(area);
         var shopRow = ShopBuilder.Build(area, manager, assets);
@@ -72,6 +74,7 @@ internal static class HudBuilder
 
         return new Hud(root, shopRow, startHint, win, lose, area, manager)
         {
+            TaskBars = tasks,
             LevelPill = levelPill.Transform,
             MoneyPill = moneyPill.Transform,
             Flash = flash,

@@ -34,6 +34,11 @@ internal static class SettingsPanelBuilder
         options.AddComponent<DisplayRect>().Stretch();
         options.SetActive(false);
 
+        // Opened, the options lie over the counters and task bars: a solid sheet behind the rows keeps those from showing through.
+        const float pad = 8f;
+        var sheet = Place(options, "Sheet", TopLeft, new Vector2(RowSize.X + (2f * pad), (3f * RowHeight) + (2f * RowGap) + (2f * pad)), new Vector2(-pad, -(ButtonSize + RowGap) + pad));
+        Panel(sheet, Palette.Sheet, (RowHeight / 2f) + pad, catchesPointer: true);
+
         var opener = Place(panel.SceneObject, "Settings Button", Center, new Vector2(ButtonSize));
         Panel(opener, Palette.Shade, 16f, catchesPointer: true);
         for (var i = -1; i <= 1; i++)
@@ -76,7 +81,7 @@ internal static class SettingsPanelBuilder
     private static DisplayToggle Row(SceneObject options, int index, string caption)
     {
         var row = Place(options, caption + " Toggle", TopLeft, RowSize, new Vector2(0f, -(ButtonSize + RowGap + (index * (RowHeight + RowGap)))));
-        Panel(row, Palette.Shade, RowHeight / 2f, catchesPointer: true);
+        Panel(row, Palette.ShadeSolid, RowHeight / 2f, catchesPointer: true);
         Label(Place(row.SceneObject, "Label", Left, new Vector2(160f, RowHeight), new Vector2(20f, 0f)), caption, 24f, Palette.Text, TextAlignment.MiddleLeft);
 
         var box = Place(row.SceneObject, "Box", Right, new Vector2(34f), new Vector2(-10f, 0f));

@@ -8,16 +8,18 @@ namespace Corvane.Content.Display;
 /// <summary>The task bars' pictures: the card icon per card task level, and the new-area flag.</summary>
 internal static class TaskIcons
 {
-    private static readonly Color NoCard = new(0.62f, 0.64f, 0.70f);
-
-    /// <summary>Card level 0 is a blank grey card; levels 1–3 the ricochet, double and triple cards with 1–3 fists.</summary>
+    /// <summary>
+    /// The card each card task level's bar leads to: at level 0 the ricochet card, then the double and the triple
+    /// (1–3 fists); at the last level a full bar gives the triple again.
+    /// </summary>
     public static Sprite[] Cards()
     {
         var sprites = new Sprite[4];
         for (var level = 0; level < sprites.Length; level++)
         {
-            var color = level == 0 ? NoCard : PunchPalette.Cards[level - 1];
-            var fists = level;
+            var card = Math.Min(level, 2);
+            var color = PunchPalette.Cards[card];
+            var fists = card + 1;
             sprites[level] = Icons.Paint($"Card Task {level}", p => Card(p, color, fists));
         }
 

@@ -46,6 +46,9 @@ internal static class TurretBuilder
         turret.layerOfCreater = LayerMask.Of(PunchTemplates.SlotLayer);
         turret.otherPunchObjects.AddRange(punch.Gloves);
         turret.cards.AddRange(punch.Badges);
+        var labels = turretObject.AddComponent<Corvane.PunchSM.SeatedGloveLabels>();
+        labels.turret = turret;
+        labels.lift = new Vector3(0f, 1.6f, 0f);
 
         parts.Part(turretObject, "Hub", parts.Mesh("turret hub", () => Primitives.Cylinder(0.16f, 0.16f, 12)), PunchPalette.Hub, Vector3.Zero);
         var spoke = parts.Mesh("turret spoke", () => Primitives.Cube(new Vector3(0.05f, 0.05f, Radius)));

@@ -37,7 +37,6 @@ internal static class FeedbackBuilder
 
         var win = Player(root, "OnWin");
         win.Add(new SetActiveEffect { Target = hud.WinPanel.Root, Active = true });
-        win.Add(new PunchScaleEffect { Target = hud.WinPanel.Card.Transform, Punch = new Vector3(0.14f), Duration = 0.45f, Vibrato = 6 });
         win.Add(new CameraShakeEffect { Amplitude = 0.12f, Duration = 0.35f, Frequency = 12f });
         win.Add(new SoundEffect { Clip = assets.Win });
         win.Add(new HapticEffect { Kind = HapticKind.Success });
@@ -45,7 +44,6 @@ internal static class FeedbackBuilder
         var lose = Player(root, "OnLose");
         lose.Add(new SetActiveEffect { Target = hud.LosePanel.Root, Active = true });
         lose.Add(new ColorFlashEffect { Graphic = hud.Flash, FlashColor = LoseFlash, Duration = 0.6f });
-        lose.Add(new PunchScaleEffect { Target = hud.LosePanel.Card.Transform, Punch = new Vector3(0.1f), Duration = 0.35f });
         lose.Add(new CameraShakeEffect { Amplitude = 0.3f, Duration = 0.45f });
         lose.Add(new SoundEffect { Clip = assets.Lose });
         lose.Add(new HapticEffect { Kind = HapticKind.Failure });
@@ -82,9 +80,10 @@ internal static class FeedbackBuilder
         return root;
     }
 
-    /// <summary>Confetti bursts up round the runner when the level is won, where the runner has stopped.</summary>
+    /// <summary>Confetti bursts up round the runner when the run starts and when the level is won, where the runner is.</summary>
     public static void Celebrate(SceneObject fx, Transform runner)
     {
+        var start = Named(fx, "OnStart");
         var win = Named(fx, "OnWin");
         for (var i = 0; i < ConfettiColours.Length; i++)
         {
@@ -95,6 +94,7 @@ internal static class FeedbackBuilder
             confetti.StartLifetime = new Vector2(1.2f, 2f);
             confetti.EndSizeFactor = 0.6f;
             confetti.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+            start.Add(new ParticlesEffect { Particles = confetti, MoveToPlayPosition = false });
             win.Add(new ParticlesEffect { Particles = confetti, MoveToPlayPosition = false });
         }
     }

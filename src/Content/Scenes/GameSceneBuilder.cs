@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corvane.Autoplay;
 using Corvane.Content.Display;
 using Corvane.Content.Punch;
@@ -35,7 +34,7 @@ internal static class GameSceneBuilder
         var hud = HudBuilder.Build(assets);
         var fx = FeedbackBuilder.Build(hud, assets);
         var data = BuildGameData(assets);
-        TaskBarsBuilder.Build(hud.Area, hud.Manager, data, assets);
+        TaskBarsBuilder.Build(hud.TaskBars, hud.Manager, data, assets);
 
         // The pause veil lies over the whole display, the task bars added here included.
         var pauseVeil = hud.Pause.panel!.Transform;
@@ -54,6 +53,7 @@ internal static class GameSceneBuilder
         var player = PlayerBuilder.Build(runner, punch, runCamera, evolveButton);
 
         FeedbackBuilder.Celebrate(fx, player.Transform);
+        EngineContext.Current.Rendering.MainCamera!.NearFieldTarget = player.Transform;
 
         // Buying an evolution level sends its tokens from the card to the evolution bar.
         evolveButton?.OnUpgrade.AddListener(player.Evolver!.UpgradeEvolver);
@@ -110,8 +110,8 @@ internal static class GameSceneBuilder
 
         // The win panel tells what the run earned, counted from its start.
         levels.OnLevelStart.AddListener(() => CORE.DATA?.SetInitials());
-        var earned = hud.WinPanel.Line;
-        levels.OnLevelEnd.AddListener(() => earned.Text = "+" + (CORE.DATA?.totalMoneyFromLevel ?? 0).ToString(CultureInfo.InvariantCulture));
+        var earned = hud.WinPanel.Count!;
+        levels.OnLevelEnd.AddListener(() => earned.target = CORE.DATA?.totalMoneyFromLevel ?? 0);
 
         // Whatever the run picked up is stored when it ends, won or lost, so a reload loses none of it.
         levels.OnLevelEnd.AddListener(() => CORE.DATA?.SaveMoney());

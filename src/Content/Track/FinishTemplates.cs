@@ -56,7 +56,7 @@ internal static class FinishTemplates
         var model = TrackPieces.Model(root);
         model.Transform.LocalPosition = new Vector3(SlotMiddle, 0f, 0f);
         parts.Part(model, "Floor", parts.Mesh("capsule floor", () => Primitives.Cube(new Vector3(SlotWidth - 0.08f, 0.05f, 6.9f))), Palette.FinishFloor, new Vector3(0f, 0.02f, 2f));
-        parts.Part(model, "Base", parts.Mesh("capsule base", () => Primitives.Cylinder(0.95f, 0.18f, 14)), Palette.Ink, new Vector3(0f, 0.09f, 0f));
+        var stand = parts.Part(model, "Base", parts.Mesh("capsule base", () => Primitives.Cylinder(0.95f, 0.18f, 14)), Palette.Ink, new Vector3(0f, 0.09f, 0f));
         var body = new SceneObject("Body", model);
         body.Transform.LocalPosition = new Vector3(0f, 1.38f, 0f);
         var skin = body.AddComponent<SkinnedMeshRenderer>();
@@ -66,6 +66,11 @@ internal static class FinishTemplates
 
         capsule.skinnedMeshRenderer = skin;
         capsule.hpText = TrackPieces.Label(model, "HP", new Vector3(0f, 3f, 0f), 8f, Color.White);
+
+        // A capsule must be seen taking a carrier, so it fades once passed; its floor stays.
+        TrackPieces.FadeInNearField(body, NearFieldFade.PastTarget);
+        stand.NearFieldFade = NearFieldFade.PastTarget;
+        capsule.hpText.NearFieldFade = NearFieldFade.PastTarget;
         capsule.audioSource = root.AddComponent<AudioSource>();
 
         var money = Component.Instantiate(coin, root.Transform);
@@ -78,6 +83,7 @@ internal static class FinishTemplates
         var tag = root.AddComponent<PriceTag>();
         tag.money = money.GetComponent<Money>();
         tag.label = TrackPieces.Label(model, "Price", new Vector3(0f, 0.35f, -1.2f), 6f, Palette.Gold);
+        tag.label.NearFieldFade = NearFieldFade.PastTarget;
 
         var sparks = TrackPieces.Burst(root, "Hit Sparks", Color.White, 8, 5f, 0.14f);
         var hit = TrackPieces.Feedback(root, "On Bullet Hit");

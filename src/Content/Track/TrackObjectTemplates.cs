@@ -1,4 +1,5 @@
 using Corvane.Content.Templates;
+using Corvane.Engine.Rendering;
 
 namespace Corvane.Content.Track;
 
@@ -18,5 +19,17 @@ internal static class TrackObjectTemplates
         TargetTemplates.AddTo(templates, parts);
         EnemyTemplates.AddTo(templates, parts, sounds);
         CollectableTemplates.AddTo(templates, parts, sounds);
+
+        // Passed, these would stand between the camera and the runner, or be seen going through it.
+        foreach (var name in RunThrough)
+        {
+            TrackPieces.FadeInNearField(templates.Find(name)!, NearFieldFade.BeforeTarget);
+        }
     }
+
+    private static readonly string[] RunThrough =
+    {
+        TargetTemplates.StoneName, TargetTemplates.BoxingBallName, BreakableTemplates.ObstacleName, BreakableTemplates.CrackedBallName,
+        BreakableTemplates.CoinName, EnemyTemplates.EnemyName, CollectableTemplates.CollectableName,
+    };
 }

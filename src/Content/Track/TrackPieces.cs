@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvane.Engine;
+using Corvane.Engine.Display;
 using Corvane.Engine.Feedback;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
@@ -47,10 +48,32 @@ internal static class TrackPieces
         return label;
     }
 
+    /// <summary>Every renderer and label under <paramref name="root"/> fades out in the camera's near field as <paramref name="fade"/> says.</summary>
+    public static void FadeInNearField(SceneObject root, NearFieldFade fade)
+    {
+        foreach (var renderer in root.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            renderer.NearFieldFade = fade;
+        }
+
+        foreach (var label in root.GetComponentsInChildren<WorldText>(includeInactive: true))
+        {
+            label.NearFieldFade = fade;
+        }
+
+        foreach (var canvas in root.GetComponentsInChildren<DisplayCanvas>(includeInactive: true))
+        {
+            canvas.NearFieldFade = fade;
+        }
+    }
+
     /// <summary>A one-shot burst of particles, waiting to be played.</summary>
     public static ParticleSystem Burst(SceneObject parent, string name, Color color, int count, float speed, float size, float gravity = 1f)
     {
-        var particles = new SceneObject(name, parent).AddComponent<ParticleSystem>();
+        // Made switched off: a system switched on in a live scene plays at once unless told not to first.
+        var holder = new SceneObject(name, parent);
+        holder.SetActive(false);
+        var particles = holder.AddComponent<ParticleSystem>();
         particles.PlayOnAwake = false;
         particles.Looping = false;
         particles.Duration = 0.2f;
@@ -65,6 +88,7 @@ internal static class TrackPieces
         particles.EndSizeFactor = 0.3f;
         particles.GravityModifier = gravity;
         particles.MaxParticles = Math.Max(count * 2, 16);
+        holder.SetActive(true);
         return particles;
     }
 

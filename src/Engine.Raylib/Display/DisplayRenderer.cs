@@ -11,21 +11,27 @@ namespace Corvane.Engine.Raylib.Display;
 /// <summary>
 /// Draws the display layer over the scene: canvases in their order, and in each the enabled elements of active
 /// objects in hierarchy order, later siblings on top. Display coordinates have y up from the bottom edge; raylib's
-/// run down from the top, so every corner is flipped here. World-space canvases go through the scene's camera.
+/// run down from the top, so every corner is flipped here. World-space canvases go through the scene's camera,
+/// first, at their depth in the scene.
 /// </summary>
 internal sealed class DisplayRenderer : IDisposable
 {
     private const int RadialSteps = 64;
 
     private readonly FontSet fonts;
+    private readonly SceneDepthTest depthTest;
     private readonly SpriteTextures sprites;
     private readonly TextLayouts layouts;
     private readonly List<DisplayElement> elements = new();
     private int screenHeight;
 
-    public DisplayRenderer(FontSet fonts, Action<string> log)
+    // How much of the canvas being drawn shows: a world canvas fades in the camera's near field.
+    private float canvasOpacity = 1f;
+
+    public DisplayRenderer(FontSet fonts, Action<string> log, SceneDepthTest depthTest)
     {
         this.fonts = fonts;
+        this.depthTest = depthTest;
         sprites = new SpriteTextures(log);
         layouts = new TextLayouts(fonts);
     }
@@ -37,39 +43,88 @@ internal sealed class DisplayRenderer : IDisposable
         layouts.BeginFrame();
         sprites.BeginFrame();
         screenHeight = context.Screen.Height;
-        var layer = context.Display;
-        var canvases = layer.Canvases;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+
+        // The world's canvases belong to the scene: under the screen's, and hidden where the scene is nearer.
+        if (view is { } sceneView)
+        {
+            DrawCanvases(context, sceneView, worldSpace: true);
+        }
+
+        DrawCanvases(context, view, worldSpace: false);
+        elements.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawCanvases(EngineContext context, CameraView? view, bool worldSpace)
+    {
+        var layer = context.Display;
+        var canvases = layer.Canvases;
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled)
+            if (!canvas.IsActiveAndEnabled || (canvas.RenderMode == CanvasRenderMode.WorldSpace) != worldSpace)
             {
                 continue;
             }
 
-            var screenSpace = canvas.RenderMode == CanvasRenderMode.ScreenSpace;
-            if (!screenSpace && view == null)
+            canvasOpacity = worldSpace ? NearFieldOpacity(canvas, context, view!.Value) : 1f;
+            if (canvasOpacity <= 0f)
             {
                 continue;
             }
 
             elements.Clear();
             layer.CollectDrawList(canvas, elements);
+            if (worldSpace)
+            {
+                BeginAtDepth(canvas, view!.Value);
+            }
+
             for (var i = 0; i < elements.Count; i++)
             {
-                if (TryCorners(elements[i].Rect, screenSpace, view, out var quad))
+                if (TryCorners(elements[i].Rect, !worldSpace, view, out var quad))
                 {
                     DrawElement(elements[i], quad);
                 }
             }
-        }
 
-        elements.Clear();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+            if (worldSpace)
+            {
+                Rlgl.PopMatrix();
+                depthTest.End();
+            }
+        }
     }
+
+    /// <summary>
+    /// Puts what follows at the canvas's depth, pulled toward the camera by half its height so its own object does not
+    /// cut it: right after the flush in <see cref="SceneDepthTest.Begin"/> the 2D batch draws at the far end (−1), and
+    /// the model-view shift moves it from there.
+    /// </summary>
+    private void BeginAtDepth(DisplayCanvas canvas, in CameraView view)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        canvas.Rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        var toCamera = view.Position - centre;
+        var distance = toCamera.Length();
+        var pull = distance <= 0f ? 0f : MathF.Min(Vector3.Distance(corners[0], corners[1]) * 0.5f, distance - view.Near) / distance;
+        var depth = view.WindowDepth(centre + (toCamera * MathF.Max(0f, pull)));
+        depthTest.Begin(view.Width, view.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, 0f, 1f - depth);
+    }
+
+    private static float NearFieldOpacity(DisplayCanvas canvas, EngineContext context, in CameraView view)
+    {
+        var camera = context.Rendering.MainCamera;
+        return camera == null ? 1f : camera.NearFieldVisibility(canvas.NearFieldFade, view.Depth(canvas.Transform.Position));
+    }
+
+    private Raylib_cs.Color Faded(EngineColor color) => ColorConvert.ToRaylib(canvasOpacity >= 1f ? color : color with { A = color.A * canvasOpacity });
 
     public void Dispose()
     {
@@ -125,7 +180,7 @@ internal sealed class DisplayRenderer : IDisposable
 
     private void DrawImage(DisplayImage image, in ElementQuad quad)
     {
-        var color = ColorConvert.ToRaylib(image.DrawColor);
+        var color = Faded(image.DrawColor);
         if (color.A == 0 || (image.FillMethod != FillMethod.None && image.FillAmount <= 0f))
         {
             return;
@@ -206,7 +261,7 @@ internal sealed class DisplayRenderer : IDisposable
     {
         var (topLeft, size) = quad.Bounds();
         var radius = image.RadiusFor(localWidth, localHeight) * unit;
-        var color = ColorConvert.ToRaylib(image.DrawColor);
+        var color = Faded(image.DrawColor);
         var fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
         if (image.Sprite != null)
         {
@@ -228,7 +283,7 @@ internal sealed class DisplayRenderer : IDisposable
             }
         }
 
-        var outline = ColorConvert.ToRaylib(image.OutlineColor);
+        var outline = Faded(image.OutlineColor);
         if (image.OutlineWidth > 0f && outline.A > 0)
         {
             // raylib lays the lines outside the rectangle it is given; shrink it so the outline stays inside the element.
@@ -264,7 +319,7 @@ internal sealed class DisplayRenderer : IDisposable
 
     private void DrawText(DisplayText text, in ElementQuad quad, float unit)
     {
-        var color = ColorConvert.ToRaylib(text.DrawColor);
+        var color = Faded(text.DrawColor);
         if (color.A == 0 || text.Text.Length == 0)
         {
             return;

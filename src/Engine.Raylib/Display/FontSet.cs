@@ -13,6 +13,9 @@ internal sealed unsafe class FontSet : IDisposable
     private const int SmallSize = 32;
     private const int LargeSize = 96;
 
+    /// <summary>The gap raylib leaves between lines of text, on top of the size.</summary>
+    private const float LineSpacing = 2f;
+
     private readonly Font small;
     private readonly Font large;
     private readonly bool loaded;
@@ -70,6 +73,68 @@ internal sealed unsafe class FontSet : IDisposable
         {
             DrawTextEx(For(size), (sbyte*)text, topLeft, size, Spacing(size), color);
         }
+    }
+
+    /// <summary>
+    /// Draws zero-terminated UTF-8 <paramref name="utf8"/> as <see cref="Draw"/> does, with every glyph at depth
+    /// <paramref name="z"/> of the 2D projection (0 near … −1 far), for a depth test against the scene.
+    /// </summary>
+    public void DrawFlat(ReadOnlySpan<byte> utf8, Vector2 topLeft, float size, float z, Raylib_cs.Color color)
+    {
+        var font = For(size);
+        var scale = size / font.BaseSize;
+        var spacing = Spacing(size);
+        var padding = font.GlyphPadding;
+        var textureWidth = (float)font.Texture.Width;
+        var textureHeight = (float)font.Texture.Height;
+        var pen = Vector2.Zero;
+        Rlgl.SetTexture(font.Texture.Id);
+        fixed (byte* start = utf8)
+        {
+            var i = 0;
+            while (i < utf8.Length && start[i] != 0)
+            {
+                var bytes = 0;
+                var codepoint = GetCodepointNext((sbyte*)(start + i), &bytes);
+                i += Math.Max(1, bytes);
+                if (codepoint == '\n')
+                {
+                    pen = new Vector2(0f, pen.Y + size + LineSpacing);
+                    continue;
+                }
+
+                var index = GetGlyphIndex(font, codepoint);
+                var glyph = font.Glyphs[index];
+                var rec = font.Recs[index];
+                if (codepoint != ' ' && codepoint != '\t')
+                {
+                    var x = topLeft.X + pen.X + ((glyph.OffsetX - padding) * scale);
+                    var y = topLeft.Y + pen.Y + ((glyph.OffsetY - padding) * scale);
+                    var w = (rec.Width + (2f * padding)) * scale;
+                    var h = (rec.Height + (2f * padding)) * scale;
+                    var u0 = (rec.X - padding) / textureWidth;
+                    var v0 = (rec.Y - padding) / textureHeight;
+                    var u1 = (rec.X + rec.Width + padding) / textureWidth;
+                    var v1 = (rec.Y + rec.Height + padding) / textureHeight;
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+                    Rlgl.TexCoord2f(u0, v0);
+                    Rlgl.Vertex3f(x, y, z);
+                    Rlgl.TexCoord2f(u0, v1);
+                    Rlgl.Vertex3f(x, y + h, z);
+                    Rlgl.TexCoord2f(u1, v1);
+                    Rlgl.Vertex3f(x + w, y + h, z);
+                    Rlgl.TexCoord2f(u1, v0);
+                    Rlgl.Vertex3f(x + w, y, z);
+                    Rlgl.End();
+                }
+
+                pen.X += ((glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale) + spacing;
+            }
+        }
+
+        Rlgl.SetTexture(0);
     }
 
     public void Dispose()

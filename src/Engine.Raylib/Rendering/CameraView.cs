@@ -79,6 +79,13 @@ public readonly struct CameraView
         return new Vector3((ndcX + 1f) * 0.5f * Width, (ndcY + 1f) * 0.5f * Height, depth);
     }
 
+    /// <summary>Where a world point lands in the window's depth buffer, 0 at the near plane and 1 at the far one.</summary>
+    public float WindowDepth(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
+        return MathF.Abs(clip.W) < 1e-6f ? 0f : Math.Clamp(((clip.Z / clip.W) + 1f) * 0.5f, 0f, 1f);
+    }
+
     /// <summary>The OpenGL orthographic box (clip depth −1…1) in row-vector form.</summary>
     public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far) =>
         new(

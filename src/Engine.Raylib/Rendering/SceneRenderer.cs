@@ -10,7 +10,9 @@ namespace Corvane.Engine.Raylib.Rendering;
 /// Draws a context's scene through its main camera: the sky or the camera's colour, every live renderer's
 /// sub-meshes, each with the material of its slot (an empty slot, or one past the mesh's sub-meshes, draws
 /// nothing), through the lit shader in instanced batches (opaque first, then the sky's gradient where they left
-/// the window empty, then see-through ones), particles, then world labels as 2D text. Renderers, and then
+/// the window empty, then see-through ones), particles; world labels follow once the scene is in the window
+/// (<see cref="DrawLabels"/>). Renderers that fade in the near field go with the see-through ones while they fade,
+/// and are skipped once gone. Renderers, and then
 /// sub-meshes and the runs a long one is cut into, wholly beyond the fog's end (where they would be all fog),
 /// behind the camera or outside the view's sides are skipped before they reach the GPU, by spheres kept per mesh,
 /// per uploaded part and per renderer's placement (<see cref="RendererPlacements"/>): the frame rate of a software
@@ -25,10 +27,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleDrawer particles = new();
     private readonly WorldLabelDrawer labels;
     private readonly List<SeeThroughSlot> transparent = new();
+    private Camera? drawnCamera;
 
-    public SceneRenderer(FontSet fonts)
+    public SceneRenderer(FontSet fonts, SceneDepthTest depthTest)
     {
-        labels = new WorldLabelDrawer(fonts);
+        labels = new WorldLabelDrawer(fonts, depthTest);
     }
 
     public MeshCache Meshes => meshes;
@@ -47,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             PaintBackground(world, null, screen.Width, screen.Height);
             LastView = null;
+            drawnCamera = null;
             return;
         }
 
@@ -87,6 +91,12 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            var fade = renderer.NearFieldFade != NearFieldFade.None && placed.HasSphere ? camera.NearFieldVisibility(renderer.NearFieldFade, view.Depth(placed.Center)) : 1f;
+            if (fade <= 0f)
+            {
+                continue;
+            }
+
             var slots = Math.Min(renderer.MaterialCount, mesh.SubMeshCount);
             for (var slot = 0; slot < slots; slot++)
             {
@@ -96,20 +106,20 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                if (material.BaseColor.A < 0.999f)
+                if (material.BaseColor.A < 0.999f || fade < 1f)
                 {
-                    transparent.Add(new SeeThroughSlot(renderer, slot, placed.World, placed.Scale, deforms));
+                    transparent.Add(new SeeThroughSlot(renderer, slot, placed.World, placed.Scale, deforms, fade));
                     continue;
                 }
 
-                DrawSlot(renderer, mesh, slot, material, placed.World, placed.Scale, deforms, frustum, seeThrough: false);
+                DrawSlot(renderer, mesh, slot, material, placed.World, placed.Scale, deforms, frustum, 1f, seeThrough: false);
             }
         }
 
         for (var i = 0; i < transparent.Count; i++)
         {
             var t = transparent[i];
-            DrawSlot(t.Renderer, t.Renderer.Mesh!, t.Slot, t.Renderer.GetSharedMaterial(t.Slot)!, t.World, t.Scale, t.Deforms, frustum, seeThrough: true);
+            DrawSlot(t.Renderer, t.Renderer.Mesh!, t.Slot, t.Renderer.GetSharedMaterial(t.Slot)!, t.World, t.Scale, t.Deforms, frustum, t.Fade, seeThrough: true);
         }
 
         pass.DrawOpaque();
@@ -123,7 +133,19 @@ internal sealed class SceneRenderer : IDisposable
         pass.DrawSeeThrough();
         particles.Draw(world.ParticleSystems, view, camera.CullingMask, SceneLighting.CullDistance(lighting, camera.FarClipPlane));
         pass.End();
-        labels.Draw(world.WorldTexts, view, camera.CullingMask);
+        drawnCamera = camera;
+    }
+
+    /// <summary>The world labels of the frame <see cref="Draw"/> drew, tested against its depth.</summary>
+    public void DrawLabels(EngineContext context)
+    {
+        if (drawnCamera == null || LastView is not { } view)
+        {
+            return;
+        }
+
+        var world = context.Rendering;
+        labels.Draw(world.WorldTexts, drawnCamera, view, world.Fog);
     }
 
     public void Dispose()
@@ -133,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         pass.Dispose();
     }
 
-    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in Matrix4x4 world, float scale, bool deforms, in ViewFrustum frustum, bool seeThrough)
+    private void DrawSlot(Renderer renderer, Corvane.Engine.Rendering.Mesh mesh, int slot, Corvane.Engine.Rendering.Material material, in Matrix4x4 world, float scale, bool deforms, in ViewFrustum frustum, float fade, bool seeThrough)
     {
         var parts = deforms
             ? deformed.Get((SkinnedMeshRenderer)renderer, mesh, meshes, slot)
@@ -157,7 +179,8 @@ internal sealed class SceneRenderer : IDisposable
 
             if (!colored)
             {
-                diffuse = ColorConvert.ToRaylib(material.BaseColor);
+                var baseColor = material.BaseColor;
+                diffuse = ColorConvert.ToRaylib(baseColor with { A = baseColor.A * fade });
                 emission = ColorConvert.ToVector3(material.EmissionColor);
                 colored = true;
             }
@@ -204,5 +227,5 @@ internal sealed class SceneRenderer : IDisposable
         return null;
     }
 
-    private readonly record struct SeeThroughSlot(Renderer Renderer, int Slot, Matrix4x4 World, float Scale, bool Deforms);
+    private readonly record struct SeeThroughSlot(Renderer Renderer, int Slot, Matrix4x4 World, float Scale, bool Deforms, float Fade);
 }

@@ -1,69 +1,70 @@
 using System.Numerics;
-using Corvane.Engine.Display;
 using Corvane.Engine.Raylib.Display;
 using Corvane.Engine.Rendering;
 
 namespace Corvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// World labels as 2D text at their projected anchor, sized by their world height at that depth: crisp, always
-/// facing the camera, drawn over the scene, and hidden when the anchor is behind the camera (a point behind
-/// it still projects, mirrored, onto the screen).
+/// World labels as flat text at their projected anchor, at the window's resolution so they stay crisp, sized and
+/// faded as <see cref="WorldLabelLook"/> says. Each is drawn at its anchor's depth, pulled toward the camera by half
+/// its height so its own object's surface does not cut it, and tested against the scene's depth: nearer surfaces
+/// hide it (<see cref="SceneDepthTest"/>).
 /// </summary>
 internal sealed class WorldLabelDrawer
 {
-    private const float MinPixels = 3f;
-    private const float MaxPixels = 400f;
-
     private readonly FontSet fonts;
+    private readonly SceneDepthTest depthTest;
 
-    public WorldLabelDrawer(FontSet fonts)
+    public WorldLabelDrawer(FontSet fonts, SceneDepthTest depthTest)
     {
         this.fonts = fonts;
+        this.depthTest = depthTest;
     }
 
-    public void Draw(IReadOnlyList<WorldText> texts, in CameraView view, int cullingMask)
+    public void Draw(IReadOnlyList<WorldText> texts, Camera camera, in CameraView view, Fog? fog)
     {
+        depthTest.Begin(view.Width, view.Height);
         for (var i = 0; i < texts.Count; i++)
         {
             var label = texts[i];
-            if (!label.Visible || label.Text.Length == 0 || (cullingMask & (1 << label.SceneObject.Layer)) == 0)
+            if (!label.Visible || label.Text.Length == 0 || (camera.CullingMask & (1 << label.SceneObject.Layer)) == 0)
             {
                 continue;
             }
 
-            var screen = view.WorldToScreen(label.WorldPosition);
-            if (!(screen.Z > view.Near))
+            var look = WorldLabelLook.Of(label, camera, fog, view.Height);
+            if (!look.Shows)
             {
                 continue;
             }
 
-            var pixels = PixelHeight(label.WorldHeight, screen.Z, view);
-            if (!(pixels >= MinPixels))
-            {
-                continue;
-            }
-
-            pixels = MathF.Min(pixels, MaxPixels);
-            var text = label.Content.Utf8;
-            var size = fonts.Measure(text, pixels);
-            var topLeft = TextBox.Place(new Vector2(screen.X, view.Height - screen.Y), size, label.Alignment);
-            var color = ColorConvert.ToRaylib(label.Color);
-            if (label.Bold)
-            {
-                fonts.Draw(text, topLeft + new Vector2(MathF.Max(1f, pixels / 24f), 0f), pixels, color);
-            }
-
-            fonts.Draw(text, topLeft, pixels, color);
+            depthTest.Rebind();
+            DrawLabel(label, look, view);
         }
+
+        depthTest.End();
     }
 
-    /// <summary>How many pixels tall a height of <paramref name="worldHeight"/> looks at <paramref name="depth"/>.</summary>
-    public static float PixelHeight(float worldHeight, float depth, in CameraView view)
+    private void DrawLabel(WorldText label, WorldLabelLook look, in CameraView view)
     {
-        var visibleHeight = view.IsOrthographic
-            ? 2f * view.OrthographicSize
-            : 2f * depth * MathF.Tan(view.FieldOfView * MathF.PI / 360f);
-        return visibleHeight <= 0f ? 0f : worldHeight / visibleHeight * view.Height;
+        var anchor = label.WorldPosition;
+        var screen = view.WorldToScreen(anchor);
+        var toCamera = view.Position - anchor;
+        var distance = toCamera.Length();
+        var pull = MathF.Min(label.WorldHeight * 0.5f, distance - view.Near);
+        var z = -view.WindowDepth(anchor + (toCamera * (pull / distance)));
+
+        var pixels = look.Pixels;
+        var text = label.Content.Utf8;
+        var size = fonts.Measure(text, pixels);
+        var topLeft = TextBox.Place(new Vector2(screen.X, view.Height - screen.Y), size, label.Alignment);
+        var color = ColorConvert.ToRaylib(label.Color);
+        color.A = (byte)MathF.Round(255f * Math.Clamp(look.Opacity, 0f, 1f));
+        if (label.Bold)
+        {
+            fonts.DrawFlat(text, topLeft + new Vector2(MathF.Max(1f, pixels / 24f), 0f), pixels, z, color);
+        }
+
+        fonts.DrawFlat(text, topLeft, pixels, z, color);
     }
 }

@@ -24,6 +24,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FontSet fonts;
     private readonly SceneRenderer sceneRenderer;
     private readonly SceneTarget sceneTarget = new();
+    private readonly SceneDepthTest sceneDepth;
     private readonly DisplayRenderer displayRenderer;
     private readonly HostOverlay overlay;
     private readonly AudioPlayer audio;
@@ -47,8 +48,9 @@ public sealed class RaylibHost : IDisposable
             var contextLog = Context.Log;
             Action<string> log = message => contextLog.Write(LogLevel.Info, message);
             fonts = new FontSet(log);
-            sceneRenderer = new SceneRenderer(fonts);
-            displayRenderer = new DisplayRenderer(fonts, log);
+            sceneDepth = new SceneDepthTest();
+            sceneRenderer = new SceneRenderer(fonts, sceneDepth);
+            displayRenderer = new DisplayRenderer(fonts, log, sceneDepth);
             overlay = new HostOverlay(fonts);
             windowEvents = new WindowEvents(this.options.HookWindowEvents, log);
             input = new RaylibInput(point => overlay.HasPointer(Context, point));
@@ -191,6 +193,7 @@ public sealed class RaylibHost : IDisposable
         displayRenderer.Dispose();
         sceneTarget.Dispose();
         sceneRenderer.Dispose();
+        sceneDepth.Dispose();
         fonts.Dispose();
         window.Dispose();
         Context.Release();
@@ -227,6 +230,8 @@ public sealed class RaylibHost : IDisposable
         sceneTarget.Begin(Context.Screen.Width, Context.Screen.Height, Context.Quality.Level);
         sceneRenderer.Draw(Context);
         sceneTarget.End();
+        sceneDepth.SetScene(sceneTarget.SceneDepth);
+        sceneRenderer.DrawLabels(Context);
         displayRenderer.Draw(Context, sceneRenderer.LastView);
         overlay.Draw(Context);
         if (captureRequested)

@@ -61,6 +61,10 @@ public sealed class DisplayCanvas : Behaviour
         }
     }
 
+    /// <summary>Whether a world-space canvas fades out in the main camera's near field, by its position.</summary>
+    [field: Serialized]
+    public Rendering.NearFieldFade NearFieldFade { get; set; }
+
     /// <summary>Pixels per canvas unit after the last layout.</summary>
     public float Scale { get; private set; } = 1f;
 

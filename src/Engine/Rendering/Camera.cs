@@ -58,6 +58,20 @@ public sealed class Camera : RenderComponent
     [field: Serialized]
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// What the view is about (the runner). Renderers and labels that fade in the near field fade over
+    /// <see cref="NearFieldBand"/> and are gone once nearer than its depth plus <see cref="NearFieldLead"/> (before the
+    /// target reaches them), or start to fade once <see cref="NearFieldLead"/> behind it (once it has passed them), so
+    /// nothing passed stands between the camera and the target. None: nothing fades.
+    /// </summary>
+    public Transform? NearFieldTarget { get; set; }
+
+    [field: Serialized]
+    public float NearFieldLead { get; set; } = 0.5f;
+
+    [field: Serialized]
+    public float NearFieldBand { get; set; } = 1.5f;
+
     /// <summary>The main camera of the current context: the first live camera tagged "MainCamera", else the first live camera.</summary>
     public static Camera? Main => EngineContext.Current.Rendering.MainCamera;
 
@@ -110,6 +124,23 @@ public sealed class Camera : RenderComponent
     }
 
     public Ray ScreenPointToRay(Vector3 screenPoint) => ScreenPointToRay(new Vector2(screenPoint.X, screenPoint.Y));
+
+    /// <summary>Depth in front of the camera along its forward; negative behind it.</summary>
+    public float DepthOf(Vector3 world) => Vector3.Dot(world - Transform.Position, Transform.Forward);
+
+    /// <summary>How much of something that fades in the near field as <paramref name="fade"/> says shows at <paramref name="depth"/>, 0…1.</summary>
+    public float NearFieldVisibility(NearFieldFade fade, float depth)
+    {
+        var target = NearFieldTarget;
+        if (target == null || fade == NearFieldFade.None)
+        {
+            return 1f;
+        }
+
+        var depthOfTarget = DepthOf(target.Position);
+        var gone = fade == NearFieldFade.BeforeTarget ? depthOfTarget + NearFieldLead : depthOfTarget - NearFieldLead - NearFieldBand;
+        return NearFieldBand <= 0f ? (depth > gone ? 1f : 0f) : Math.Clamp((depth - gone) / NearFieldBand, 0f, 1f);
+    }
 
     /// <summary>The vertical field of view on a screen of this shape (width over height).</summary>
     public float ViewFieldOfViewFor(float aspect)

@@ -15,6 +15,10 @@ public abstract class Renderer : RenderComponent
 
     private bool ownsMaterials;
 
+    /// <summary>Whether it fades out in the main camera's near field (<see cref="Camera.NearFieldVisibility"/>), by its bounds' centre.</summary>
+    [field: Serialized]
+    public NearFieldFade NearFieldFade { get; set; }
+
     /// <summary>The geometry drawn; null draws nothing.</summary>
     [field: Serialized]
     public Mesh? Mesh { get; set; }

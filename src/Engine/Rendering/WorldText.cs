@@ -5,7 +5,8 @@ namespace Corvane.Engine.Rendering;
 
 /// <summary>
 /// A text label in the world at its transform's position plus <see cref="Offset"/> (world axes), always facing the
-/// camera: the transform's rotation does not turn it.
+/// camera: the transform's rotation does not turn it. It is drawn at its depth, so nearer surfaces hide it, and
+/// looks as <see cref="WorldLabelLook"/> says: capped in size near the camera, faded by the fog.
 /// Numbers set through <see cref="SetNumber(float, string)"/> rebuild the string only when the value changes.
 /// </summary>
 public sealed class WorldText : RenderComponent
@@ -41,6 +42,10 @@ public sealed class WorldText : RenderComponent
 
     [field: Serialized]
     public bool Bold { get; set; } = true;
+
+    /// <summary>Whether it fades out in the main camera's near field (<see cref="Camera.NearFieldVisibility"/>), by its anchor.</summary>
+    [field: Serialized]
+    public NearFieldFade NearFieldFade { get; set; }
 
     /// <summary>Where the label's anchor point is in the world.</summary>
     public Vector3 WorldPosition => Transform.Position + Offset;

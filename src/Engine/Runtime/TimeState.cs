@@ -9,17 +9,22 @@ public sealed class TimeState
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
 
+    // The clocks add up in doubles: a float sum of 1/60 s steps is a second off after half an hour.
+    private double time;
+    private double unscaledTime;
+    private double fixedTime;
+
     public float DeltaTime { get; private set; }
 
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since the context started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)time;
 
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)unscaledTime;
 
     /// <summary>Scaled time at the current or last fixed step.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)fixedTime;
 
     public int FrameCount { get; private set; }
 
@@ -52,10 +57,10 @@ public sealed class TimeState
     {
         UnscaledDeltaTime = Math.Clamp(float.IsNaN(realDelta) ? 0f : realDelta, 0f, MaxDeltaTime);
         DeltaTime = UnscaledDeltaTime * timeScale;
-        Time += DeltaTime;
-        UnscaledTime += UnscaledDeltaTime;
+        time += DeltaTime;
+        unscaledTime += UnscaledDeltaTime;
         FrameCount++;
     }
 
-    internal void AdvanceFixed() => FixedTime += fixedDeltaTime;
+    internal void AdvanceFixed() => fixedTime += fixedDeltaTime;
 }

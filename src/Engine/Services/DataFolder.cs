@@ -11,6 +11,17 @@ public static class DataFolder
     public const string LogFile = "corvane.log";
     public const string RemoteConfigFile = "remote-config.json";
 
+    /// <summary>
+    /// True when <paramref name="path"/> is one of the game's own files in <paramref name="folder"/> (the store and its
+    /// journals, the analytics, the log, the remote configuration, the lock), also through a symbolic link.
+    /// </summary>
+    public static bool IsOwnFile(string folder, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var target = File.Exists(full) ? File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName : null;
+        return IsOwnName(folder, full) || (target != null && IsOwnName(folder, target));
+    }
+
     public static string Resolve(string? flag) =>
         Resolve(flag, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
@@ -36,5 +47,14 @@ public static class DataFolder
         }
 
         return Path.Combine(home, ".local", "share", "corvane");
+    }
+
+    private static bool IsOwnName(string folder, string full)
+    {
+        var name = Path.GetFileName(full);
+        var own = name.StartsWith(PreferencesFile, StringComparison.Ordinal)
+            || name.StartsWith(LogFile, StringComparison.Ordinal)
+            || name is AnalyticsFile or RemoteConfigFile or DataFolderLock.FileName;
+        return own && string.Equals(Path.GetDirectoryName(full), Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal);
     }
 }

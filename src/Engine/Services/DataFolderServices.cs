@@ -9,13 +9,15 @@ namespace Corvane.Engine.Services;
 public sealed class DataFolderServices : IDisposable
 {
     private readonly EngineContext context;
+    private readonly DataFolderLock folderLock;
     private readonly FileLogSink? logSink;
     private readonly SqlitePreferences preferences;
     private readonly JsonLinesAnalytics analytics;
 
-    private DataFolderServices(EngineContext context, string folder, string? remoteConfigSource, TimeSpan? remoteTimeout)
+    private DataFolderServices(EngineContext context, DataFolderLock folderLock, string folder, string? remoteConfigSource, TimeSpan? remoteTimeout)
     {
         this.context = context;
+        this.folderLock = folderLock;
         Folder = folder;
         try
         {
@@ -40,15 +42,17 @@ public sealed class DataFolderServices : IDisposable
     /// Creates <paramref name="folder"/> if needed, makes <paramref name="context"/> current (its log takes the lines
     /// of opening) and switches it to the folder's files; the remote
     /// configuration comes from <paramref name="remoteConfigSource"/> when given, else from the folder's remote-config.json.
-    /// Throws only when the folder itself cannot be created.
+    /// Throws only when the folder itself cannot be created or locked for this game.
     /// </summary>
+    /// <exception cref="DataFolderInUseException">Another game runs on the folder.</exception>
     public static DataFolderServices Open(EngineContext context, string folder, string? remoteConfigSource = null, TimeSpan? remoteTimeout = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         var full = Path.GetFullPath(folder);
         Directory.CreateDirectory(full);
+        var folderLock = DataFolderLock.Take(full);
         context.MakeCurrent();
-        return new DataFolderServices(context, full, remoteConfigSource, remoteTimeout);
+        return new DataFolderServices(context, folderLock, full, remoteConfigSource, remoteTimeout);
     }
 
     public void Dispose()
@@ -70,5 +74,7 @@ public sealed class DataFolderServices : IDisposable
             context.Log.RemoveSink(logSink);
             logSink.Dispose();
         }
+
+        folderLock.Dispose();
     }
 }

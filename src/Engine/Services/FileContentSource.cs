@@ -1,8 +1,13 @@
+using Corvane.Engine.IO;
+
 namespace Corvane.Engine.Services;
 
 /// <summary>Content files under a root folder on disk (the app's output folder by default).</summary>
 public sealed class FileContentSource : IContentSource
 {
+    /// <summary>The largest content file read; the game's own levels are a tenth of it.</summary>
+    public const int MaxBytes = 4 << 20;
+
     private readonly string rootWithSeparator;
 
     public FileContentSource(string root)
@@ -16,7 +21,7 @@ public sealed class FileContentSource : IContentSource
     public string? ReadText(string relativePath)
     {
         var full = Resolve(relativePath);
-        return File.Exists(full) ? File.ReadAllText(full) : null;
+        return File.Exists(full) ? BoundedFile.ReadAllText(full, MaxBytes) : null;
     }
 
     public IReadOnlyList<string> ListFiles(string folder, string extension)

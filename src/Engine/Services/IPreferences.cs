@@ -25,6 +25,9 @@ public interface IPreferences
 
     void DeleteAll();
 
+    /// <summary>Runs <paramref name="writes"/> so that what it stores lands together: all of it, or on a failure none.</summary>
+    void WriteTogether(Action writes) => writes();
+
     /// <summary>Every stored key, in ordinal order, with its value as the type it was stored as: an int, a float or a string.</summary>
     IReadOnlyList<KeyValuePair<string, object>> Snapshot();
 }

@@ -1,15 +1,16 @@
 using System.Globalization;
+using Corvane.Engine.IO;
 using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine.Services;
 
 /// <summary>
 /// Appends one JSON object per event to a file, e.g. <c>{"time":"2025-01-01T12:00:00.000Z","event":"level_started","level":3}</c>,
-/// flushed per line so a crash keeps every event reported before it.
+/// each in one append, so a crash keeps every event reported before it and a line cut short by one costs no other.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 {
-    private StreamWriter? writer;
+    private AppendOnlyFile? file;
     private bool failureReported;
 
     public JsonLinesAnalytics(string path)
@@ -17,8 +18,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         FilePath = Path.GetFullPath(path);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            writer = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = new AppendOnlyFile(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -37,13 +37,13 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
 
     public void Dispose()
     {
-        writer?.Dispose();
-        writer = null;
+        file?.Dispose();
+        file = null;
     }
 
     private void Append(string name, int level)
     {
-        if (writer == null)
+        if (file == null)
         {
             return;
         }
@@ -51,7 +51,7 @@ public sealed class JsonLinesAnalytics : IAnalytics, IDisposable
         var time = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
         try
         {
-            writer.WriteLine($"{{\"time\":\"{time}\",\"event\":\"{name}\",\"level\":{level.ToString(CultureInfo.InvariantCulture)}}}");
+            file.AppendLine($"{{\"time\":\"{time}\",\"event\":\"{name}\",\"level\":{level.ToString(CultureInfo.InvariantCulture)}}}");
         }
         catch (IOException e)
         {

@@ -40,14 +40,10 @@ public sealed class LoadedRemoteConfig : IRemoteConfig
         }
         catch (RemoteConfigException e)
         {
-            var line = $"Remote config '{config.Source}' not used ({e.Message}); serving defaults.";
-            if (e.Missing)
+            // The file is optional: without one the game plays its own values, which is nothing to tell.
+            if (!e.Missing)
             {
-                Log.Info(line);
-            }
-            else
-            {
-                Log.Warning(line);
+                Log.Warning($"Remote config '{config.Source}' not used ({e.Message}); serving defaults.");
             }
         }
 

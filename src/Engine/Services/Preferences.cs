@@ -24,4 +24,7 @@ public static class Preferences
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Stores what <paramref name="writes"/> writes in one go: a process killed meanwhile keeps all of it or none.</summary>
+    public static void WriteTogether(Action writes) => Store.WriteTogether(writes);
 }

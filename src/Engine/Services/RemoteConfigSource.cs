@@ -1,11 +1,17 @@
 using System.Net;
+using Corvane.Engine.IO;
 
 namespace Corvane.Engine.Services;
 
-/// <summary>Reads the text of a remote configuration from a file path or an http(s) address, within a time limit and a size limit.</summary>
+/// <summary>
+/// Reads the text of a remote configuration from a file path or an http(s) address, within a time limit and a
+/// size limit; an address may redirect a few times, and only to another http(s) address.
+/// </summary>
 internal static class RemoteConfigSource
 {
     public const int MaxBytes = 1 << 20;
+
+    public const int MaxRedirects = 3;
 
     public static bool IsAddress(string source) =>
         source.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || source.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
@@ -41,18 +47,11 @@ internal static class RemoteConfigSource
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                throw new RemoteConfigException("file not found", missing: true);
-            }
-
-            if (info.Length > MaxBytes)
-            {
-                throw new RemoteConfigException($"file is larger than {MaxBytes / 1024} KiB");
-            }
-
-            return File.ReadAllText(path);
+            return BoundedFile.ReadAllText(path, MaxBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new RemoteConfigException("file not found", missing: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,19 +66,29 @@ internal static class RemoteConfigSource
             throw new RemoteConfigException("not a valid address");
         }
 
-        using var handler = new SocketsHttpHandler { ConnectTimeout = timeout, MaxAutomaticRedirections = 3 };
+        using var handler = new SocketsHttpHandler { ConnectTimeout = timeout, AllowAutoRedirect = false };
         using var client = new HttpClient(handler) { Timeout = timeout, MaxResponseContentBufferSize = MaxBytes };
+        using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var response = client.GetAsync(uri).GetAwaiter().GetResult();
-            if (response.StatusCode != HttpStatusCode.OK)
+            for (var redirects = 0; ; redirects++)
             {
-                throw new RemoteConfigException($"the server answered HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-            }
+                using var response = client.GetAsync(uri, deadline.Token).GetAwaiter().GetResult();
+                if (IsRedirect(response.StatusCode))
+                {
+                    uri = RedirectTarget(uri, response, redirects);
+                    continue;
+                }
 
-            return response.Content.ReadAsStringAsync().GetAwaiter().GetResult();
+                if (response.StatusCode != HttpStatusCode.OK)
+                {
+                    throw new RemoteConfigException($"the server answered HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                }
+
+                return response.Content.ReadAsStringAsync(deadline.Token).GetAwaiter().GetResult();
+            }
         }
-        catch (TaskCanceledException)
+        catch (OperationCanceledException)
         {
             throw new RemoteConfigException($"no answer within {timeout.TotalSeconds:0.##} s");
         }
@@ -87,5 +96,27 @@ internal static class RemoteConfigSource
         {
             throw new RemoteConfigException("cannot reach it: " + e.Message);
         }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) => (int)status is >= 300 and < 400 && status != HttpStatusCode.NotModified;
+
+    private static Uri RedirectTarget(Uri from, HttpResponseMessage response, int redirects)
+    {
+        if (redirects >= MaxRedirects)
+        {
+            throw new RemoteConfigException($"it redirects more than {MaxRedirects} times");
+        }
+
+        if (response.Headers.Location is not { } location || !Uri.TryCreate(from, location, out var next))
+        {
+            throw new RemoteConfigException($"the server answered HTTP {(int)response.StatusCode} without a usable address to go to");
+        }
+
+        if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+        {
+            throw new RemoteConfigException($"it redirects to a '{next.Scheme}' address; only http(s) is followed");
+        }
+
+        return next;
     }
 }

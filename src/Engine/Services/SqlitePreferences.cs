@@ -1,12 +1,16 @@
+using Corvane.Engine.IO;
 using Corvane.Engine.Runtime;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Corvane.Engine.Services;
 
 /// <summary>
-/// Preferences in a SQLite file (WAL journal). Reads come from memory; every write is its own committed
-/// transaction before the setter returns, so a killed process loses nothing it was told was written.
-/// A damaged file is renamed aside, never deleted, and a fresh store starts in its place.
+/// Preferences in a SQLite file (WAL journal). Reads come from memory; every write (or group of writes, see
+/// <see cref="WriteTogether"/>) is its own committed transaction before the setter returns, so a killed process
+/// loses nothing it was told was written, unless another program holds the file's lock: then the writes wait in
+/// the background instead of holding up the game. A damaged file is renamed aside with its journal files, never
+/// deleted, and a fresh store starts in its place.
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
@@ -17,11 +21,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private const string IntegrityReportHeader = "*** in database main ***";
 
     private readonly PreferenceTable table = new();
+    private readonly List<PreferenceChange> group = new();
+    private readonly PreferenceChange[] single = new PreferenceChange[1];
     private SqliteConnection? connection;
-    private SqliteCommand? upsert;
-    private SqliteCommand? delete;
-    private SqliteCommand? deleteAll;
-    private bool writeFailureReported;
+    private PreferenceWriter? writer;
+    private int groupDepth;
 
     /// <summary>Opens or creates the store at <paramref name="path"/>; when the file cannot be used at all the store keeps values in memory only, and says so in the log.</summary>
     public SqlitePreferences(string path)
@@ -51,31 +55,45 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     public bool HasKey(string key) => table.HasKey(key);
 
+    /// <summary>True while writes wait for another program to let go of the file.</summary>
+    public bool IsWaitingForLock => writer?.IsWaiting ?? false;
+
     public void DeleteKey(string key)
     {
-        if (table.Remove(key) && delete != null)
+        if (table.Remove(key))
         {
-            delete.Parameters["$key"].Value = key;
-            Execute(delete);
+            Write(PreferenceChange.Delete(key));
         }
     }
 
     public void DeleteAll()
     {
         table.Clear();
-        if (deleteAll != null)
+        Write(PreferenceChange.DeleteAll);
+    }
+
+    public void WriteTogether(Action writes)
+    {
+        groupDepth++;
+        try
         {
-            Execute(deleteAll);
+            writes();
+        }
+        finally
+        {
+            if (--groupDepth == 0 && group.Count > 0)
+            {
+                writer?.Write(group);
+                group.Clear();
+            }
         }
     }
 
     public void Dispose()
     {
-        upsert?.Dispose();
-        delete?.Dispose();
-        deleteAll?.Dispose();
+        writer?.Dispose();
         connection?.Dispose();
-        upsert = delete = deleteAll = null;
+        writer = null;
         connection = null;
     }
 
@@ -128,33 +146,27 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     private void Set(string key, PreferenceValue value)
     {
-        if (!table.Set(key, value) || upsert == null)
+        if (table.Set(key, value))
+        {
+            Write(PreferenceChange.Set(key, value));
+        }
+    }
+
+    private void Write(PreferenceChange change)
+    {
+        if (writer == null)
         {
             return;
         }
 
-        upsert.Parameters["$key"].Value = key;
-        upsert.Parameters["$kind"].Value = (int)value.Kind;
-        upsert.Parameters["$value"].Value = value.Boxed;
-        Execute(upsert);
-    }
+        if (groupDepth > 0)
+        {
+            group.Add(change);
+            return;
+        }
 
-    private void Execute(SqliteCommand command)
-    {
-        try
-        {
-            command.ExecuteNonQuery();
-            writeFailureReported = false;
-        }
-        catch (SqliteException e)
-        {
-            // The value stays readable for this session; one line per run of failures, not one per write.
-            if (!writeFailureReported)
-            {
-                writeFailureReported = true;
-                Log.Error($"Preferences could not be saved to '{FilePath}' ({Reason(e)}); changes are kept for this session only.");
-            }
-        }
+        single[0] = change;
+        writer.Write(single);
     }
 
     private void Open()
@@ -206,10 +218,19 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             // One connection for the whole run; pooling would keep the file open after Dispose.
             Pooling = false,
         };
+        if (File.Exists(FilePath) && !BoundedFile.IsSeekable(FilePath))
+        {
+            throw new IOException("it is not a regular file");
+        }
+
         var conn = new SqliteConnection(builder.ToString());
         try
         {
             conn.Open();
+
+            // Until the file is known sound, closing must not fold the journal into it or delete it: a damaged file
+            // is moved aside with its journal as found.
+            raw.sqlite3_db_config(conn.Handle!, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
 
             // Checked before anything writes, so a damaged file is moved aside exactly as it was found.
             var check = Scalar(conn, "PRAGMA quick_check");
@@ -225,6 +246,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             Run(conn, "PRAGMA synchronous=NORMAL");
             Run(conn, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
             Load(conn);
+            raw.sqlite3_db_config(conn.Handle!, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 0, out _);
             return conn;
         }
         catch
@@ -290,23 +312,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private void Attach(SqliteConnection conn)
     {
         connection = conn;
-        upsert = conn.CreateCommand();
-        upsert.CommandText =
-            "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        upsert.Parameters.AddWithValue("$key", string.Empty);
-        upsert.Parameters.AddWithValue("$kind", 0);
-        upsert.Parameters.AddWithValue("$value", DBNull.Value);
-        upsert.Prepare();
-
-        delete = conn.CreateCommand();
-        delete.CommandText = "DELETE FROM preferences WHERE key = $key";
-        delete.Parameters.AddWithValue("$key", string.Empty);
-        delete.Prepare();
-
-        deleteAll = conn.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM preferences";
-        deleteAll.Prepare();
+        writer = new PreferenceWriter(conn.Handle!, FilePath);
     }
 
     /// <summary>Renames the file and its journal files to a free name beside it and returns that name.</summary>

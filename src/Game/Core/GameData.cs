@@ -18,7 +18,8 @@ public sealed class GameData : Behaviour
 {
     private const float DefaultFixedStep = 0.02f;
     private const float SpeedStep = 0.25f;
-    private const float MaxGameSpeed = 5f;
+    /// <summary>The fastest the game speed control runs the game.</summary>
+    public const float MaxGameSpeed = 5f;
     private const int CardIndexMax = 3;
     private const int CardLevelCap = 3;
     private const int GloveIndexMax = 4;
@@ -229,7 +230,22 @@ public sealed class GameData : Behaviour
     public void SaveMoney() => Preferences.SetInt("Money", money);
 
     /// <summary>Stores the money plus the bonus share of what was earned since <see cref="SetInitials"/>; the money held stays.</summary>
-    public void SaveMoneyWithBonus(float bonus) => Preferences.SetInt("Money", money + (int)((money - initMoney) * bonus));
+    public void SaveMoneyWithBonus(float bonus) => Preferences.SetInt("Money", Saturate(money + Math.Truncate(((double)money - initMoney) * bonus)));
+
+    /// <summary>The counter after <paramref name="counter"/>, which stays at the top instead of wrapping below 0.</summary>
+    public static int Next(int counter) => counter == int.MaxValue ? counter : counter + 1;
+
+    /// <summary>Money plus an amount, held within what the counter can hold.</summary>
+    public static int AddMoney(int held, int amount) => Saturate((double)held + amount);
+
+    /// <summary>Enters <see cref="GameStates.Win"/> and reports the level <paramref name="won"/> (0-based) as completed.</summary>
+    internal void EnterWin(int won)
+    {
+        gameState = GameStates.Win;
+        Analytics.LevelCompleted(Next(won));
+    }
+
+    private static int Saturate(double value) => double.IsNaN(value) ? 0 : (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
     protected override void Awake()
     {
@@ -348,7 +364,7 @@ public sealed class GameData : Behaviour
     /// <summary>Stores the level one higher, then again within its cap; returns the stored level.</summary>
     private static int LevelUp(string key, int cap)
     {
-        Preferences.SetInt(key, Preferences.GetInt(key, 0) + 1);
+        Preferences.SetInt(key, Next(Preferences.GetInt(key, 0)));
         var level = Math.Clamp(Preferences.GetInt(key, 0), 0, cap);
         Preferences.SetInt(key, level);
         return level;
@@ -390,13 +406,13 @@ public sealed class GameData : Behaviour
         {
             case GameStates.Tutorial:
             case GameStates.OnGame:
-                Analytics.LevelStarted(LastLevel + 1);
+                Analytics.LevelStarted(Next(LastLevel));
                 break;
             case GameStates.Win:
-                Analytics.LevelCompleted(LastLevel + 1);
+                Analytics.LevelCompleted(Next(LastLevel));
                 break;
             case GameStates.Fail:
-                Analytics.LevelFailed(LastLevel + 1);
+                Analytics.LevelFailed(Next(LastLevel));
                 break;
         }
     }

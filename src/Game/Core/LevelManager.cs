@@ -45,6 +45,7 @@ public sealed class LevelManager : Behaviour
     public EventList OnLevelStart = new();
     public EventList OnLevelEnd = new();
 
+    private Action? winWrites;
     private SceneObject? currentLevelObject;
     private object? currentData;
     private LevelEditor? LevelEditor;
@@ -80,14 +81,20 @@ public sealed class LevelManager : Behaviour
             return;
         }
 
-        OnLevelEnd.Invoke();
-        FXManager.Play("OnWin");
-        data.GameState = GameStates.Win;
-        LevelUp(data);
+        // The win's money, best distance and next level land in one transaction, and its event only after them: a
+        // game killed in between keeps the whole win or none of it.
+        var won = data.LastLevel;
+        Preferences.WriteTogether(winWrites ??= () =>
+        {
+            OnLevelEnd.Invoke();
+            FXManager.Play("OnWin");
+            LevelUp(CORE.DATA!);
+        });
+        data.EnterWin(won);
     }
 
     // The stored counter advances, not this run's one: a custom level still moves the player on.
-    private static void LevelUp(GameData data) => data.LastLevel++;
+    private static void LevelUp(GameData data) => data.LastLevel = GameData.Next(data.LastLevel);
 
     /// <summary>Fails a run that is playing; the counter stays, so the same level comes again.</summary>
     public void GameOver()
@@ -155,7 +162,7 @@ public sealed class LevelManager : Behaviour
         var levelText = CORE.UI?.levelText;
         if (levelText != null)
         {
-            levelText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", currentLevel + 1);
+            levelText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GameData.Next(currentLevel));
         }
 
         ChooseLevel();

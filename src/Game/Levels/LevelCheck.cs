@@ -1,6 +1,8 @@
 using System.Reflection;
 using System.Text.Json;
 using Corvane.Engine;
+using Corvane.Engine.IO;
+using Corvane.Engine.Services;
 using Corvane.Levels.Json;
 
 namespace Corvane.Levels;
@@ -8,8 +10,9 @@ namespace Corvane.Levels;
 /// <summary>
 /// Checks level files against the templates a game has, the way the loader will read them: the file is a level
 /// file, every record names a known template, its parameter text is readable by the parameter record of that
-/// template's level object, and no number of its poses or parameters is NaN or infinite. Nothing is built and no
-/// template is touched: parameters are read into a fresh record of the level object's type.
+/// template's level object, every number of its poses and parameters keeps <see cref="LevelValues"/>' rule, and
+/// the level can end: it has an active finish ahead of the start. Nothing is built and no template is touched:
+/// parameters are read into a copy of the template's record.
 /// </summary>
 public static class LevelCheck
 {
@@ -33,7 +36,7 @@ public static class LevelCheck
             string text;
             try
             {
-                text = File.ReadAllText(path);
+                text = BoundedFile.ReadAllText(path, FileContentSource.MaxBytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -62,26 +65,42 @@ public static class LevelCheck
             return problems;
         }
 
+        if (records.Count > LevelFile.MaxRecords)
+        {
+            problems.Add(new LevelProblem(file, null, $"it has {records.Count} records, more than the {LevelFile.MaxRecords} a level is built from"));
+        }
+
         var reasons = new List<string>();
+        var finishes = 0;
         for (var i = 0; i < records.Count; i++)
         {
             reasons.Clear();
-            Check(records[i], findTemplate, reasons);
+            if (Check(records[i], findTemplate, reasons))
+            {
+                finishes++;
+            }
+
             foreach (var reason in reasons)
             {
                 problems.Add(new LevelProblem(file, i, reason));
             }
         }
 
+        if (finishes == 0)
+        {
+            problems.Add(new LevelProblem(file, null, "it cannot end: no active, sound finish lies ahead of the start, so no run reaches one"));
+        }
+
         return problems;
     }
 
-    private static void Check(LevelFile.FileRecord? record, Func<string, SceneObject?> findTemplate, List<string> reasons)
+    /// <summary>Adds the record's problems; true when it is a sound, active finish that a run reaches.</summary>
+    private static bool Check(LevelFile.FileRecord? record, Func<string, SceneObject?> findTemplate, List<string> reasons)
     {
         if (record == null)
         {
             reasons.Add("it is null, not a record");
-            return;
+            return false;
         }
 
         SceneObject? template = null;
@@ -94,41 +113,27 @@ public static class LevelCheck
             reasons.Add($"\"Object\" names no known template: '{record.Object}'");
         }
 
-        CheckPose(record.RootTransfrom, nameof(record.RootTransfrom), reasons);
-        CheckPose(record.ChildTransfrom, nameof(record.ChildTransfrom), reasons);
-        if (template != null && !string.IsNullOrWhiteSpace(record.ParametersJSON))
+        var count = reasons.Count;
+        LevelValues.FindInPose(record.RootTransfrom, nameof(record.RootTransfrom), reasons);
+        LevelValues.FindInPose(record.ChildTransfrom, nameof(record.ChildTransfrom), reasons);
+        var isFinish = template?.GetComponentInChildren<Runner.Finish>() != null;
+        if (template != null)
         {
             CheckParameters(template, record.ParametersJSON, reasons);
         }
+
+        return isFinish && reasons.Count == count && record.ActiveSelf && record.RootTransfrom.LocalPosition.Z > 0f;
     }
 
-    private static void CheckPose(TransformInfo pose, string name, List<string> reasons)
-    {
-        var found = new List<string>();
-        FiniteNumbers.Find(pose, name, found);
-        reasons.AddRange(found);
-        if (found.Count == 0 && pose.LocalRotation.LengthSquared() < 1e-8f)
-        {
-            reasons.Add($"{name}.LocalRotation is no rotation: its four components are 0");
-        }
-    }
-
-    /// <summary>Reads the text into a fresh parameter record of the template's level object, the one the loader gives it to.</summary>
-    private static void CheckParameters(SceneObject template, string json, List<string> reasons)
+    /// <summary>Reads the text into a copy of the template's parameter record: the values the built object will have.</summary>
+    private static void CheckParameters(SceneObject template, string? json, List<string> reasons)
     {
         var levelObject = template.GetComponentInChildren<ILevelObject>();
-        if (levelObject == null)
+        if (levelObject == null || LevelValues.CopyOfRecord(levelObject) is not { } record)
         {
             return;
         }
 
-        var field = levelObject.GetType().GetField("Data", BindingFlags.Public | BindingFlags.Instance);
-        if (field == null || field.FieldType.GetConstructor(Type.EmptyTypes) == null)
-        {
-            return;
-        }
-
-        var record = Activator.CreateInstance(field.FieldType)!;
         try
         {
             ParameterJson.Overwrite(record, json);
@@ -140,7 +145,7 @@ public static class LevelCheck
         }
 
         var found = new List<string>();
-        FiniteNumbers.Find(record, "Data", found);
+        LevelValues.Find(record, "Data", found);
         foreach (var number in found)
         {
             reasons.Add($"\"ParametersJSON\": {number}");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Corvane.Engine;
 using Corvane.Engine.Runtime;
 
@@ -59,19 +60,25 @@ public sealed class LevelEditor : Behaviour
             return;
         }
 
+        var problems = new List<string>();
+        LevelValues.FindInPose(record.RootTransfrom, nameof(record.RootTransfrom), problems);
+        LevelValues.FindInPose(record.ChildTransfrom, nameof(record.ChildTransfrom), problems);
+        if (problems.Count > 0)
+        {
+            Log.Warning($"Level '{levelData!.Name}': record {index} ('{record.Object.Name}') is left out: {string.Join("; ", problems)}.");
+            return;
+        }
+
         var clone = Instantiate(record.Object, levelParent, worldPositionStays: false);
         clone.Name = record.Object.Name;
         var levelObject = clone.GetComponentInChildren<ILevelObject>();
-        if (levelObject != null)
+        if (levelObject != null && LoadParameters(levelObject, record.ParametersJSON, index, clone.Name, problems))
         {
-            try
-            {
-                levelObject.LoadParameters(record.ParametersJSON);
-            }
-            catch (JsonException e)
-            {
-                Log.Warning($"Level '{levelData!.Name}': object '{clone.Name}' (record {index}) keeps its template values, its parameters cannot be read: {e.Message}");
-            }
+            // Built again from the template, so that the values outside the rule are the template's own.
+            DestroyImmediate(clone);
+            clone = Instantiate(record.Object, levelParent, worldPositionStays: false);
+            clone.Name = record.Object.Name;
+            clone.GetComponentInChildren<ILevelObject>()?.LoadParameters(Without(record.ParametersJSON, problems));
         }
 
         clone.SetActive(record.ActiveSelf);
@@ -80,6 +87,55 @@ public sealed class LevelEditor : Behaviour
         {
             record.ChildTransfrom.ApplyTo(clone.Transform.GetChild(0));
         }
+    }
+
+    /// <summary>Loads the parameters; true (after one log line) when some of them break the level values' rule.</summary>
+    private bool LoadParameters(ILevelObject levelObject, string json, int index, string name, List<string> problems)
+    {
+        try
+        {
+            levelObject.LoadParameters(json);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"Level '{levelData!.Name}': object '{name}' (record {index}) keeps its template values, its parameters cannot be read: {e.Message}");
+            return false;
+        }
+
+        LevelValues.Find(LevelValues.RecordOf(levelObject), "Data", problems);
+        if (problems.Count == 0)
+        {
+            return false;
+        }
+
+        Log.Warning($"Level '{levelData!.Name}': object '{name}' (record {index}) keeps its template's value where the level's is unusable: {string.Join("; ", problems)}.");
+        return true;
+    }
+
+    /// <summary>The parameter text without the fields the problems are in.</summary>
+    private static string Without(string json, List<string> problems)
+    {
+        JsonObject root;
+        try
+        {
+            if (JsonNode.Parse(json) is not JsonObject parsed)
+            {
+                return string.Empty;
+            }
+
+            root = parsed;
+        }
+        catch (JsonException)
+        {
+            return string.Empty;
+        }
+
+        foreach (var problem in problems)
+        {
+            root.Remove(LevelValues.TopField(problem, "Data"));
+        }
+
+        return root.ToJsonString();
     }
 
     /// <summary>Removes every child of the level parent at once.</summary>

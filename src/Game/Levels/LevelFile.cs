@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Corvane.Engine;
+using Corvane.Engine.IO;
 using Corvane.Engine.Runtime;
+using Corvane.Engine.Services;
 using Corvane.Levels.Json;
 
 namespace Corvane.Levels;
@@ -11,6 +13,9 @@ namespace Corvane.Levels;
 /// </summary>
 public static class LevelFile
 {
+    /// <summary>The most records a level is built from; the game's own levels have a tenth of it.</summary>
+    public const int MaxRecords = 4096;
+
     /// <summary>Reads a level; records naming unknown templates are left out, told in one line for the file.</summary>
     /// <param name="source">The file as the player knows it (its path with ".json"), for messages.</param>
     /// <exception cref="InvalidDataException">The text is not a level file; the message says why in plain words, with the line and column.</exception>
@@ -20,7 +25,12 @@ public static class LevelFile
         var data = new LevelData { Name = source };
         var leftOut = new List<int>();
         var unknownNames = new List<string>();
-        for (var i = 0; i < records.Count; i++)
+        if (records.Count > MaxRecords)
+        {
+            Log.Warning($"Level file '{source}' has {records.Count} records; only the first {MaxRecords} are built.");
+        }
+
+        for (var i = 0; i < Math.Min(records.Count, MaxRecords); i++)
         {
             var record = records[i];
             var template = record == null || string.IsNullOrEmpty(record.Object) ? null : findTemplate(record.Object);
@@ -95,7 +105,7 @@ public static class LevelFile
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, FileContentSource.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -98,13 +98,20 @@ public sealed class Evolver : Behaviour
         player.playerAC?.SetTrigger("Idle");
     }
 
-    /// <summary>Drops a carrier a finish capsule took and leaves it behind; the last one wins the level.</summary>
+    /// <summary>Drops a carrier a finish capsule took and leaves it behind, fading as the runner goes on; the last one wins the level.</summary>
     public void RemoveGun(PunchCarrier DestroyedGun)
     {
         var player = Player;
         player?.Guns.Remove(DestroyedGun);
         DestroyedGun.DropTheGun();
         DestroyedGun.Transform.SetParent(null);
+
+        // Left on the track, it would stand between the camera and the runner.
+        foreach (var renderer in DestroyedGun.GetComponentsInChildren<Renderer>())
+        {
+            renderer.NearFieldFade = NearFieldFade.PastTarget;
+        }
+
         if (player != null && player.CheckGunCarriers())
         {
             CORE.LEVELMANAGER?.FinishGame();

@@ -33,6 +33,7 @@ public sealed class TutorialHint : Behaviour, ILevelObject
     public sealed class TemplateData
     {
         public string Text = string.Empty;
+        [LevelRange(0, 600)]
         public float Seconds = 3.5f;
     }
 }

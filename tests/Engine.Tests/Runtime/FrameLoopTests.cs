@@ -49,4 +49,17 @@ public class FrameLoopTests
         Assert.Equal(1f / 3f, t.Context.Time.UnscaledDeltaTime, 5);
         Assert.Equal(16, counter.FixedSteps);
     }
+
+    [Fact]
+    public void HalfAnHourOfFrames_IsHalfAnHourOnTheClock()
+    {
+        using var t = TestScene.Create();
+
+        t.Step(108_000);
+
+        // A float sum of the steps ran 2.45 s ahead by now.
+        Assert.Equal(1800f, t.Context.Time.Time, 0.01f);
+        Assert.Equal(1800f, t.Context.Time.UnscaledTime, 0.01f);
+        Assert.Equal(1800f, t.Context.Time.FixedTime, 0.05f);
+    }
 }

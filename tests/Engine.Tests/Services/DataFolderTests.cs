@@ -19,6 +19,55 @@ public sealed class DataFolderTests
     }
 
     [Fact]
+    public void ASecondGameOnTheFolder_IsRefused_UntilTheFirstCloses()
+    {
+        using var folder = new TempFolder();
+        var first = new EngineContext();
+        var second = new EngineContext();
+        try
+        {
+            var services = DataFolderServices.Open(first, folder.Path);
+            var refused = Assert.Throws<DataFolderInUseException>(() => DataFolderServices.Open(second, folder.Path));
+            Assert.Contains(folder.Path, refused.Message);
+
+            services.Dispose();
+            DataFolderServices.Open(second, folder.Path).Dispose();
+        }
+        finally
+        {
+            first.Release();
+            second.Release();
+        }
+    }
+
+    [Theory]
+    [InlineData("preferences.db", true)]
+    [InlineData("preferences.db-wal", true)]
+    [InlineData("analytics.jsonl", true)]
+    [InlineData("corvane.log", true)]
+    [InlineData("corvane.log.1", true)]
+    [InlineData("remote-config.json", true)]
+    [InlineData("run.replay", false)]
+    [InlineData("../preferences.db", false)]
+    public void OwnFiles_AreTheGamesOwnInItsFolder(string name, bool own)
+    {
+        using var folder = new TempFolder();
+        var data = Directory.CreateDirectory(Path.Combine(folder.Path, "data")).FullName;
+
+        Assert.Equal(own, DataFolder.IsOwnFile(data, Path.Combine(data, name)));
+    }
+
+    [Fact]
+    public void ALinkToAnOwnFile_IsAnOwnFile()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("preferences.db"), string.Empty);
+        File.CreateSymbolicLink(folder.File("shot.png"), folder.File("preferences.db"));
+
+        Assert.True(DataFolder.IsOwnFile(folder.Path, folder.File("shot.png")));
+    }
+
+    [Fact]
     public void Open_PutsEveryServiceInTheFolder_AndCloseLeavesMemoryServices()
     {
         using var folder = new TempFolder();

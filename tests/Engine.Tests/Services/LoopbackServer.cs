@@ -24,6 +24,9 @@ internal sealed class LoopbackServer : IDisposable
     public static LoopbackServer Answering(int status, string body) =>
         new($"HTTP/1.1 {status} X\r\nContent-Type: application/json\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n\r\n{body}");
 
+    public static LoopbackServer Redirecting(string location) =>
+        new($"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+
     public static LoopbackServer Silent() => new(null);
 
     /// <summary>A port on which nothing listens: taken from the system, then released.</summary>

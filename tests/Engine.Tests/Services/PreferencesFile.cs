@@ -64,6 +64,59 @@ internal static class PreferencesFile
         }
     }
 
+    /// <summary>
+    /// A store whose last write (<paramref name="key"/> = <paramref name="value"/>) is still only in its journal, as a
+    /// killed game leaves it, and whose main file has a spoilt page of another table.
+    /// </summary>
+    public static void DamageBehindLiveJournal(string path, string key, int value)
+    {
+        using (var prefs = new SqlitePreferences(path))
+        {
+            prefs.SetInt(key, 1);
+        }
+
+        using (var conn = Connect(path))
+        {
+            Run(conn, "CREATE TABLE filler (text TEXT); WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 40) INSERT INTO filler SELECT hex(randomblob(500)) FROM n");
+        }
+
+        using (var conn = Connect(path))
+        {
+            SQLitePCL.raw.sqlite3_db_config(conn.Handle!, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out _);
+            Run(conn, "PRAGMA wal_autocheckpoint = 0");
+            Run(conn, $"UPDATE preferences SET value = {value} WHERE key = '{key}'");
+        }
+
+        using var file = new FileStream(path, FileMode.Open);
+        file.Position = file.Length - 2048;
+        file.Write(Enumerable.Repeat((byte)0xff, 512).ToArray());
+    }
+
+    /// <summary>Another program's open write transaction on the store, held until disposed.</summary>
+    public static IDisposable HoldWriteLock(string path)
+    {
+        var conn = Connect(path);
+        Run(conn, "BEGIN IMMEDIATE");
+        return conn;
+    }
+
+    /// <summary>The stored value of <paramref name="key"/> in the file at <paramref name="path"/> (with its journal), read by SQLite directly.</summary>
+    public static object? Read(string path, string key)
+    {
+        using var conn = Connect(path);
+        using var command = conn.CreateCommand();
+        command.CommandText = "SELECT value FROM preferences WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar();
+    }
+
+    private static void Run(SqliteConnection conn, string sql)
+    {
+        using var command = conn.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     private static SqliteConnection Connect(string path)
     {
         var conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());

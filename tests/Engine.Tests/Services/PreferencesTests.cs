@@ -136,12 +136,83 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains(path, line.Message);
         Assert.Contains("damaged", line.Message);
         Assert.DoesNotContain('\n', line.Message);
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.db.damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Contains(aside, line.Message);
         Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
 
         using var reopened = new SqlitePreferences(path);
         Assert.Equal(4, reopened.GetInt("LastLevel"));
+    }
+
+    [Fact]
+    public void DamagedFile_WithALiveJournal_IsMovedAsideWithIt_AndTheCopyOpensWithTheJournalsValues()
+    {
+        var path = folder.File("preferences.db");
+        PreferencesFile.DamageBehindLiveJournal(path, "LastLevel", 7);
+
+        using (new SqlitePreferences(path))
+        {
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.db.damaged-*"), f => !f.Contains("-wal") && !f.Contains("-shm"));
+        Assert.True(File.Exists(aside + "-wal"));
+        Assert.Equal(7L, PreferencesFile.Read(aside, "LastLevel"));
+    }
+
+    [Fact]
+    public void AStoreLockedByAnotherProgram_NeverHoldsUpAWrite_AndTheWriteLandsOnceItIsLetGo()
+    {
+        var path = folder.File("preferences.db");
+        using var prefs = new SqlitePreferences(path);
+        prefs.SetInt("Money", 1);
+        using var other = PreferencesFile.HoldWriteLock(path);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        prefs.SetInt("Money", 2);
+        prefs.SetInt("LastLevel", 3);
+        clock.Stop();
+
+        // Without the background writer each write waited the driver's 30 s for the lock.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"the writes took {clock.Elapsed.TotalMilliseconds:0} ms");
+        Assert.Equal(2, prefs.GetInt("Money"));
+        Assert.Contains("locked by another program", Assert.Single(scene.Log.Entries).Message);
+        Assert.True(prefs.IsWaitingForLock);
+
+        other.Dispose();
+        Assert.True(SpinWait.SpinUntil(() => !prefs.IsWaitingForLock, TimeSpan.FromSeconds(10)));
+        Assert.Equal(2L, PreferencesFile.Read(path, "Money"));
+        Assert.Equal(3L, PreferencesFile.Read(path, "LastLevel"));
+    }
+
+    [Fact]
+    public void WritesMadeTogether_LandInOneTransaction()
+    {
+        var path = folder.File("preferences.db");
+        using var prefs = new SqlitePreferences(path);
+
+        prefs.WriteTogether(() =>
+        {
+            prefs.SetInt("Money", 120);
+            prefs.SetFloat("HighScore", 300f);
+            Assert.Null(PreferencesFile.Read(path, "Money"));
+            prefs.SetInt("LastLevel", 4);
+        });
+
+        Assert.Equal(120L, PreferencesFile.Read(path, "Money"));
+        Assert.Equal(300.0, PreferencesFile.Read(path, "HighScore"));
+        Assert.Equal(4L, PreferencesFile.Read(path, "LastLevel"));
+    }
+
+    [Fact]
+    public void AStoreThatIsAPipe_IsNotWaitedOn_AndValuesLiveInMemory()
+    {
+        var path = folder.File("preferences.db");
+        IO.BoundedFileTests.MakeFifo(path);
+
+        using var prefs = new SqlitePreferences(path);
+
+        Assert.False(prefs.IsPersistent);
+        Assert.Contains("not a regular file", Assert.Single(scene.Log.Entries).Message);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Corvane.Engine.Runtime;
 using Corvane.Engine.Services;
 
 namespace Corvane.Engine.Tests.Services;
@@ -72,17 +73,14 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void MissingFile_ServesDefaults_WithOneLineNamingIt()
+    public void MissingFile_ServesDefaults_WithoutALogLine()
     {
-        var path = folder.File("remote-config.json");
+        var config = LoadedRemoteConfig.Load(folder.File("remote-config.json"));
 
-        var config = LoadedRemoteConfig.Load(path);
-
+        // The file is optional: playing on the game's own values is nothing to report.
         Assert.False(config.IsLoaded);
         Assert.Equal(3, config.GetInt("GateVariant", 3));
-        var line = Assert.Single(scene.Log.Entries);
-        Assert.Contains(path, line.Message);
-        Assert.Contains("not found", line.Message);
+        Assert.Empty(scene.Log.Entries);
     }
 
     [Theory]
@@ -161,6 +159,65 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.DoesNotContain("secret", line);
         Assert.DoesNotContain("hunter2", line);
         Assert.Contains("/remote-config.json", line);
+    }
+
+    [Theory]
+    [InlineData("a pipe", "not a regular file")]
+    [InlineData("/dev/zero", "larger than 1 MiB")]
+    public void AFileThatIsNoRegularFile_ServesDefaults_WithOneWarning_AndNoWait(string what, string reason)
+    {
+        var path = what == "/dev/zero" ? what : folder.File("remote-config.json");
+        if (what == "a pipe")
+        {
+            IO.BoundedFileTests.MakeFifo(path);
+        }
+
+        var config = LoadedRemoteConfig.Load(path);
+
+        Assert.False(config.IsLoaded);
+        var line = Assert.Single(scene.Log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(reason, line.Message);
+    }
+
+    [Fact]
+    public void ARedirectToAnotherScheme_ServesDefaults_WithOneWarning()
+    {
+        using var server = LoopbackServer.Redirecting("ftp://127.0.0.1/remote-config.json");
+
+        var config = LoadedRemoteConfig.Load(server.Address + "/remote-config.json", TimeSpan.FromSeconds(5));
+
+        Assert.False(config.IsLoaded);
+        Assert.Contains("redirects to a 'ftp' address", Assert.Single(scene.Log.Entries).Message);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void Redirects_AreFollowedAFewTimes_NotForEver(int redirects, bool followed)
+    {
+        // A chain of servers, each sending the request on to the next; the last one answers.
+        var servers = new List<LoopbackServer> { LoopbackServer.Answering(200, """{"GateVariant": 2}""") };
+        for (var i = 0; i < redirects; i++)
+        {
+            servers.Add(LoopbackServer.Redirecting(servers[^1].Address + "/remote-config.json"));
+        }
+
+        try
+        {
+            var config = LoadedRemoteConfig.Load(servers[^1].Address + "/remote-config.json", TimeSpan.FromSeconds(5));
+
+            Assert.Equal(followed, config.IsLoaded);
+            Assert.Equal(followed ? 2 : 0, config.GetInt("GateVariant"));
+            if (!followed)
+            {
+                Assert.Contains("redirects more than 3 times", Assert.Single(scene.Log.Entries).Message);
+            }
+        }
+        finally
+        {
+            servers.ForEach(server => server.Dispose());
+        }
     }
 
     [Fact]

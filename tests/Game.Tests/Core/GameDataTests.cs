@@ -115,6 +115,8 @@ public sealed class GameDataTests : IDisposable
     [InlineData(100, 130, 1.5f, 175)]
     [InlineData(100, 90, 1.5f, 75)]
     [InlineData(0, 7, 0.5f, 10)]
+    [InlineData(0, 2_000_000_000, 1e9f, int.MaxValue)]
+    [InlineData(2_000_000_000, 0, 1e9f, int.MinValue)]
     public void SaveMoneyWithBonus_StoresTheBoostedAmount_AndKeepsTheMoneyHeld(int initial, int now, float bonus, int stored)
     {
         var data = Data();

@@ -341,6 +341,82 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void FinishGame_StoresTheWinInOneGo_AndReportsItAfterwards()
+    {
+        var store = new GroupedPreferences(scene.Preferences, scene.Analytics);
+        scene.Context.Preferences = store;
+        var (core, _) = Run();
+        core.Levels.OnLevelEnd.AddListener(() =>
+        {
+            core.Data.Money = 40;
+            core.Data.SaveMoney();
+            core.Data.HighScore = 300f;
+        });
+        core.Levels.StartGame();
+
+        core.Levels.FinishGame();
+
+        var (keys, eventsBefore) = Assert.Single(store.Groups);
+        Assert.Equal(new[] { "Money", "HighScore", "LastLevel" }, keys);
+        Assert.Equal(1, eventsBefore);
+        Assert.Equal(new AnalyticsEvent(AnalyticsEventKind.LevelCompleted, 1), scene.Analytics.Events[^1]);
+    }
+
+    [Fact]
+    public void FinishGame_AtTheHighestCounter_KeepsIt_AndReportsThatLevel()
+    {
+        scene.Preferences.SetInt("LastLevel", int.MaxValue);
+        var (core, _) = Run();
+        core.Levels.StartGame();
+        core.Levels.FinishGame();
+
+        Assert.Equal(int.MaxValue, scene.Preferences.GetInt("LastLevel"));
+        Assert.All(scene.Analytics.Events, e => Assert.Equal(int.MaxValue, e.Level));
+    }
+
+    /// <summary>A store that notes which keys each <see cref="IPreferences.WriteTogether"/> wrote, and how many events had gone out when it ended.</summary>
+    private sealed class GroupedPreferences(MemoryPreferences inner, MemoryAnalytics analytics) : IPreferences
+    {
+        private List<string>? open;
+
+        public List<(List<string> Keys, int EventsBefore)> Groups { get; } = new();
+
+        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value) => Note(key, () => inner.SetInt(key, value));
+
+        public void SetFloat(string key, float value) => Note(key, () => inner.SetFloat(key, value));
+
+        public void SetString(string key, string value) => Note(key, () => inner.SetString(key, value));
+
+        public bool HasKey(string key) => inner.HasKey(key);
+
+        public void DeleteKey(string key) => inner.DeleteKey(key);
+
+        public void DeleteAll() => inner.DeleteAll();
+
+        public IReadOnlyList<KeyValuePair<string, object>> Snapshot() => inner.Snapshot();
+
+        public void WriteTogether(Action writes)
+        {
+            open = new List<string>();
+            writes();
+            Groups.Add((open, analytics.Events.Count));
+            open = null;
+        }
+
+        private void Note(string key, Action write)
+        {
+            open?.Add(key);
+            write();
+        }
+    }
+
+    [Fact]
     public void FinishGame_WithACustomLevel_AdvancesTheStoredCounterNotTheCustomOne()
     {
         scene.Preferences.SetInt("LastLevel", 2);

@@ -7,6 +7,8 @@ public sealed class LevelCheckTests : IDisposable
 {
     private const string Sound = """{"Object": "Rock"}""";
 
+    private const string Finish = """{"Object": "Finish", "RootTransfrom": {"LocalPosition": {"x": 0, "y": 0, "z": 300}, "LocalRotation": {"x": 0, "y": 0, "z": 0, "w": 1}, "LocalScale": {"x": 1, "y": 1, "z": 1}}}""";
+
     private readonly TestScene scene = TestScene.Create();
     private readonly string folder = Directory.CreateTempSubdirectory("corvane-check-").FullName;
 
@@ -14,6 +16,7 @@ public sealed class LevelCheckTests : IDisposable
     {
         scene.Context.Templates.Add(scene.Template("Gate", t => t.AddComponent<Probe>()));
         scene.Context.Templates.Add(scene.Template("Rock"));
+        scene.Context.Templates.Add(scene.Template("Finish", t => t.AddComponent<Corvane.Runner.Finish>()));
     }
 
     public void Dispose()
@@ -46,7 +49,7 @@ public sealed class LevelCheckTests : IDisposable
     [MemberData(nameof(BrokenRecords))]
     public void ABrokenRecord_IsOneProblem_NamingTheFileTheRecordAndWhy(string record, string reason)
     {
-        var problems = LevelCheck.CheckText($$"""{"levelObjects": [{{Sound}}, {{record}}, {{Sound}}]}""", "Levels/Level 4.json", Find);
+        var problems = LevelCheck.CheckText($$"""{"levelObjects": [{{Sound}}, {{record}}, {{Sound}}, {{Finish}}]}""", "Levels/Level 4.json", Find);
 
         var problem = Assert.Single(problems);
         Assert.Equal("Levels/Level 4.json", problem.File);
@@ -71,8 +74,8 @@ public sealed class LevelCheckTests : IDisposable
     [Fact]
     public void AFolder_IsCheckedFileByFile_AndTheTemplatesAreLeftAsTheyWere()
     {
-        File.WriteAllText(Path.Combine(folder, "Level 0.json"), """{"levelObjects": [{"Object": "Gate", "ParametersJSON": "{\"HP\": 99}"}]}""");
-        File.WriteAllText(Path.Combine(folder, "Level 1.json"), """{"levelObjects": [{"Object": "Gate", "ParametersJSON": "{\"HP\": 1, \"Count\": \"NaN\"}"}, {"Object": "Stone"}]}""");
+        File.WriteAllText(Path.Combine(folder, "Level 0.json"), $$"""{"levelObjects": [{"Object": "Gate", "ParametersJSON": "{\"HP\": 99}"}, {{Finish}}]}""");
+        File.WriteAllText(Path.Combine(folder, "Level 1.json"), $$"""{"levelObjects": [{"Object": "Gate", "ParametersJSON": "{\"HP\": 1, \"Count\": \"NaN\"}"}, {"Object": "Stone"}, {{Finish}}]}""");
         File.WriteAllText(Path.Combine(folder, "Level 2.json"), "{");
         File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a level");
 
@@ -83,6 +86,16 @@ public sealed class LevelCheckTests : IDisposable
             new[] { ("Level 1.json", (int?)0), ("Level 1.json", 1), ("Level 2.json", null) },
             problems.Select(p => (Path.GetFileName(p.File), p.Record)));
         Assert.Equal(5f, Find("Gate")!.GetComponent<Probe>()!.Data.HP);
+    }
+
+    [Fact]
+    public void ALevelOfMoreRecordsThanABuildTakes_IsAProblem_AndOnlyTheFirstAreBuilt()
+    {
+        var text = $$"""{"levelObjects": [{{Finish}}{{string.Concat(Enumerable.Repeat(", " + Sound, LevelFile.MaxRecords))}}]}""";
+
+        Assert.Contains("more than the 4096 a level is built from", Assert.Single(LevelCheck.CheckText(text, "Level 0.json", Find)).Reason);
+        Assert.Equal(LevelFile.MaxRecords, LevelFile.Parse(text, "Level 0.json", Find).levelObjects.Count);
+        Assert.Contains("only the first 4096 are built", Assert.Single(scene.Log.Entries).Message);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Corvane.Engine.Audio;
 using Corvane.Engine.Feedback;
 using Corvane.Engine.Physics;
 using Corvane.Engine.Rendering;
+using Corvane.Engine.Runtime;
 using Corvane.Engine.Splines;
 using Corvane.Game.Tests.Punch;
 using Corvane.Runner;
@@ -144,6 +145,20 @@ public sealed class MultiplierGateTests : IDisposable
 
         Assert.Equal(1, gate.GateContainer!.ChildCount);
         Assert.Equal(shown, gate.GateContainer.GetChild(0).Name);
+    }
+
+    [Fact]
+    public void AVariantThatIsTheGatesOwnVisual_IsKept_NotDestroyedAndCopied()
+    {
+        var gate = Gate(_ => { });
+        var own = gate.GateContainer!.GetChild(0).SceneObject;
+        variants.SceneObjects[0] = own;
+        scene.Step();
+
+        Assert.Equal(1, gate.GateContainer.ChildCount);
+        Assert.Same(own, gate.GateContainer.GetChild(0).SceneObject);
+        Assert.False(own.IsDestroyed);
+        Assert.DoesNotContain(scene.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Theory]

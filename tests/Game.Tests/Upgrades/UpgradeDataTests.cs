@@ -34,6 +34,7 @@ public sealed class UpgradeDataTests : IDisposable
     [InlineData("100*250.5*600", "10,20,30", true)]
     [InlineData("", "10,20,30", true)]
     [InlineData("100*250", "10,20,30", true)]
+    [InlineData("100*-1000000000*600", "10,20,30", true)]
     public void PricesPerLevel_ComeFromRemote_OrFromTheTableAsAWhole(string? remote, string prices, bool reported)
     {
         if (remote != null)
@@ -51,6 +52,8 @@ public sealed class UpgradeDataTests : IDisposable
     [InlineData("1.1*1.25*1.5", "1.1,1.25,1.5")]
     [InlineData("1.1*NaN*1.5", "1,2,3.5")]
     [InlineData("1.1*1.25*", "1,2,3.5")]
+    [InlineData("1.1*1e30*1.5", "1,2,3.5")]
+    [InlineData("1.1*-5*1.5", "1,2,3.5")]
     public void ValuesPerLevel_ComeFromRemote_OrFromTheTableAsAWhole(string? remote, string values)
     {
         if (remote != null)

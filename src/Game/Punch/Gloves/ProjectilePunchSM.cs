@@ -112,6 +112,13 @@ public sealed class ProjectilePunchSM : StateMachine
     {
         damageText = SceneObject.GetComponentInChildren<WorldText>();
         damageText?.SetNumber(damage, "0.0");
+
+        // A copy of a seated glove, whose label the turret hid or lifted.
+        if (isProjectile && damageText != null)
+        {
+            damageText.Visible = true;
+            damageText.Offset = Vector3.Zero;
+        }
         Animator?.SetTrigger("isHit");
         if (isProjectile)
         {

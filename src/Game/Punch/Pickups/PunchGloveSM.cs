@@ -87,13 +87,18 @@ public sealed class PunchGloveSM : StateMachine, ILevelObject
     /// <summary>The pickup's level parameters.</summary>
     public sealed class TemplateData
     {
+        [LevelRange(0, 1000)]
         public float currentValue;
+        [LevelRange(0, 1000)]
         public float moveTriggerDistanceAmaount;
+        [LevelRange(0, 100)]
         public float MoveSpeed;
+        [LevelRange(0, 600)]
         public float MoveTime;
         public bool isRightMove;
         public bool isPingPong;
         public bool isBezeriMove;
+        [LevelRange(0, 3)]
         public int SplineType;
         public SplinePoint[] splinePoints = Array.Empty<SplinePoint>();
     }

@@ -241,10 +241,14 @@ public sealed class EnemySM : StateMachine, ILevelObject
         public bool isRightMove;
         public bool isMove;
         public bool isBezierMove;
+        [LevelRange(0, 3)]
         public int SplineType;
         public bool isPingPong;
+        [LevelRange(0, 100)]
         public float initMoveSpeed;
+        [LevelRange(0, 10000)]
         public float HP;
+        [LevelRange(0, 1000)]
         public float moveDistanecTarget;
     }
 }

@@ -169,11 +169,17 @@ public sealed class Finish : Behaviour, ILevelObject
 
     public sealed class TemplateData
     {
+        [LevelRange(1, 50)]
         public float DistanceBetweenCapsules = 7f;
+        [LevelRange(1, 100)]
         public int Length = 20;
+        [LevelRange(0, 1000)]
         public int InitialPosition = 15;
+        [LevelRange(0, 10000)]
         public int InitialHP = 5;
+        [LevelRange(0, 1000)]
         public int InitalHPIncrase = 0;
+        [LevelRange(0, 100000)]
         public int finishBlockGiveMoneyAmaount = 0;
     }
 }

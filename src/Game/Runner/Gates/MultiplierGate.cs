@@ -136,12 +136,20 @@ public sealed class MultiplierGate : Behaviour, ILevelObject
             return;
         }
 
+        var variant = variants[index];
         if (GateContainer.ChildCount > 0)
         {
-            DestroyImmediate(GateContainer.GetChild(0).SceneObject);
+            // The variant may be the visual itself (a list naming the gate's own child): destroying it would leave nothing to copy.
+            var current = GateContainer.GetChild(0).SceneObject;
+            if (current == variant)
+            {
+                return;
+            }
+
+            DestroyImmediate(current);
         }
 
-        var visual = Instantiate(variants[index], GateContainer);
+        var visual = Instantiate(variant, GateContainer);
         visual.Transform.SetSiblingIndex(0);
     }
 
@@ -295,12 +303,17 @@ public sealed class MultiplierGate : Behaviour, ILevelObject
     public sealed class TemplateData
     {
         public PowerType Type = PowerType.FIRERATE;
+        [LevelRange(-1000, 1000)]
         public float value;
+        [LevelRange(-1000, 1000)]
         public float valueClamp;
+        [LevelRange(0, 1000)]
         public int HP;
         public bool CanMove;
+        [LevelRange(0, 600)]
         public float LoopDuration;
         public bool CanEscape;
+        [LevelRange(0, 1000)]
         public float PlayerDistance = 1f;
         public SplinePoint[] SplinePoints = Array.Empty<SplinePoint>();
     }

@@ -133,6 +133,7 @@ public sealed class CrackedBall : Behaviour, ILevelObject
 
     public sealed class TemplateData
     {
+        [LevelRange(0, 10000)]
         public float HP = 10f;
         public List<LayerData> Layers = new();
     }

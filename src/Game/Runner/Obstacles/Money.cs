@@ -25,7 +25,7 @@ public sealed class Money : Behaviour
         var data = CORE.DATA;
         if (data != null)
         {
-            data.Money += Value;
+            data.Money = GameData.AddMoney(data.Money, Value);
         }
 
         var body = GetComponent<Rigidbody>();

@@ -36,6 +36,7 @@ public sealed class Obstacle : Behaviour, ILevelObject
 
     public sealed class TemplateData
     {
+        [LevelRange(0, 1000)]
         public float HP = 2f;
     }
 }

@@ -46,6 +46,7 @@ public sealed class SpeedModifier : Behaviour, ILevelObject
 
     public sealed class TemplateData
     {
+        [LevelRange(0.1, 10)]
         public float Multiplier = 1f;
     }
 }

@@ -171,13 +171,18 @@ public sealed class BoxingBall : Behaviour, ILevelObject
 
     public sealed class TemplateData
     {
+        [LevelRange(0, 10000)]
         public float StartHp;
+        [LevelRange(0, 1000)]
         public float moveTriggerDistanceAmaount;
+        [LevelRange(0, 100)]
         public float MoveSpeed;
+        [LevelRange(0, 600)]
         public float MoveTime;
         public bool isRightMove;
         public bool isPingPong;
         public bool isBezeriMove;
+        [LevelRange(0, 3)]
         public int SplineType;
         public SplinePoint[] splinePoints = Array.Empty<SplinePoint>();
     }
