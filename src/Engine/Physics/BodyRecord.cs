@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvane.Engine.Objects;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 

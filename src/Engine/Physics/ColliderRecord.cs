@@ -1,3 +1,5 @@
+using Corvane.Engine.Objects;
+
 namespace Corvane.Engine.Physics;
 
 /// <summary>
