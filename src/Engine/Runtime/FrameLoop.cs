@@ -4,8 +4,8 @@ namespace Corvane.Engine.Runtime;
 
 /// <summary>
 /// One frame in the documented order: time, input, start, fixed steps, smoothing, update, routines and delayed
-/// calls, tweens, late update, drawing, end of frame (then a scene load asked for during the frame). The same inputs give the
-/// same frames.
+/// calls, tweens, late update, drawing, end of frame (then a scene load asked for during the frame). The same
+/// inputs give the same frames.
 /// </summary>
 public sealed class FrameLoop
 {
