@@ -67,7 +67,11 @@ public static class PhysicsHashes
     {
         // By creation order, so the hash does not depend on how the world keeps its list.
         bodies.Clear();
-        bodies.AddRange(world.Rigidbodies);
+        foreach (var record in world.Rigidbodies)
+        {
+            bodies.Add(record.Rigidbody);
+        }
+
         bodies.Sort(static (a, b) => a.CreationOrder.CompareTo(b.CreationOrder));
         hash.Add(bodies.Count);
         hash.Add(world.ContactCount);
@@ -78,7 +82,7 @@ public static class PhysicsHashes
             hash.Add(t.Position.X, t.Position.Y, t.Position.Z);
             hash.Add(t.Rotation.X, t.Rotation.Y, t.Rotation.Z);
             hash.Add(t.Rotation.W);
-            var body = rigidbody.Body;
+            var body = rigidbody.Record!.Body;
             if (body == null)
             {
                 hash.Add(-1);

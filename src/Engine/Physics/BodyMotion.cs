@@ -51,7 +51,7 @@ internal static class BodyMotion
     }
 
     /// <summary>Shows the body <paramref name="fraction"/> of a step of <paramref name="step"/> seconds past the last physics step.</summary>
-    public static void Smooth(Rigidbody rigidbody, RigidBody body, float fraction, float step)
+    public static void Smooth(BodyRecord rigidbody, RigidBody body, float fraction, float step)
     {
         var position = body.Position.ToNumerics();
         var rotation = body.Orientation.ToNumerics();
@@ -70,7 +70,7 @@ internal static class BodyMotion
     }
 
     /// <summary>Before a step: takes up a moved transform, pending forces and the spin limit, or drives a kinematic body.</summary>
-    public static void Prepare(Rigidbody rigidbody, float dt)
+    public static void Prepare(BodyRecord rigidbody, float dt)
     {
         var body = rigidbody.Body;
         if (body == null)
@@ -97,9 +97,9 @@ internal static class BodyMotion
         }
 
         var spin = body.AngularVelocity.ToNumerics() + rigidbody.PendingSpin;
-        if (rigidbody.PendingSpin != Vector3.Zero || spin.LengthSquared() > rigidbody.MaxAngularVelocity * rigidbody.MaxAngularVelocity)
+        if (rigidbody.PendingSpin != Vector3.Zero || spin.LengthSquared() > rigidbody.Rigidbody.MaxAngularVelocity * rigidbody.Rigidbody.MaxAngularVelocity)
         {
-            body.AngularVelocity = rigidbody.ClampSpin(spin).ToJitter();
+            body.AngularVelocity = rigidbody.Rigidbody.ClampSpin(spin).ToJitter();
             rigidbody.PendingSpin = Vector3.Zero;
             body.SetActivationState(true);
         }
@@ -107,7 +107,7 @@ internal static class BodyMotion
         MarkStepStart(rigidbody, body);
     }
 
-    public static void MarkStepStart(Rigidbody rigidbody, RigidBody body)
+    public static void MarkStepStart(BodyRecord rigidbody, RigidBody body)
     {
         rigidbody.StepStartPosition = body.Position.ToNumerics();
         rigidbody.StepStartRotation = body.Orientation.ToNumerics();
@@ -117,7 +117,7 @@ internal static class BodyMotion
     /// Takes up a game-code move of a dynamic body's transform. A body shown smoothed is carried by the change from
     /// its shown pose, so it keeps the travel the display had not caught up with; otherwise it jumps to the transform.
     /// </summary>
-    public static void Teleport(Rigidbody rigidbody, RigidBody body)
+    public static void Teleport(BodyRecord rigidbody, RigidBody body)
     {
         var t = rigidbody.Transform;
         var position = t.Position;
@@ -141,7 +141,7 @@ internal static class BodyMotion
     }
 
     /// <summary>Works out where queries see a kinematic body whose transform moved since the last step.</summary>
-    public static void StandForQuery(Rigidbody rigidbody)
+    public static void StandForQuery(BodyRecord rigidbody)
     {
         var t = rigidbody.Transform;
         if (rigidbody.Displaced && rigidbody.QueryVersion == t.Version)
@@ -156,7 +156,7 @@ internal static class BodyMotion
     }
 
     /// <summary>Moves a centre-of-mass pose with its transform, which moves by <paramref name="shift"/> and turns by <paramref name="turn"/>.</summary>
-    private static (Vector3 Position, Quaternion Rotation) Carry(Rigidbody rigidbody, Vector3 position, Quaternion rotation, Vector3 shift, Quaternion turn)
+    private static (Vector3 Position, Quaternion Rotation) Carry(BodyRecord rigidbody, Vector3 position, Quaternion rotation, Vector3 shift, Quaternion turn)
     {
         var origin = position - Vector3.Transform(rigidbody.CentreOfMass, rotation) + shift;
         var turned = Quaternion.Normalize(turn * rotation);
@@ -164,7 +164,7 @@ internal static class BodyMotion
     }
 
     /// <summary>Sets the velocities that carry a kinematic body onto its transform's pose over this step, so it pushes what it meets.</summary>
-    private static void Drive(Rigidbody rigidbody, RigidBody body, float dt)
+    private static void Drive(BodyRecord rigidbody, RigidBody body, float dt)
     {
         var t = rigidbody.Transform;
         if (t.Version == rigidbody.SyncedVersion)
@@ -230,7 +230,7 @@ internal static class BodyMotion
     /// refits a body with swept bounds in its tree at every changed velocity; here the world refits it for the next
     /// query that can see it, and the step refits it with every body it moves.
     /// </summary>
-    public static void WriteVelocity(Rigidbody rigidbody, RigidBody body, JVector velocity)
+    public static void WriteVelocity(BodyRecord rigidbody, RigidBody body, JVector velocity)
     {
         velocity = Allowed(velocity, body.AllowedMotion, MotionAxes.LinearX, MotionAxes.LinearY, MotionAxes.LinearZ);
         var changed = body.Data.Velocity != velocity;
@@ -239,12 +239,54 @@ internal static class BodyMotion
     }
 
     /// <summary>Jitter's angular velocity setter without its refit, as <see cref="WriteVelocity"/>.</summary>
-    private static void WriteSpin(Rigidbody rigidbody, RigidBody body, JVector spin)
+    private static void WriteSpin(BodyRecord rigidbody, RigidBody body, JVector spin)
     {
         spin = Allowed(spin, body.AllowedMotion, MotionAxes.AngularX, MotionAxes.AngularY, MotionAxes.AngularZ);
         var changed = body.Data.AngularVelocity != spin;
         body.Data.AngularVelocity = spin;
         Settle(rigidbody, body, spin, changed);
+    }
+
+    /// <summary>
+    /// Moves the point Jitter tracks within a body whose centre of mass moved by <paramref name="moved"/> (in the
+    /// body's frame); the body keeps its simulated pose, whatever its transform shows. Jitter's position setter without
+    /// its refit of every shape, and the contact cache cleared and the body woken as that setter does.
+    /// </summary>
+    public static void ShiftCentre(BodyRecord rigidbody, RigidBody body, Vector3 moved)
+    {
+        body.Data.Position = (body.Position.ToNumerics() + Vector3.Transform(moved, body.Orientation.ToNumerics())).ToJitter();
+        body.ClearContactCache();
+        body.SetActivationState(true);
+        rigidbody.World?.BodyWritten(rigidbody, moved: true);
+        rigidbody.StepStartPosition += Vector3.Transform(moved, rigidbody.StepStartRotation);
+        rigidbody.QueryPosition += Vector3.Transform(moved, rigidbody.QueryRotation);
+    }
+
+    /// <summary>
+    /// Has Jitter refit the body's shapes as its setters do, from the body's swept bounds. Writing the pose or the
+    /// velocity again through a setter is the public way in; everything else those setters do was done at the write.
+    /// </summary>
+    public static void Refit(BodyRecord rigidbody)
+    {
+        var moved = rigidbody.RefitMoved;
+        rigidbody.RefitPending = false;
+        rigidbody.RefitMoved = false;
+        var body = rigidbody.Body;
+        if (body == null || !body.IsValid)
+        {
+            return;
+        }
+
+        if (moved)
+        {
+            body.Position = body.Position;
+            return;
+        }
+
+        // The setter refits only for a changed value.
+        var velocity = body.Velocity;
+        body.Data.Velocity = new JVector(velocity.X != 0f ? 0f : 1f, velocity.Y, velocity.Z);
+        body.Velocity = velocity;
     }
 
     /// <summary>The components of <paramref name="value"/> whose axes the body may move along, the others zero.</summary>
@@ -254,12 +296,12 @@ internal static class BodyMotion
         (axes & z) != 0 ? value.Z : 0f);
 
     /// <summary>What a velocity setter does after writing: wakes a body set moving, and notes a changed swept body for its refit.</summary>
-    private static void Settle(Rigidbody rigidbody, RigidBody body, JVector written, bool changed)
+    private static void Settle(BodyRecord rigidbody, RigidBody body, JVector written, bool changed)
     {
         Wake(body, written);
         if (changed && body.EnableCcd)
         {
-            rigidbody.World?.NoteUnrefitted(rigidbody, moved: false);
+            rigidbody.World?.BodyWritten(rigidbody, moved: false);
         }
     }
 
@@ -275,7 +317,7 @@ internal static class BodyMotion
         }
     }
 
-    public static void WriteBack(Rigidbody rigidbody)
+    public static void WriteBack(BodyRecord rigidbody)
     {
         var body = rigidbody.Body;
         if (body == null || rigidbody.IsKinematic || !body.IsActive)
@@ -288,7 +330,7 @@ internal static class BodyMotion
     }
 
     /// <summary>Puts the transform where the body's centre of mass is at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
-    private static void ShowPose(Rigidbody rigidbody, Vector3 position, Quaternion rotation)
+    private static void ShowPose(BodyRecord rigidbody, Vector3 position, Quaternion rotation)
     {
         var t = rigidbody.Transform;
         t.Rotation = rotation;
@@ -301,13 +343,14 @@ internal static class BodyMotion
         var shapes = rigidbody.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            var ct = shapes[i].Collider.Transform;
+            var collider = shapes[i].Record;
+            var ct = collider.Transform;
             _ = ct.LocalToWorldMatrix;
-            shapes[i].Collider.SyncedVersion = ct.Version;
+            collider.SyncedVersion = ct.Version;
         }
     }
 
     /// <summary>Where the body's centre of mass is when its transform stands at <paramref name="position"/>, turned by <paramref name="rotation"/>.</summary>
-    public static Vector3 CentreOfMassAt(Rigidbody rigidbody, Vector3 position, Quaternion rotation) =>
+    public static Vector3 CentreOfMassAt(BodyRecord rigidbody, Vector3 position, Quaternion rotation) =>
         position + Vector3.Transform(rigidbody.CentreOfMass, rotation);
 }

@@ -11,7 +11,7 @@ namespace Corvane.Engine.Physics;
 internal static class BodyRest
 {
     /// <summary>Compares the body with the last pass and notes it for the next; true when it rests.</summary>
-    public static bool Update(Rigidbody rigidbody, RigidBody body, ReadOnlySpan<DynamicTree.Node> nodes)
+    public static bool Update(BodyRecord rigidbody, RigidBody body, ReadOnlySpan<DynamicTree.Node> nodes)
     {
         var position = body.Position;
         var orientation = body.Orientation;

@@ -28,33 +28,23 @@ public abstract class Collider : Behaviour
             }
 
             isTrigger = value;
-            World?.Reattach(this);
+            World?.FilterChanged(this);
         }
     }
 
     /// <summary>The rigid body carrying this collider: the nearest one on this object or an ancestor, or null when static.</summary>
-    public Rigidbody? AttachedRigidbody => Shape?.Owner ?? PhysicsWorld.FindOwner(this);
+    public Rigidbody? AttachedRigidbody => Shape?.Owner?.Rigidbody ?? PhysicsWorld.FindOwner(this);
 
-    internal PhysicsWorld? World { get; set; }
+    /// <summary>
+    /// What the physics world keeps of this collider; null until it first joins one. A pooled copy keeps it: the
+    /// world starts it over when the collider joins again.
+    /// </summary>
+    [field: KeptOnReuse]
+    internal ColliderRecord? Record { get; set; }
 
-    internal ColliderShape? Shape { get; set; }
+    internal ColliderShape? Shape => Record?.Shape;
 
-    /// <summary>The transform version the shape was last placed for; a different value means it must be placed again.</summary>
-    internal int SyncedVersion { get; set; }
-
-    /// <summary>The object's layer when the shape was last placed; a change must refilter the shape's contacts.</summary>
-    internal int SyncedLayer { get; set; } = -1;
-
-    internal int RegistryIndex { get; set; } = -1;
-
-    /// <summary>Set while the collider waits in the world's list of shapes to place again.</summary>
-    internal bool ResyncPending { get; set; }
-
-    /// <summary>Set when the shape must be rebuilt from the collider's settings.</summary>
-    internal bool GeometryDirty { get; set; }
-
-    /// <summary>Set when the shape must leave and rejoin its body, dropping the contacts Jitter cached for it.</summary>
-    internal bool ReattachPending { get; set; }
+    private PhysicsWorld? World => Record?.World;
 
     internal long Order => CreationOrder;
 
@@ -74,21 +64,17 @@ public abstract class Collider : Behaviour
         Math.Max(MathF.Abs(lossyScale.Z), MinimumExtent));
 
     /// <summary>Tells the simulation that a size, centre or mesh setting changed.</summary>
-    internal void MarkGeometryChanged()
-    {
-        GeometryDirty = true;
-        World?.Invalidate(this);
-    }
+    internal void MarkGeometryChanged() => World?.GeometryChanged(this);
 
     internal override void HandleEnable()
     {
-        EngineContext.Current.Physics.Register(this);
+        EngineContext.Current.Physics.ColliderJoined(this);
         base.HandleEnable();
     }
 
     internal override void HandleDisable()
     {
-        World?.Unregister(this);
+        World?.ColliderLeft(this);
         base.HandleDisable();
     }
 }

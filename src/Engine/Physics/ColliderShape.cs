@@ -20,16 +20,19 @@ internal sealed class ColliderShape : TransformedShape
     private Vector3 placedCenter;
     private Vector3 placedCentreOfMass;
 
-    public ColliderShape(Collider collider, RigidBodyShape geometry)
+    public ColliderShape(ColliderRecord record, RigidBodyShape geometry)
         : base(geometry, JVector.Zero)
     {
-        Collider = collider;
-        SceneObject = collider.SceneObject;
+        Record = record;
+        Collider = record.Collider;
+        SceneObject = record.SceneObject;
         geometry.CalculateMassInertia(out _, out var centre, out var volume);
         GeometryCentre = centre.ToNumerics();
         GeometryVolume = volume;
         boxGeometry = geometry as BoxShape;
     }
+
+    public ColliderRecord Record { get; }
 
     public Collider Collider { get; }
 
@@ -37,7 +40,7 @@ internal sealed class ColliderShape : TransformedShape
     public SceneObject SceneObject { get; }
 
     /// <summary>The rigid body carrying this shape, or null when the collider is static.</summary>
-    public Rigidbody? Owner { get; set; }
+    public BodyRecord? Owner { get; set; }
 
     /// <summary>The static body of a collider without a rigid body.</summary>
     public RigidBody? StaticBody { get; set; }
@@ -73,15 +76,15 @@ internal sealed class ColliderShape : TransformedShape
     /// Notes the rigid body found to carry the shape. Kept while it sits on the collider's object or its parent and that
     /// parent stays: a body joining or leaving below it places the collider afresh, so only a new parent can change it.
     /// </summary>
-    public void NoteOwner(Transform t, Rigidbody? owner)
+    public void NoteOwner(Transform t, BodyRecord? owner)
     {
         ownerKept = owner != null && (owner.SceneObject == t.SceneObject || owner.Transform == t.Parent);
         ownerFoundUnder = t.Parent;
     }
 
     /// <summary>The carrying body noted last, when it still is the one a search up the hierarchy would find; otherwise null.</summary>
-    public Rigidbody? KeptOwner(Transform t, PhysicsWorld world) =>
-        ownerKept && t.Parent == ownerFoundUnder && Owner is { } owner && owner.World == world && !owner.IsDestroyed ? owner : null;
+    public BodyRecord? KeptOwner(Transform t, PhysicsWorld world) =>
+        ownerKept && t.Parent == ownerFoundUnder && Owner is { } owner && owner.World == world && !owner.Rigidbody.IsDestroyed ? owner : null;
 
     /// <summary>
     /// Notes what a placement on a body on the collider's own object was made from: its pose in the body's frame

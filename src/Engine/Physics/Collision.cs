@@ -3,17 +3,13 @@ namespace Corvane.Engine.Physics;
 /// <summary>A solid contact between two colliders, as passed to the collision hooks. The same object is passed for the whole contact.</summary>
 public sealed class Collision
 {
-    internal Collision(Collider collider, Collider own)
+    internal Collision(Collider collider)
     {
         Collider = collider;
-        OwnCollider = own;
     }
 
     /// <summary>The other collider of the contact.</summary>
     public Collider Collider { get; }
-
-    /// <summary>The collider of the object receiving the call.</summary>
-    public Collider OwnCollider { get; }
 
     public SceneObject SceneObject => Collider.SceneObject;
 

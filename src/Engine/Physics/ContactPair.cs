@@ -41,8 +41,8 @@ internal sealed class ContactPair
         }
 
         IsNew = true;
-        ForFirst = key.Trigger ? null : new Collision(Second.Collider, First.Collider);
-        ForSecond = key.Trigger ? null : new Collision(First.Collider, Second.Collider);
+        ForFirst = key.Trigger ? null : new Collision(Second.Collider);
+        ForSecond = key.Trigger ? null : new Collision(First.Collider);
     }
 
     public void Clear()

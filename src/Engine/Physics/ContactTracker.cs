@@ -29,15 +29,25 @@ internal sealed class ContactTracker
     /// <summary>The pairs overlapping after the last pass.</summary>
     public int Count => active.Count;
 
-    /// <summary>Notes a static collider built, moved or rejoined since the last pass; resting bodies do not look for it.</summary>
-    public void NoteStaticPlaced(ColliderShape shape)
+    /// <summary>
+    /// A shape was built, placed or rejoined: its pairs are found afresh at the next pass. A static one looks for the
+    /// resting bodies it now touches, which no longer look for it.
+    /// </summary>
+    public void ShapePlaced(ColliderShape shape)
     {
-        if (!shape.PlacedSinceLastPass)
+        if (shape.Owner is { } owner)
+        {
+            BodyChanged(owner);
+        }
+        else if (!shape.PlacedSinceLastPass)
         {
             shape.PlacedSinceLastPass = true;
             placedStatics.Add(shape);
         }
     }
+
+    /// <summary>A body was made, or a shape of it joined, left or moved in its frame: its pairs are found afresh at the next pass.</summary>
+    public void BodyChanged(BodyRecord rigidbody) => rigidbody.ContactsChanged = true;
 
     /// <summary>Finds the overlapping pairs and raises the calls, in the creation order of the colliders.</summary>
     public void Update()
@@ -122,7 +132,7 @@ internal sealed class ContactTracker
             : shape.RigidBody != null && !shape.PlacedSinceLastPass;
     }
 
-    private void FindPairs(DynamicTree tree, ColliderShape source, Rigidbody owner)
+    private void FindPairs(DynamicTree tree, ColliderShape source, BodyRecord owner)
     {
         if (source.Dead || source.RigidBody == null)
         {
@@ -337,7 +347,7 @@ internal sealed class ContactTracker
         var body = own.Owner;
         if (body != null && body.SceneObject != obj && !own.Dead && !other.Dead)
         {
-            body.ContactListeners.Raise(body.SceneObject, other.Collider, trigger, collision, phase);
+            body.Rigidbody.ContactListeners.Raise(body.SceneObject, other.Collider, trigger, collision, phase);
         }
     }
 }

@@ -24,41 +24,41 @@ internal sealed class JitterBodies
     }
 
     /// <summary>Makes the simulated body of a rigid body at its transform's pose, with the motion stored while it had none.</summary>
-    public void CreateBody(Rigidbody rigidbody)
+    public void CreateBody(BodyRecord rigidbody)
     {
         var body = physics.Jitter.CreateRigidBody();
-        body.Tag = rigidbody;
 
         // Thrown things fly the arc their push gives them; Jitter would take 0.2 % of the speed every step.
         body.Damping = (LinearDamping, AngularDamping);
         rigidbody.Body = body;
         rigidbody.CentreOfMass = Vector3.Zero;
         var t = rigidbody.Transform;
+        var settings = rigidbody.Rigidbody;
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
-        body.AffectedByGravity = rigidbody.UseGravity;
-        body.EnableCcd = rigidbody.CollisionDetection != CollisionDetectionMode.Discrete;
-        if (rigidbody.IsKinematic)
+        body.AffectedByGravity = settings.UseGravity;
+        body.EnableCcd = settings.CollisionDetection != CollisionDetectionMode.Discrete;
+        if (settings.IsKinematic)
         {
             body.MotionType = MotionType.Kinematic;
         }
         else
         {
-            body.AllowedMotion = BodyMotion.Allowed(rigidbody.Constraints);
-            body.Velocity = rigidbody.StoredVelocity.ToJitter();
-            body.AngularVelocity = rigidbody.StoredAngularVelocity.ToJitter();
+            body.AllowedMotion = BodyMotion.Allowed(settings.Constraints);
+            body.Velocity = settings.StoredVelocity.ToJitter();
+            body.AngularVelocity = settings.StoredAngularVelocity.ToJitter();
         }
 
-        rigidbody.ForgetStoredMotion();
+        settings.ForgetStoredMotion();
         rigidbody.Smoothed = false;
         rigidbody.SyncedVersion = t.Version;
         rigidbody.MassDirty = true;
-        rigidbody.ContactsChanged = true;
+        contacts.BodyChanged(rigidbody);
         BodyMotion.MarkStepStart(rigidbody, body);
     }
 
     /// <summary>Removes a rigid body's simulated body; its colliders are placed again, as static or under another body.</summary>
-    public void DestroyBody(Rigidbody rigidbody)
+    public void DestroyBody(BodyRecord rigidbody)
     {
         var body = rigidbody.Body;
         if (body == null)
@@ -71,9 +71,9 @@ internal sealed class JitterBodies
         {
             var shape = shapes[i];
             shape.Owner = null;
-            if (shape.Collider.World == physics)
+            if (shape.Record.World == physics)
             {
-                physics.Resync(shape.Collider);
+                physics.PlaceAgain(shape.Record);
             }
         }
 
@@ -89,7 +89,7 @@ internal sealed class JitterBodies
     }
 
     /// <summary>Builds, moves between bodies and places one collider's shape to match the scene.</summary>
-    public void Resolve(Collider collider)
+    public void Place(ColliderRecord collider)
     {
         var t = collider.Transform;
         var shape = collider.Shape;
@@ -97,16 +97,16 @@ internal sealed class JitterBodies
         if (layer != collider.SyncedLayer)
         {
             // Jitter keeps the contacts it has; rejoining filters them by the new layer.
-            collider.ReattachPending |= collider.SyncedLayer >= 0;
+            collider.RejoinPending |= collider.SyncedLayer >= 0;
             collider.SyncedLayer = layer;
         }
 
         if (shape != null && collider.GeometryDirty)
         {
-            if (collider.UpdateGeometry(shape.OriginalShape))
+            if (collider.Collider.UpdateGeometry(shape.OriginalShape))
             {
                 // The outer shape only notices a changed inner one when it rejoins its body.
-                collider.ReattachPending = true;
+                collider.RejoinPending = true;
             }
             else
             {
@@ -120,7 +120,7 @@ internal sealed class JitterBodies
         if (shape == null)
         {
             collider.GeometryDirty = false;
-            var geometry = collider.CreateGeometry();
+            var geometry = collider.Collider.CreateGeometry();
             if (geometry == null)
             {
                 collider.SyncedVersion = t.Version;
@@ -134,41 +134,34 @@ internal sealed class JitterBodies
         collider.GeometryDirty = false;
         // A collider asked to be placed afresh may have a new body between it and the one it had.
         var owner = (collider.SyncedVersion != PhysicsWorld.Unsynced ? shape.KeptOwner(t, physics) : null)
-            ?? PhysicsWorld.FindOwner(collider, registeredOnly: true);
+            ?? PhysicsWorld.FindOwner(collider.Collider, registeredOnly: true)?.Record;
         if (owner != null && owner.Body == null)
         {
             CreateBody(owner);
         }
 
-        if (collider.ReattachPending || shape.Body == null || shape.Owner != owner)
+        if (collider.RejoinPending || shape.Body == null || shape.Owner != owner)
         {
-            collider.ReattachPending = false;
+            collider.RejoinPending = false;
             Detach(shape);
-            Place(shape, owner);
+            PlaceInBody(shape, owner);
             Attach(shape, owner);
         }
         else if (owner == null || owner.SceneObject != collider.SceneObject
-                 || !shape.PlacedOnOwnBodyFrom(t.LossyScale, collider.LocalCenter, owner.CentreOfMass))
+                 || !shape.PlacedOnOwnBodyFrom(t.LossyScale, collider.Collider.LocalCenter, owner.CentreOfMass))
         {
             // A collider on its own body's object that only moved with it stays where it is in the body's frame.
-            Place(shape, owner);
+            PlaceInBody(shape, owner);
         }
 
         shape.NoteOwner(t, owner);
         collider.SyncedVersion = t.Version;
 
         // Placing may have changed the shape's layer, flags or pose; its pairs are found afresh.
-        if (owner != null)
-        {
-            owner.ContactsChanged = true;
-        }
-        else
-        {
-            contacts.NoteStaticPlaced(shape);
-        }
+        contacts.ShapePlaced(shape);
     }
 
-    private void Place(ColliderShape shape, Rigidbody? owner)
+    private void PlaceInBody(ColliderShape shape, BodyRecord? owner)
     {
         var collider = shape.Collider;
         var t = collider.Transform;
@@ -214,7 +207,7 @@ internal sealed class JitterBodies
         shape.NotePlacement(owner != null && owner.SceneObject == collider.SceneObject, lossy, collider.LocalCenter, centre);
     }
 
-    private void Attach(ColliderShape shape, Rigidbody? owner)
+    private void Attach(ColliderShape shape, BodyRecord? owner)
     {
         if (owner != null)
         {
@@ -222,7 +215,7 @@ internal sealed class JitterBodies
             owner.Shapes.Add(shape);
             shape.Owner = owner;
             owner.MassDirty = true;
-            owner.ContactsChanged = true;
+            contacts.BodyChanged(owner);
             return;
         }
 
@@ -231,7 +224,6 @@ internal sealed class JitterBodies
         body.MotionType = MotionType.Static;
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
-        body.Tag = shape;
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         shape.StaticBody = body;
     }
@@ -249,7 +241,7 @@ internal sealed class JitterBodies
 
             owner.Shapes.Remove(shape);
             owner.MassDirty = true;
-            owner.ContactsChanged = true;
+            contacts.BodyChanged(owner);
             shape.Owner = null;
             return;
         }
@@ -267,7 +259,7 @@ internal sealed class JitterBodies
     }
 
     /// <summary>Puts the body's origin at the centre of its colliders' volume and spreads the mass over their shapes.</summary>
-    public static void UpdateMass(Rigidbody rigidbody)
+    public void UpdateMass(BodyRecord rigidbody)
     {
         rigidbody.MassDirty = false;
         var body = rigidbody.Body;
@@ -289,7 +281,7 @@ internal sealed class JitterBodies
         var centre = total > 0f ? weighted / total : Vector3.Zero;
         if (centre != rigidbody.CentreOfMass)
         {
-            rigidbody.ContactsChanged = true;
+            contacts.BodyChanged(rigidbody);
             var moved = centre - rigidbody.CentreOfMass;
             rigidbody.CentreOfMass = centre;
             for (var i = 0; i < shapes.Count; i++)
@@ -298,17 +290,9 @@ internal sealed class JitterBodies
                 shape.Place(shape.Transformation, shape.BaseTranslation - centre);
             }
 
-            // The body keeps its simulated pose, whatever its transform shows; only the point Jitter tracks moves in it.
-            // Jitter's position setter without its refit of every shape: the world refits the body for the next query
-            // that can see it, and the step refits it with every body it moves.
-            body.Data.Position = (body.Position.ToNumerics() + Vector3.Transform(moved, body.Orientation.ToNumerics())).ToJitter();
-            body.ClearContactCache();
-            body.SetActivationState(true);
-            rigidbody.World?.NoteUnrefitted(rigidbody, moved: true);
-            rigidbody.StepStartPosition += Vector3.Transform(moved, rigidbody.StepStartRotation);
-            rigidbody.QueryPosition += Vector3.Transform(moved, rigidbody.QueryRotation);
+            BodyMotion.ShiftCentre(rigidbody, body, moved);
         }
 
-        body.SetMassInertia(rigidbody.Mass);
+        body.SetMassInertia(rigidbody.Rigidbody.Mass);
     }
 }

@@ -22,6 +22,11 @@ public sealed class MeshCollider : Collider
     // most of a collider's build, so copies share one hull's vertices.
     private static readonly ConditionalWeakTable<Mesh, StrongBox<(int Version, PointCloudShape? Hull)>> MeshHulls = new();
 
+    // The points a mesh's hull is built from, sampled down when the collider is added, so that the first copy to join
+    // in play (a shell breaking, about 14 KB a piece) only builds the hull; no shape is made early, which would
+    // number Jitter's shapes otherwise.
+    private static readonly ConditionalWeakTable<Mesh, StrongBox<(int Version, JVector[]? Points)>> MeshHullPoints = new();
+
     [Serialized]
     private Mesh? mesh;
 
@@ -49,7 +54,14 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    internal override void HandleAdded() => mesh ??= SceneObject.GetComponent<Renderer>()?.Mesh;
+    internal override void HandleAdded()
+    {
+        mesh ??= SceneObject.GetComponent<Renderer>()?.Mesh;
+        if (mesh != null)
+        {
+            HullPointsOf(mesh);
+        }
+    }
 
     internal override RigidBodyShape? CreateGeometry()
     {
@@ -64,9 +76,22 @@ public sealed class MeshCollider : Collider
             return entry.Value.Hull.Clone();
         }
 
-        var geometry = Wrap(mesh.Vertices);
+        var prepared = HullPointsOf(mesh);
+        var geometry = prepared != null ? Hull(prepared, mesh.Vertices) : Wrap(mesh.Vertices);
         entry.Value = (mesh.Version, geometry as PointCloudShape);
         return geometry is PointCloudShape hull ? hull.Clone() : geometry;
+    }
+
+    /// <summary>The points the mesh's hull is built from, worked out once per mesh version; null when the mesh is flat or empty.</summary>
+    private static JVector[]? HullPointsOf(Mesh mesh)
+    {
+        var entry = MeshHullPoints.GetValue(mesh, static _ => new StrongBox<(int, JVector[]?)>((-1, null)));
+        if (entry.Value.Version != mesh.Version)
+        {
+            entry.Value = (mesh.Version, HullPoints(mesh.Vertices));
+        }
+
+        return entry.Value.Points;
     }
 
     private static RigidBodyShape? Wrap(Vector3[]? source)
@@ -76,33 +101,76 @@ public sealed class MeshCollider : Collider
             return null;
         }
 
-        var hull = new JVector[source.Length];
-        var min = source[0];
-        var max = source[0];
-        for (var i = 0; i < source.Length; i++)
+        var hull = HullPoints(source);
+        return hull != null ? Hull(hull, source) : ThinBox(source);
+    }
+
+    /// <summary>The points to wrap, sampled down when there are many; null when they are too flat to enclose a volume.</summary>
+    private static JVector[]? HullPoints(Vector3[] source)
+    {
+        if (source.Length == 0)
         {
-            hull[i] = source[i].ToJitter();
-            min = Vector3.Min(min, source[i]);
-            max = Vector3.Max(max, source[i]);
+            return null;
         }
 
+        var (min, max) = Bounds(source);
         var extent = max - min;
         if (extent.X < FlatThickness || extent.Y < FlatThickness || extent.Z < FlatThickness)
         {
-            return ThinBox(min, max);
+            return null;
+        }
+
+        var hull = new JVector[source.Length];
+        for (var i = 0; i < source.Length; i++)
+        {
+            hull[i] = source[i].ToJitter();
+        }
+
+        if (hull.Length <= MaximumHullPoints)
+        {
+            return hull;
         }
 
         try
         {
-            return hull.Length > MaximumHullPoints
-                ? new PointCloudShape(ShapeHelper.SampleHull(hull, 3))
-                : new PointCloudShape(hull);
+            return [.. ShapeHelper.SampleHull(hull, 3)];
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static RigidBodyShape Hull(JVector[] hull, Vector3[] source)
+    {
+        try
+        {
+            return new PointCloudShape(hull);
         }
         catch (InvalidOperationException)
         {
             // Points on a tilted plane pass the extent check but still enclose no volume.
-            return ThinBox(min, max);
+            return ThinBox(source);
         }
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(Vector3[] source)
+    {
+        var min = source[0];
+        var max = source[0];
+        for (var i = 1; i < source.Length; i++)
+        {
+            min = Vector3.Min(min, source[i]);
+            max = Vector3.Max(max, source[i]);
+        }
+
+        return (min, max);
+    }
+
+    private static RigidBodyShape ThinBox(Vector3[] source)
+    {
+        var (min, max) = Bounds(source);
+        return ThinBox(min, max);
     }
 
     private static RigidBodyShape ThinBox(Vector3 min, Vector3 max)

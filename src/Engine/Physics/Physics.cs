@@ -3,17 +3,11 @@ using Corvane.Engine.Runtime;
 
 namespace Corvane.Engine.Physics;
 
-/// <summary>The physics of the current context: queries, the layer collision matrix and gravity.</summary>
+/// <summary>The physics of the current context: queries and the layer collision matrix.</summary>
 public static class Physics
 {
     /// <summary>The mask of every layer, the default of every query.</summary>
     public const int AllLayers = ~0;
-
-    public static Vector3 Gravity
-    {
-        get => World.Gravity;
-        set => World.Gravity = value;
-    }
 
     private static PhysicsWorld World => EngineContext.Current.Physics;
 
@@ -32,15 +26,9 @@ public static class Physics
     public static int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers) =>
         World.OverlapSphereNonAlloc(center, radius, results, layerMask);
 
-    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) =>
-        World.OverlapBox(center, halfExtents, Quaternion.Identity);
-
     /// <summary>Every collider touching the turned box (triggers included), in the order the colliders were created.</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers) =>
         World.OverlapBox(center, halfExtents, orientation, layerMask);
-
-    public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results) =>
-        World.OverlapBoxNonAlloc(center, halfExtents, results, Quaternion.Identity);
 
     public static int OverlapBoxNonAlloc(Vector3 center, Vector3 halfExtents, Collider[] results, Quaternion orientation, int layerMask = AllLayers) =>
         World.OverlapBoxNonAlloc(center, halfExtents, results, orientation, layerMask);

@@ -24,7 +24,7 @@ internal sealed class PhysicsQueries
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
     {
         hit = default;
-        var world = physics.SyncForQuery(layerMask);
+        var world = physics.ReadyForQuery(layerMask);
         var length = direction.Length();
         if (world == null || !(length > 1e-12f) || !(maxDistance > 0f) || !float.IsFinite(length))
         {
@@ -103,7 +103,7 @@ internal sealed class PhysicsQueries
     public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask)
     {
         found.Clear();
-        var world = physics.SyncForQuery(layerMask);
+        var world = physics.ReadyForQuery(layerMask);
         if (world == null || !float.IsFinite(radius) || radius < 0f)
         {
             return found;
@@ -119,7 +119,7 @@ internal sealed class PhysicsQueries
     public List<Collider> OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask)
     {
         found.Clear();
-        var world = physics.SyncForQuery(layerMask);
+        var world = physics.ReadyForQuery(layerMask);
         if (world == null || !float.IsFinite(halfExtents.X + halfExtents.Y + halfExtents.Z))
         {
             return found;

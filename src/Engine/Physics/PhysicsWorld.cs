@@ -11,29 +11,13 @@ namespace Corvane.Engine.Physics;
 /// middle of one. Transforms tell the world when they move, so bringing Jitter up to date costs nothing when nothing
 /// moved. Stepping is single-threaded and deterministic, so the same inputs give the same motion.
 /// </summary>
-public sealed class PhysicsWorld : IDisposable
+public sealed partial class PhysicsWorld : IDisposable
 {
-    /// <summary>A synced version no transform has, so the next flush places the collider or body again.</summary>
-    internal const int Unsynced = int.MinValue;
-
-    private readonly List<Collider> colliders = new();
-    private readonly List<Rigidbody> rigidbodies = new();
-    private readonly List<Rigidbody> addedBodies = new();
-    private readonly List<Rigidbody> removedBodies = new();
-    private readonly List<ColliderShape> removedShapes = new();
-    private readonly List<Collider> subtree = new();
-    private readonly List<Transform> movedTransforms = new();
-    private readonly List<Collider> staleColliders = new();
-    private readonly List<Rigidbody> movedBodies = new();
-    private readonly List<Rigidbody> displacedBodies = new();
-    private readonly List<Rigidbody> unrefitted = new();
     private readonly LayerMatrix layers = new();
     private readonly ContactTracker contacts;
     private readonly JitterBodies bodies;
     private readonly PhysicsQueries queries;
     private World? world;
-    private Vector3 gravity = new(0f, -9.81f, 0f);
-    private bool structureDirty;
 
     public PhysicsWorld()
     {
@@ -44,28 +28,6 @@ public sealed class PhysicsWorld : IDisposable
 
     ~PhysicsWorld() => world?.Dispose();
 
-    /// <summary>The acceleration every body with gravity falls with; (0, −9.81, 0) by default.</summary>
-    public Vector3 Gravity
-    {
-        get => gravity;
-        set
-        {
-            gravity = value;
-            if (world == null)
-            {
-                return;
-            }
-
-            world.Gravity = value.ToJitter();
-
-            // Jitter leaves sleeping bodies asleep when gravity changes.
-            for (var i = 0; i < rigidbodies.Count; i++)
-            {
-                rigidbodies[i].Body?.SetActivationState(true);
-            }
-        }
-    }
-
     /// <summary>How many steps the world has taken; a pooled copy waits for one after it left, so that nothing of it is pending.</summary>
     internal long StepCount { get; private set; }
 
@@ -74,10 +36,10 @@ public sealed class PhysicsWorld : IDisposable
 
     internal LayerMatrix Layers => layers;
 
-    internal List<Rigidbody> Rigidbodies => rigidbodies;
+    internal List<BodyRecord> Rigidbodies => rigidbodies;
 
     /// <summary>Kinematic bodies queries see at their transforms rather than where the last step left them; check <see cref="StandsElsewhere"/>.</summary>
-    internal List<Rigidbody> DisplacedBodies => displacedBodies;
+    internal List<BodyRecord> DisplacedBodies => displacedBodies;
 
     internal World? JitterOrNull => world;
 
@@ -109,7 +71,7 @@ public sealed class PhysicsWorld : IDisposable
             var layer = colliders[i].SceneObject.Layer;
             if (layer == layerA || layer == layerB)
             {
-                Reattach(colliders[i]);
+                Rejoin(colliders[i]);
             }
         }
     }
@@ -152,8 +114,8 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
 
-        Flush();
-        SyncColliders();
+        ApplyJoinsAndLeaves();
+        PlaceMoved();
         UpdateMasses();
 
         // Every body is prepared below; none is left to place for a query.
@@ -174,7 +136,7 @@ public sealed class PhysicsWorld : IDisposable
             BodyMotion.Prepare(rigidbodies[i], dt);
         }
 
-        RefitResting();
+        RefitSleeping();
         PairSetTrim.Trim(Jitter.DynamicTree);
         Jitter.Step(dt, multiThread: false);
         for (var i = 0; i < rigidbodies.Count; i++)
@@ -214,279 +176,6 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Runs only the overlap pass and its calls, for measuring it apart from the step.</summary>
     internal void RunContactPass() => contacts.Update();
 
-    /// <summary>
-    /// Brings Jitter up to date with the scene for a query: every collider stands where its transform is now. A
-    /// kinematic body moved since the last step stays where the step left it, for the next step to drive from, and is
-    /// listed as displaced: queries test it at its transform themselves. Moving it in Jitter and back cost two tree
-    /// updates per shape and frame.
-    /// </summary>
-    internal World? SyncForQuery(int layerMask = Physics.AllLayers)
-    {
-        if (world == null && colliders.Count == 0)
-        {
-            return null;
-        }
-
-        Flush();
-        SyncColliders(layerMask);
-        for (var i = 0; i < movedBodies.Count; i++)
-        {
-            var rigidbody = movedBodies[i];
-            rigidbody.MovePending = false;
-            var body = rigidbody.Body;
-            if (rigidbody.World != this || body == null || rigidbody.Transform.Version == rigidbody.SyncedVersion)
-            {
-                continue;
-            }
-
-            if (rigidbody.IsKinematic)
-            {
-                BodyMotion.StandForQuery(rigidbody);
-                if (!rigidbody.Displaced)
-                {
-                    rigidbody.Displaced = true;
-                    displacedBodies.Add(rigidbody);
-                }
-            }
-            else
-            {
-                BodyMotion.Teleport(rigidbody, body);
-            }
-        }
-
-        movedBodies.Clear();
-        Refit(layerMask);
-        return world;
-    }
-
-    /// <summary>
-    /// Notes a body written without the refit Jitter's setter would have made of its shapes' tree entries. A refit
-    /// cost a tree update per shape and write, and the step refits every body it moves anyway.
-    /// </summary>
-    internal void NoteUnrefitted(Rigidbody rigidbody, bool moved)
-    {
-        rigidbody.RefitMoved |= moved;
-        if (!rigidbody.RefitPending)
-        {
-            rigidbody.RefitPending = true;
-            unrefitted.Add(rigidbody);
-        }
-    }
-
-    /// <summary>Whether queries see the body at its query pose: it is kinematic, live here, and its transform moved since the last step.</summary>
-    internal bool StandsElsewhere(Rigidbody rigidbody) =>
-        rigidbody.Displaced && rigidbody.IsKinematic && rigidbody.Body != null && rigidbody.World == this;
-
-    /// <summary>Applies the joins and leaves since the last flush.</summary>
-    internal void Flush()
-    {
-        if (!structureDirty)
-        {
-            return;
-        }
-
-        structureDirty = false;
-        for (var i = 0; i < removedBodies.Count; i++)
-        {
-            bodies.DestroyBody(removedBodies[i]);
-        }
-
-        removedBodies.Clear();
-        for (var i = 0; i < removedShapes.Count; i++)
-        {
-            bodies.Detach(removedShapes[i]);
-        }
-
-        removedShapes.Clear();
-        for (var i = 0; i < addedBodies.Count; i++)
-        {
-            var rigidbody = addedBodies[i];
-            if (rigidbody.World == this && rigidbody.Body == null)
-            {
-                bodies.CreateBody(rigidbody);
-            }
-        }
-
-        addedBodies.Clear();
-        SyncColliders();
-        UpdateMasses();
-    }
-
-    internal void NoteMoved(Transform transform) => movedTransforms.Add(transform);
-
-    internal void Register(Collider collider)
-    {
-        if (collider.World != null)
-        {
-            return;
-        }
-
-        collider.World = this;
-        collider.RegistryIndex = colliders.Count;
-        collider.SyncedLayer = -1;
-        colliders.Add(collider);
-        Watch(collider.Transform).Add(collider);
-        Resync(collider);
-        structureDirty = true;
-        ContactListeners.LearnTypes(collider.SceneObject);
-    }
-
-    internal void Unregister(Collider collider)
-    {
-        if (collider.World != this)
-        {
-            return;
-        }
-
-        RemoveAt(colliders, collider.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
-        collider.World = null;
-        collider.RegistryIndex = -1;
-        if (collider.Transform.Watcher is WatchedTransform watch && watch.World == this)
-        {
-            watch.Remove(collider);
-        }
-
-        var shape = collider.Shape;
-        if (shape != null)
-        {
-            shape.Dead = true;
-            removedShapes.Add(shape);
-            collider.Shape = null;
-        }
-
-        structureDirty = true;
-    }
-
-    internal void Register(Rigidbody rigidbody)
-    {
-        if (rigidbody.World != null)
-        {
-            return;
-        }
-
-        rigidbody.World = this;
-        rigidbody.RegistryIndex = rigidbodies.Count;
-        rigidbodies.Add(rigidbody);
-        addedBodies.Add(rigidbody);
-        Watch(rigidbody.Transform).Add(rigidbody);
-        ContactListeners.LearnTypes(rigidbody.SceneObject);
-
-        // Colliders below may belong to this body now instead of a parent's body or the static world.
-        subtree.Clear();
-        rigidbody.SceneObject.GetComponentsInChildren(subtree, includeInactive: true);
-        for (var i = 0; i < subtree.Count; i++)
-        {
-            if (subtree[i].World == this)
-            {
-                Resync(subtree[i]);
-            }
-        }
-
-        subtree.Clear();
-        structureDirty = true;
-    }
-
-    internal void Unregister(Rigidbody rigidbody)
-    {
-        if (rigidbody.World != this)
-        {
-            return;
-        }
-
-        RemoveAt(rigidbodies, rigidbody.RegistryIndex, static (moved, index) => moved.RegistryIndex = index);
-        rigidbody.World = null;
-        rigidbody.RegistryIndex = -1;
-        if (rigidbody.Transform.Watcher is WatchedTransform watch && watch.World == this)
-        {
-            watch.Remove(rigidbody);
-        }
-
-        removedBodies.Add(rigidbody);
-        structureDirty = true;
-    }
-
-    /// <summary>Makes the collider's shape be placed again at the next flush.</summary>
-    internal void Invalidate(Collider collider)
-    {
-        Resync(collider);
-        structureDirty = true;
-    }
-
-    /// <summary>Makes the collider's shape be placed again at the next sync, moved or not.</summary>
-    internal void Resync(Collider collider)
-    {
-        collider.SyncedVersion = Unsynced;
-        if (!collider.ResyncPending)
-        {
-            collider.ResyncPending = true;
-            staleColliders.Add(collider);
-        }
-    }
-
-    internal void Reattach(Collider collider)
-    {
-        collider.ReattachPending = true;
-        Invalidate(collider);
-    }
-
-    internal void MarkStructureChanged() => structureDirty = true;
-
-    /// <summary>Applies the kinematic flag and the constraints to a live body; switching either way starts from rest.</summary>
-    internal void ApplyMotionType(Rigidbody rigidbody)
-    {
-        var body = rigidbody.Body;
-        if (body == null)
-        {
-            return;
-        }
-
-        rigidbody.PendingVelocity = Vector3.Zero;
-        rigidbody.PendingSpin = Vector3.Zero;
-        rigidbody.Smoothed = false;
-        var kinematic = rigidbody.IsKinematic;
-        var type = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (body.MotionType != type)
-        {
-            body.MotionType = type;
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-
-            // The next step starts the body from its transform's pose.
-            rigidbody.SyncedVersion = Unsynced;
-        }
-
-        body.AllowedMotion = kinematic ? MotionAxes.All : BodyMotion.Allowed(rigidbody.Constraints);
-        body.SetActivationState(true);
-    }
-
-    /// <summary>The nearest rigid body on the collider's object or an ancestor; with <paramref name="registeredOnly"/>, only ones in a world.</summary>
-    internal static Rigidbody? FindOwner(Collider collider, bool registeredOnly = false)
-    {
-        for (var t = collider.Transform; t != null; t = t.Parent)
-        {
-            var rigidbody = t.SceneObject.GetComponent<Rigidbody>();
-            if (rigidbody != null && !rigidbody.IsDestroyed && (!registeredOnly || rigidbody.World != null))
-            {
-                return rigidbody;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Starts or goes on watching the transform for this world; the first call comes at once unless one is waiting.</summary>
-    private WatchedTransform Watch(Transform transform)
-    {
-        var watch = transform.Watcher as WatchedTransform;
-        if (watch == null || watch.World != this)
-        {
-            watch = new WatchedTransform(this);
-        }
-
-        transform.Watch(watch);
-        return watch;
-    }
-
     private static int CopyInto(List<Collider> found, Collider[] results)
     {
         var count = Math.Min(found.Count, results.Length);
@@ -498,212 +187,16 @@ public sealed class PhysicsWorld : IDisposable
         return count;
     }
 
-    /// <summary>Removes in constant time by moving the last entry into the gap and telling it its new index.</summary>
-    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> reindex)
-    {
-        var last = list.Count - 1;
-        if (index != last)
-        {
-            list[index] = list[last];
-            reindex(list[index], index);
-        }
-
-        list.RemoveAt(last);
-    }
-
     private World CreateWorld()
     {
         var created = new World
         {
             SolveMode = SolveMode.Deterministic,
-            Gravity = gravity.ToJitter(),
+            Gravity = new JVector(0f, -9.81f, 0f),
         };
         var filter = new ContactFilter(layers);
         created.BroadPhaseFilter = filter;
         created.DynamicTree.Filter = filter.ForTree(created.DynamicTree.Filter);
         return created;
-    }
-
-    /// <summary>
-    /// Places the shapes of the colliders that moved, changed layer or were marked since the last sync, and notes the
-    /// moved bodies for the next query. Only what changed is visited. A query sees only the layers of its mask, so one
-    /// with a mask leaves the others waiting for the next sync (the step's, or a query that sees them): a collider
-    /// moved before and after a query was placed twice a frame.
-    /// </summary>
-    private void SyncColliders(int layerMask = Physics.AllLayers)
-    {
-        var waiting = 0;
-        for (var i = 0; i < staleColliders.Count; i++)
-        {
-            var collider = staleColliders[i];
-            if (collider.World == this && !InMask(collider.SceneObject, layerMask))
-            {
-                staleColliders[waiting++] = collider;
-                continue;
-            }
-
-            collider.ResyncPending = false;
-            if (collider.World == this)
-            {
-                Sync(collider);
-            }
-        }
-
-        staleColliders.RemoveRange(waiting, staleColliders.Count - waiting);
-
-        waiting = 0;
-        for (var i = 0; i < movedTransforms.Count; i++)
-        {
-            var t = movedTransforms[i];
-            var later = !InMask(t.SceneObject, layerMask);
-            if (later)
-            {
-                movedTransforms[waiting++] = t;
-            }
-            else
-            {
-                t.TakeUpChanges();
-            }
-
-            if (t.Watcher is WatchedTransform watch && watch.World == this && watch.Known)
-            {
-                if (!later && watch.Collider is { } single && single.World == this)
-                {
-                    Sync(single);
-                }
-
-                if (watch.Rigidbody is { } owner && owner.World == this && !owner.MovePending)
-                {
-                    owner.MovePending = true;
-                    movedBodies.Add(owner);
-                }
-
-                continue;
-            }
-
-            var components = t.SceneObject.ComponentList;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is Collider collider && collider.World == this)
-                {
-                    if (!later)
-                    {
-                        Sync(collider);
-                    }
-                }
-                else if (components[c] is Rigidbody rigidbody && rigidbody.World == this && !rigidbody.MovePending)
-                {
-                    rigidbody.MovePending = true;
-                    movedBodies.Add(rigidbody);
-                }
-            }
-        }
-
-        movedTransforms.RemoveRange(waiting, movedTransforms.Count - waiting);
-    }
-
-    /// <summary>Refits the written bodies a query with this mask can see, as the setters would have; the others wait.</summary>
-    private void Refit(int layerMask)
-    {
-        var waiting = 0;
-        for (var i = 0; i < unrefitted.Count; i++)
-        {
-            var rigidbody = unrefitted[i];
-            if (!SeenBy(rigidbody, layerMask))
-            {
-                unrefitted[waiting++] = rigidbody;
-                continue;
-            }
-
-            Refit(rigidbody);
-        }
-
-        unrefitted.RemoveRange(waiting, unrefitted.Count - waiting);
-    }
-
-    /// <summary>
-    /// Before a step: the step refits the bodies it moves, so only sleeping ones, which it leaves as they are, are
-    /// refitted here.
-    /// </summary>
-    private void RefitResting()
-    {
-        for (var i = 0; i < unrefitted.Count; i++)
-        {
-            var rigidbody = unrefitted[i];
-            if (rigidbody.Body is { IsValid: true, IsActive: false })
-            {
-                Refit(rigidbody);
-            }
-            else
-            {
-                rigidbody.RefitPending = false;
-                rigidbody.RefitMoved = false;
-            }
-        }
-
-        unrefitted.Clear();
-    }
-
-    private static bool SeenBy(Rigidbody rigidbody, int layerMask)
-    {
-        var shapes = rigidbody.Shapes;
-        for (var i = 0; i < shapes.Count; i++)
-        {
-            if (InMask(shapes[i].SceneObject, layerMask))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>
-    /// Has Jitter refit the body's shapes as its setters do, from the body's swept bounds. Writing the pose or the
-    /// velocity again through a setter is the public way in; everything else those setters do was done at the write.
-    /// </summary>
-    private static void Refit(Rigidbody rigidbody)
-    {
-        var moved = rigidbody.RefitMoved;
-        rigidbody.RefitPending = false;
-        rigidbody.RefitMoved = false;
-        var body = rigidbody.Body;
-        if (body == null || !body.IsValid)
-        {
-            return;
-        }
-
-        if (moved)
-        {
-            body.Position = body.Position;
-            return;
-        }
-
-        // The setter refits only for a changed value.
-        var velocity = body.Velocity;
-        body.Data.Velocity = new JVector(velocity.X != 0f ? 0f : 1f, velocity.Y, velocity.Z);
-        body.Velocity = velocity;
-    }
-
-    private static bool InMask(SceneObject obj, int layerMask) => (layerMask & (1 << obj.Layer)) != 0;
-
-    private void Sync(Collider collider)
-    {
-        if (collider.Transform.Version != collider.SyncedVersion || collider.SceneObject.Layer != collider.SyncedLayer)
-        {
-            bodies.Resolve(collider);
-        }
-    }
-
-    private void UpdateMasses()
-    {
-        for (var i = 0; i < rigidbodies.Count; i++)
-        {
-            var rigidbody = rigidbodies[i];
-            if (rigidbody.MassDirty)
-            {
-                JitterBodies.UpdateMass(rigidbody);
-            }
-        }
     }
 }

@@ -52,7 +52,7 @@ public sealed class Rigidbody : Component
             isKinematic = value;
             storedVelocity = Vector3.Zero;
             storedAngularVelocity = Vector3.Zero;
-            World?.ApplyMotionType(this);
+            World?.MotionTypeChanged(this);
         }
     }
 
@@ -76,8 +76,7 @@ public sealed class Rigidbody : Component
         set
         {
             mass = Math.Max(value, 1e-6f);
-            MassDirty = true;
-            World?.MarkStructureChanged();
+            World?.MassChanged(this);
         }
     }
 
@@ -88,7 +87,7 @@ public sealed class Rigidbody : Component
         set
         {
             constraints = value;
-            World?.ApplyMotionType(this);
+            World?.MotionTypeChanged(this);
         }
     }
 
@@ -101,7 +100,11 @@ public sealed class Rigidbody : Component
     public RigidbodyInterpolation Interpolation
     {
         get => interpolation;
-        set => interpolation = value;
+        set
+        {
+            interpolation = value;
+            World?.InterpolationChanged(this);
+        }
     }
 
     /// <summary>Any continuous mode sweeps the body between steps so it cannot pass through thin colliders.</summary>
@@ -152,7 +155,7 @@ public sealed class Rigidbody : Component
                 var velocity = value.ToJitter();
                 if (body.Velocity != velocity)
                 {
-                    BodyMotion.WriteVelocity(this, body, velocity);
+                    BodyMotion.WriteVelocity(Record!, body, velocity);
                 }
             }
             else
@@ -198,81 +201,19 @@ public sealed class Rigidbody : Component
     /// <summary>True while the simulation has put the body to rest.</summary>
     public bool IsSleeping => Body != null && !Body.IsActive;
 
-    internal PhysicsWorld? World { get; set; }
+    /// <summary>
+    /// What the physics world keeps of this body; null until it first joins one. A pooled copy keeps it: the world
+    /// starts it over when the body joins again.
+    /// </summary>
+    [field: KeptOnReuse]
+    internal BodyRecord? Record { get; set; }
 
-    internal RigidBody? Body { get; set; }
+    private PhysicsWorld? World => Record?.World;
+
+    private RigidBody? Body => Record?.Body;
 
     /// <summary>The contact calls on the body's object, for the colliders it carries on other objects.</summary>
     internal ContactListeners ContactListeners => contactListeners ??= new ContactListeners();
-
-    /// <summary>The shapes of the colliders this body carries, in the order they joined.</summary>
-    internal List<ColliderShape> Shapes { get; } = new();
-
-    /// <summary>The centre of mass in the frame of the body's transform (rotation only, world units).</summary>
-    internal Vector3 CentreOfMass { get; set; }
-
-    internal bool MassDirty { get; set; }
-
-    internal int SyncedVersion { get; set; }
-
-    internal int RegistryIndex { get; set; } = -1;
-
-    /// <summary>Set while the body waits in the world's list of bodies whose transforms moved since the last query or step.</summary>
-    internal bool MovePending { get; set; }
-
-    /// <summary>Velocity and spin changes from forces, applied at the start of the next step.</summary>
-    internal Vector3 PendingVelocity { get; set; }
-
-    internal Vector3 PendingSpin { get; set; }
-
-    /// <summary>The simulated pose (centre of mass) before the last step, where interpolation starts from.</summary>
-    internal Vector3 StepStartPosition { get; set; }
-
-    internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
-
-    /// <summary>Set while the transform shows the body smoothed, away from its simulated pose; a game-code move then counts from the shown pose.</summary>
-    internal bool Smoothed { get; set; }
-
-    /// <summary>The transform pose the engine last showed the body at.</summary>
-    internal Vector3 ShownPosition { get; set; }
-
-    internal Quaternion ShownRotation { get; set; } = Quaternion.Identity;
-
-    /// <summary>Set while the body waits in the world's list of bodies Jitter's tree has not been refitted for since a write.</summary>
-    internal bool RefitPending { get; set; }
-
-    /// <summary>Set when the waiting refit follows a move of the body's centre of mass, not only a velocity write.</summary>
-    internal bool RefitMoved { get; set; }
-
-    /// <summary>
-    /// Set while a kinematic body's transform has moved on from the pose the last step left its Jitter body at:
-    /// queries then see it at <see cref="QueryPosition"/> instead, until the next step drives it there.
-    /// </summary>
-    internal bool Displaced { get; set; }
-
-    /// <summary>The transform version the query pose was worked out for.</summary>
-    internal int QueryVersion { get; set; }
-
-    /// <summary>Where queries see a displaced body's centre of mass.</summary>
-    internal Vector3 QueryPosition { get; set; }
-
-    internal Quaternion QueryRotation { get; set; } = Quaternion.Identity;
-
-    /// <summary>Set when a shape of the body was placed, joined or left since the last contact pass, so its pairs are found afresh.</summary>
-    internal bool ContactsChanged { get; set; }
-
-    /// <summary>The contact pass that found the body where the one before left it; its pairs with other resting shapes still hold.</summary>
-    internal int RestStamp { get; set; }
-
-    /// <summary>The simulated pose and kind of the body at the last contact pass.</summary>
-    internal JVector RestPosition { get; set; }
-
-    internal JQuaternion RestOrientation { get; set; }
-
-    internal bool RestKinematic { get; set; }
-
-    /// <summary>Whether every shape stood inside its tree box at the last contact pass, so others' queries saw it exactly.</summary>
-    internal bool RestInsideTree { get; set; }
 
     internal Vector3 StoredVelocity => storedVelocity;
 
@@ -297,10 +238,10 @@ public sealed class Rigidbody : Component
                 body.Velocity += force.ToJitter();
                 break;
             case ForceMode.Acceleration:
-                PendingVelocity += force * Step();
+                Record!.PendingVelocity += force * Step();
                 break;
             default:
-                PendingVelocity += force * (inverseMass * Step());
+                Record!.PendingVelocity += force * (inverseMass * Step());
                 break;
         }
     }
@@ -325,10 +266,10 @@ public sealed class Rigidbody : Component
                 Spin(body, torque);
                 break;
             case ForceMode.Acceleration:
-                PendingSpin += torque * Step();
+                Record!.PendingSpin += torque * Step();
                 break;
             default:
-                PendingSpin += InverseInertia(body, torque) * Step();
+                Record!.PendingSpin += InverseInertia(body, torque) * Step();
                 break;
         }
     }
@@ -339,9 +280,6 @@ public sealed class Rigidbody : Component
 
     public void AddRelativeTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) =>
         AddRelativeTorque(new Vector3(x, y, z), mode);
-
-    /// <summary>Wakes a sleeping body.</summary>
-    public void WakeUp() => LiveBody()?.SetActivationState(true);
 
     internal Vector3 ClampSpin(Vector3 spin)
     {
@@ -355,9 +293,9 @@ public sealed class Rigidbody : Component
         storedAngularVelocity = Vector3.Zero;
     }
 
-    internal override void HandleEnable() => EngineContext.Current.Physics.Register(this);
+    internal override void HandleEnable() => EngineContext.Current.Physics.BodyJoined(this);
 
-    internal override void HandleDisable() => World?.Unregister(this);
+    internal override void HandleDisable() => World?.BodyLeft(this);
 
     private static Vector3 InverseInertia(RigidBody body, Vector3 torque) =>
         JVector.Transform(torque.ToJitter(), body.Data.InverseInertiaWorld).ToNumerics();
@@ -372,7 +310,7 @@ public sealed class Rigidbody : Component
 
     private RigidBody? LiveBody()
     {
-        World?.Flush();
+        World?.ApplyJoinsAndLeaves();
         return Body;
     }
 

@@ -9,8 +9,8 @@ internal sealed class WatchedTransform : ITransformWatcher
 {
     private int colliderCount;
     private int rigidbodyCount;
-    private Collider? collider;
-    private Rigidbody? rigidbody;
+    private ColliderRecord? collider;
+    private BodyRecord? rigidbody;
 
     public WatchedTransform(PhysicsWorld world) => World = world;
 
@@ -19,20 +19,20 @@ internal sealed class WatchedTransform : ITransformWatcher
     /// <summary>Whether the object's one collider and one rigid body at most are known here; otherwise its components are walked.</summary>
     public bool Known => colliderCount == (collider != null ? 1 : 0) && rigidbodyCount == (rigidbody != null ? 1 : 0);
 
-    /// <summary>The object's collider in the world, when <see cref="Known"/>.</summary>
-    public Collider? Collider => collider;
+    /// <summary>The record of the object's collider in the world, when <see cref="Known"/>.</summary>
+    public ColliderRecord? Collider => collider;
 
-    /// <summary>The object's rigid body in the world, when <see cref="Known"/>.</summary>
-    public Rigidbody? Rigidbody => rigidbody;
+    /// <summary>The record of the object's rigid body in the world, when <see cref="Known"/>.</summary>
+    public BodyRecord? Record => rigidbody;
 
-    public void Add(Collider joining) => collider = ++colliderCount == 1 ? joining : null;
+    public void Add(ColliderRecord joining) => collider = ++colliderCount == 1 ? joining : null;
 
     // Which of several is left is not known here; the walk finds it.
-    public void Remove(Collider leaving) => collider = --colliderCount == 0 || leaving == collider ? null : collider;
+    public void Remove(ColliderRecord leaving) => collider = --colliderCount == 0 || leaving == collider ? null : collider;
 
-    public void Add(Rigidbody joining) => rigidbody = ++rigidbodyCount == 1 ? joining : null;
+    public void Add(BodyRecord joining) => rigidbody = ++rigidbodyCount == 1 ? joining : null;
 
-    public void Remove(Rigidbody leaving) => rigidbody = --rigidbodyCount == 0 || leaving == rigidbody ? null : rigidbody;
+    public void Remove(BodyRecord leaving) => rigidbody = --rigidbodyCount == 0 || leaving == rigidbody ? null : rigidbody;
 
-    void ITransformWatcher.Changed(Transform transform) => World.NoteMoved(transform);
+    void ITransformWatcher.Changed(Transform transform) => World.TransformMoved(transform);
 }

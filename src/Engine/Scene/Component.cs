@@ -94,6 +94,13 @@ public abstract class Component
     public static T Spawn<T>(T original, Transform? parent = null, bool worldPositionStays = false)
         where T : Component => Instantiator.Spawn(original, parent, worldPositionStays);
 
+    /// <summary>
+    /// Makes <paramref name="count"/> spare copies for spawns of <paramref name="original"/> (copies of one template share
+    /// them), so that its first spawns in play put a spare together again instead of building a copy. Spares stay
+    /// outside every scene: nothing of them is called, numbered or simulated until a spawn takes one.
+    /// </summary>
+    public static void Prewarm(SceneObject original, int count) => Instantiator.Prewarm(original, count);
+
     /// <summary>Removes the object at the end of the frame as Destroy does; a copy made by Spawn then goes back to its pool.</summary>
     public static void Despawn(SceneObject? obj) => Destroyer.Despawn(obj, 0f);
 

@@ -9,6 +9,8 @@ namespace Corvane.Engine;
 /// </summary>
 internal static class Instantiator
 {
+    private const string CloneSuffix = " (Clone)";
+
     public static SceneObject Instantiate(SceneObject original, Transform? parent, bool worldPositionStays) =>
         Place(original, parent, KeptWorldPose(original, parent, worldPositionStays), null, out _);
 
@@ -49,6 +51,72 @@ internal static class Instantiator
         return (T)copy!;
     }
 
+    public static void Prewarm(SceneObject original, int count)
+    {
+        var context = EngineContext.CurrentOrNull;
+        if (context == null || original.IsDestroyed)
+        {
+            return;
+        }
+
+        var pool = context.CopyScratch;
+        for (var i = 0; i < count; i++)
+        {
+            var scratch = pool.Rent();
+            SceneObject spare;
+            try
+            {
+                // Only the parts: a spawn copies the fields onto a spare afresh, as onto a despawned copy.
+                spare = CopyHierarchy(original, scratch.Map, scratch.Pairs);
+            }
+            finally
+            {
+                pool.Return(scratch);
+            }
+
+            MarkRemoved(spare);
+            WarmFreshFields(spare);
+            spare.Spawned = new SpawnedCopy(ObjectPool.KeyOf(original)) { ReturnsToPool = true };
+            context.Pool.Give(spare, context.Physics.StepCount);
+        }
+    }
+
+    /// <summary>Works out now how a spawn resets the spare's parts, which the first reuse of a type would otherwise do in play.</summary>
+    private static void WarmFreshFields(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Transform)
+            {
+                FreshFields.Reset(components[i]);
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            WarmFreshFields(children[i].SceneObject);
+        }
+    }
+
+    /// <summary>Flags a spare's parts as a removed copy's are, so that the pool and a later spawn treat both alike.</summary>
+    private static void MarkRemoved(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].IsDestroyed = true;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            MarkRemoved(children[i].SceneObject);
+        }
+    }
+
     /// <summary>The original's world pose when a parented copy keeps it; otherwise none, and the copy keeps its local pose.</summary>
     private static (Vector3 Position, Quaternion Rotation)? KeptWorldPose(SceneObject original, Transform? parent, bool worldPositionStays) =>
         parent != null && worldPositionStays ? (original.Transform.Position, original.Transform.Rotation) : null;
@@ -66,7 +134,7 @@ internal static class Instantiator
             copy = spare != null && Recopy(original, spare, parent, scratch) ? spare : Copy(original, parent, scratch);
             if (pooled)
             {
-                copy.Spawned ??= new SpawnedCopy(original);
+                copy.Spawned ??= new SpawnedCopy(ObjectPool.KeyOf(original));
                 copy.Spawned.ReturnsToPool = false;
             }
 
@@ -100,7 +168,7 @@ internal static class Instantiator
         var map = scratch.Map;
         var pairs = scratch.Pairs;
         var root = CopyHierarchy(original, map, pairs);
-        root.Name = original.Name + " (Clone)";
+        root.Name = original.Name + CloneSuffix;
         CopyFieldsAndJoin(root, parent, scene, scratch, revived: false);
         return root;
     }
@@ -120,10 +188,18 @@ internal static class Instantiator
         scene?.CloseHoles();
         scene?.ForgetDestroys(copy);
         ReviveHierarchy(original, copy, scratch.Map, scratch.Pairs);
-        copy.Name = original.Name + " (Clone)";
+        if (!IsCloneName(copy.Name, original.Name))
+        {
+            copy.Name = original.Name + CloneSuffix;
+        }
+
         CopyFieldsAndJoin(copy, parent, scene, scratch, revived: true);
         return true;
     }
+
+    /// <summary>Whether <paramref name="name"/> is already the copy's name a spawn of <paramref name="original"/> gives, so it need not be made again.</summary>
+    private static bool IsCloneName(string name, string original) =>
+        name.Length == original.Length + CloneSuffix.Length && name.StartsWith(original, StringComparison.Ordinal) && name.EndsWith(CloneSuffix, StringComparison.Ordinal);
 
     private static void CopyFieldsAndJoin(SceneObject root, Transform? parent, Scene? scene, CopyScratch scratch, bool revived)
     {
@@ -260,6 +336,7 @@ internal static class Instantiator
         {
             Tag = source.Tag,
             Layer = source.Layer,
+            CopiedFrom = source.CopiedFrom ?? source,
         };
         copy.SetActiveSelfSilently(source.ActiveSelf);
         map[source] = copy;

@@ -18,7 +18,7 @@ internal sealed class ObjectPool
     /// <summary>A spare copy of <paramref name="original"/> that may join again now, taken out of the pool; null when none is.</summary>
     public SceneObject? Take(SceneObject original, long physicsSteps)
     {
-        if (!spares.TryGetValue(original, out var list))
+        if (!spares.TryGetValue(KeyOf(original), out var list))
         {
             return null;
         }
@@ -38,6 +38,15 @@ internal sealed class ObjectPool
 
         return null;
     }
+
+    /// <summary>How many spare copies of <paramref name="original"/> the pool holds.</summary>
+    public int SpareCount(SceneObject original) => spares.TryGetValue(KeyOf(original), out var list) ? list.Count : 0;
+
+    /// <summary>
+    /// The object whose spares serve spawns of <paramref name="original"/>: what it was copied from, if anything. Copies
+    /// of one template share their spares, which a spawn puts together from whichever copy it spawns.
+    /// </summary>
+    public static SceneObject KeyOf(SceneObject original) => original.CopiedFrom ?? original;
 
     /// <summary>Keeps a despawned copy, already disabled, destroyed and out of its scene, for its original's next spawn.</summary>
     public void Give(SceneObject copy, long physicsSteps)

@@ -85,6 +85,9 @@ public sealed class SceneObject
     /// <summary>Set on the root of a copy made by Spawn, which Despawn gives back to the pool.</summary>
     internal SpawnedCopy? Spawned { get; set; }
 
+    /// <summary>The object this one is a copy of, through copies of copies (a level's pickups, say, all name their template's).</summary>
+    internal SceneObject? CopiedFrom { get; set; }
+
     /// <summary>
     /// How many of its components a display hit test stops at now (enabled raycast-target elements and enabled
     /// controls), kept up by those components, so the hit test each frame reads one number per object.
@@ -342,6 +345,7 @@ public sealed class SceneObject
         Name = source.Name;
         Tag = source.Tag;
         layer = source.layer;
+        CopiedFrom = source.CopiedFrom ?? source;
         IsDestroyed = false;
         IsDestroyPending = false;
         SetActiveSelfSilently(source.ActiveSelf);

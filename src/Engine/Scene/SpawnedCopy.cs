@@ -1,6 +1,6 @@
 namespace Corvane.Engine;
 
-/// <summary>What the pool knows of a copy made by Spawn: its original and when it was given back.</summary>
+/// <summary>What the pool knows of a copy made by Spawn: whose spares it joins and when it was given back.</summary>
 internal sealed class SpawnedCopy
 {
     public SpawnedCopy(SceneObject original)
@@ -8,6 +8,7 @@ internal sealed class SpawnedCopy
         Original = original;
     }
 
+    /// <summary>The object under which the pool keeps the copy (see <see cref="ObjectPool.KeyOf"/>).</summary>
     public SceneObject Original { get; }
 
     /// <summary>Set by Despawn: the copy goes back to the pool when it is removed, instead of being dropped.</summary>

@@ -23,6 +23,9 @@ public sealed class PunchSM : StateMachine
     private const float SeatedScale = 3f;
     private const int LastTemplate = 4;
 
+    /// <summary>About as many throws of one seated glove as are in the air at once.</summary>
+    private const int ThrowsInFlight = 4;
+
     private static readonly Vector3 BadgePosition = new(0f, -1f, 0.2999999f);
     private static readonly Vector3 BadgeAngles = new(15f, -180f, 177.5f);
     private static readonly Vector3 BadgeScale = new(0.2769165f, 0.3421241f, 0.4082035f);
@@ -154,6 +157,12 @@ public sealed class PunchSM : StateMachine
         for (var level = 0; level <= cardLevel; level++)
         {
             ApplyCardRow(level);
+        }
+
+        // The level's first frame builds the throws' copies, so that the first throws in play only reuse them.
+        for (var i = 0; i < creatablePunchGlovesList.Count; i++)
+        {
+            Prewarm(creatablePunchGlovesList[i].SceneObject, ThrowsInFlight);
         }
     }
 

@@ -112,6 +112,36 @@ public sealed class PunchCarrier : Behaviour
         Player?.Guns.Add(this);
     }
 
+    /// <summary>
+    /// In the level's first frame, makes ready the shots of its gun and the model and shots of the next gun, which its
+    /// first shots and its first evolution then take instead of building copies in play.
+    /// </summary>
+    protected override void Start()
+    {
+        Prewarm(gunData, withModel: false);
+        Prewarm(gunData?.NextGun, withModel: true);
+    }
+
+    private static void Prewarm(GunData? gun, bool withModel)
+    {
+        var model = gun?.GunModel;
+        if (model == null)
+        {
+            return;
+        }
+
+        if (withModel)
+        {
+            Prewarm(model, 1);
+        }
+
+        var shooter = model.GetComponent<GunShooter>();
+        if (shooter?.shot != null)
+        {
+            Prewarm(shooter.shot.SceneObject, shooter.ShotsInFlight);
+        }
+    }
+
     protected override void OnDisable()
     {
         var owner = Player;
@@ -140,7 +170,7 @@ public sealed class PunchCarrier : Behaviour
         Transform.DestroyChildren();
         if (gun.GunModel != null)
         {
-            Instantiate(gun.GunModel, Transform.TransformPoint(gun.GunPosition), Quaternion.Identity, Transform);
+            Spawn(gun.GunModel, Transform.TransformPoint(gun.GunPosition), Quaternion.Identity, Transform);
         }
     }
 

@@ -287,6 +287,63 @@ public class SpawnTests
         Assert.Contains(again.GetComponent<BoxCollider>(), scene.Context.Physics.OverlapSphere(Vector3.Zero, 0.1f));
     }
 
+    /// <summary>
+    /// Prewarmed spares stay out of the scene and the physics; each spawn then takes one and it behaves as a fresh copy:
+    /// hooks, fields, pose, children, contacts.
+    /// </summary>
+    [Fact]
+    public void Prewarm_SparesStayOutOfTheScene_AndSpawnsTakeThemAsFreshCopies()
+    {
+        using var scene = TestScene.Create();
+        var zone = PhysicsFixture.Box("Zone", BodyKind.Static, Vector3.Zero, trigger: true, size: new Vector3(4f));
+        var original = Template(new Templates());
+        original.AddComponent<Rigidbody>().IsKinematic = true;
+        original.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        original.GetComponent<Life>()!.Damage = 7f;
+        var objects = scene.Scene.Objects.Count();
+
+        Component.Prewarm(original, 2);
+        scene.Step();
+
+        Assert.Equal(objects, scene.Scene.Objects.Count());
+        Assert.Equal(2, scene.Context.Pool.SpareCount(original));
+        Assert.Empty(zone.Log().Take());
+
+        var copies = new[] { Component.Spawn(original, Vector3.Zero, Quaternion.Identity), Component.Spawn(original, Vector3.Zero, Quaternion.Identity) };
+        Assert.Equal(0, scene.Context.Pool.SpareCount(original));
+        scene.Step(3);
+
+        foreach (var copy in copies)
+        {
+            var life = copy.GetComponent<Life>()!;
+            Assert.Equal("Glove (Clone)", copy.Name);
+            Assert.Equal((1, 1, 1, 7f), (life.Awakes, life.Enables, life.Starts, life.Damage));
+            Assert.Equal(new Vector3(0f, 1f, 0f), copy.Transform.GetChild(0).Position);
+            Assert.Contains(copy.GetComponent<BoxCollider>(), scene.Context.Physics.OverlapSphere(Vector3.Zero, 0.1f));
+        }
+
+        Assert.Equal(2, zone.Log().Take().Count(call => call == "TriggerEnter:Glove (Clone)"));
+    }
+
+    /// <summary>Two copies of one template (a level's pickups) share spares: a spawn of one reuses the other's, with its own fields.</summary>
+    [Fact]
+    public void Spawn_OfACopy_ReusesTheSpareOfAnotherCopyOfItsTemplate()
+    {
+        using var scene = TestScene.Create();
+        var template = Template(new Templates());
+        var first = Component.Instantiate(template);
+        var second = Component.Instantiate(template);
+        second.GetComponent<Life>()!.Damage = 4f;
+        var spare = SpawnAndDespawn(scene, first);
+
+        var again = Component.Spawn(second, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Same(spare, again);
+        Assert.Equal("Glove (Clone) (Clone)", again.Name);
+        Assert.Equal(4f, again.GetComponent<Life>()!.Damage);
+        Assert.Equal(1, again.GetComponent<Life>()!.Awakes);
+    }
+
     /// <summary>Every engine part the game pools: a reused copy's fields, private ones too, are a fresh copy's.</summary>
     [Fact]
     public void Spawn_ReusedCopyHoldsTheFieldsOfAFreshCopy()

@@ -124,7 +124,7 @@ public class ColliderPointerTests
         box.Transform.Position = new Vector3(0, 0, 6);
         t.Step();
 
-        Assert.Equal(rayCast, box.SyncedVersion == box.Transform.Version);
+        Assert.Equal(rayCast, box.Record!.SyncedVersion == box.Transform.Version);
     }
 
     [Fact]

@@ -153,6 +153,51 @@ public class ColliderTests
         }
     }
 
+    /// <summary>
+    /// A collider added beside a renderer works out its mesh's hull points at once (sampled down past 64 points); a mesh
+    /// whose vertices are replaced before the collider joins is wrapped as it is then, and so is a copy after it.
+    /// </summary>
+    [Theory]
+    [InlineData(8, false, 9.5f)]
+    [InlineData(8, true, 8.5f)]
+    [InlineData(200, false, 9.5f)]
+    [InlineData(200, true, 8.5f)]
+    public void RenderersMesh_IsWrappedAsItIsWhenTheColliderJoins(int points, bool replacedBeforeJoining, float expectedDistance)
+    {
+        using var scene = TestScene.Create();
+        var template = new SceneObject("Template");
+        var mesh = new Mesh { Vertices = CubeWithInnerPoints(points, 1f) };
+        template.AddComponent<MeshRenderer>().Mesh = mesh;
+        template.AddComponent<MeshCollider>();
+        template.SetActive(false);
+        if (replacedBeforeJoining)
+        {
+            mesh.Vertices = CubeWithInnerPoints(points, 3f);
+        }
+
+        for (var i = 0; i < 2; i++)
+        {
+            var copy = Component.Instantiate(template);
+            copy.Transform.Position = new Vector3(0f, 0f, 10f);
+            copy.SetActive(true);
+
+            Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+            Assert.Equal(expectedDistance, hit.Distance, 2);
+            Component.DestroyImmediate(copy);
+        }
+    }
+
+    /// <summary>The corners of a cube of <paramref name="size"/>, then points inside it up to <paramref name="count"/>.</summary>
+    private static Vector3[] CubeWithInnerPoints(int count, float size)
+    {
+        var random = new System.Random(3);
+        return Enumerable.Range(0, count)
+            .Select(i => i < Cube.Length
+                ? Cube[i] * size
+                : new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * (size * 0.9f))
+            .ToArray();
+    }
+
     [Fact]
     public void FlatMesh_WorksAsAFloor_AndAnEmptyMeshIsNotInTheWorld()
     {

@@ -123,6 +123,7 @@ public class RestingContactTests
         MoveBoxToAnotherLayer,
         IgnoreTheLayerPair,
         MakeBoxKinematic,
+        ShrinkTheBox,
     }
 
     [Theory]
@@ -131,6 +132,7 @@ public class RestingContactTests
     [InlineData(Change.MoveBoxToAnotherLayer, "CollisionExit")]
     [InlineData(Change.IgnoreTheLayerPair, "CollisionExit")]
     [InlineData(Change.MakeBoxKinematic, "CollisionExit")]
+    [InlineData(Change.ShrinkTheBox, "CollisionExit")]
     public void ChangingASleepingPair_EndsIt_AsForAnAwakeOne(Change change, string expected)
     {
         using var scene = TestScene.Create();
@@ -155,8 +157,11 @@ public class RestingContactTests
             case Change.IgnoreTheLayerPair:
                 scene.Context.Physics.IgnoreLayerCollision(3, 0);
                 break;
-            default:
+            case Change.MakeBoxKinematic:
                 box.IsKinematic = true;
+                break;
+            default:
+                box.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f);
                 break;
         }
 

@@ -67,6 +67,9 @@ public sealed class GunShooterTests : IDisposable
 
         Assert.Equal(made, scene.Scene.Objects.Count(o => o.GetComponent<Projectile>() != null));
         Assert.InRange(shooter.FlyingCount, 1, 3);
+
+        // As many as the carrier makes ready for the gun in the level's first frame.
+        Assert.Equal(made, shooter.ShotsInFlight);
     }
 
     [Fact]

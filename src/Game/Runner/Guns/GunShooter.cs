@@ -45,6 +45,12 @@ public sealed class GunShooter : Behaviour
     /// <summary>Shots in the air now.</summary>
     public int FlyingCount => flying.Count;
 
+    /// <summary>
+    /// The most shots in the air at once: one leaves the muzzle every 1/rate seconds while each flies its range, and
+    /// one that has just flown it may be taken back only after the next has left.
+    /// </summary>
+    public int ShotsInFlight => shotSpeed > 0f && fireRate > 0f ? (int)MathF.Floor(range / shotSpeed * fireRate) + 1 : 0;
+
     protected override void Update()
     {
         var dt = Time.DeltaTime;
@@ -101,7 +107,7 @@ public sealed class GunShooter : Behaviour
             return reused;
         }
 
-        var made = Instantiate(shot!, position, Quaternion.Identity);
+        var made = Spawn(shot!, position, Quaternion.Identity);
         made.recycle = recycle ??= Recycle;
         return made;
     }
