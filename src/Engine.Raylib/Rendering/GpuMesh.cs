@@ -5,7 +5,11 @@ using static Raylib_cs.Raylib;
 
 namespace Corvane.Engine.Raylib.Rendering;
 
-/// <summary>One mesh on the GPU, made from <see cref="MeshBuffers"/>; its CPU arrays live in raylib's heap so UnloadMesh frees them.</summary>
+/// <summary>
+/// One mesh on the GPU, made from <see cref="MeshBuffers"/>. The arrays raylib uploads from are freed once they are
+/// sent: drawing reads only the buffers, a change sends new arrays, and the GL driver keeps its own copy of every
+/// buffer, so keeping ours would hold each mesh twice in memory.
+/// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private Raylib_cs.Mesh mesh;
@@ -23,6 +27,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         UploadMesh(ref mesh, dynamic);
+        FreeCpuCopies();
         Indexed = buffers.Indices != null;
         SolidColors = AllSolid(buffers.Colors);
         SetBounds(buffers.Positions);
@@ -49,6 +54,21 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     public void Dispose() => UnloadMesh(mesh);
+
+    private void FreeCpuCopies()
+    {
+        MemFree(mesh.Vertices);
+        MemFree(mesh.Normals);
+        MemFree(mesh.TexCoords);
+        MemFree(mesh.Colors);
+        MemFree(mesh.Indices);
+        // UnloadMesh frees what is left; null pointers it skips.
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
+        mesh.Indices = null;
+    }
 
     private void SetBounds(ReadOnlySpan<float> positions)
     {

@@ -16,7 +16,6 @@ namespace Corvane.PunchGloveSM;
 /// </summary>
 public sealed class PunchGloveSM : StateMachine, ILevelObject
 {
-    private static readonly CultureInfo English = CultureInfo.GetCultureInfo("en-US");
 
     public MidSection? midSection;
     public bool isConveyorFollow;
@@ -79,7 +78,7 @@ public sealed class PunchGloveSM : StateMachine, ILevelObject
     internal void ShowValue()
     {
         var value = Data.currentValue;
-        text_currentValue?.Content.SetNumber(value, value % 1f == 0f ? "0" : "0.0", English);
+        text_currentValue?.Content.SetNumber(value, value % 1f == 0f ? "0" : "0.0", CultureInfo.InvariantCulture);
     }
 
     protected override void Start() => ChangeState(new Idle(this));

@@ -32,8 +32,6 @@ public sealed class MultiplierGate : Behaviour, ILevelObject
     private const float SinkTime = 0.1f;
     private const float PlankLifetime = 2f;
 
-    private static readonly CultureInfo English = CultureInfo.GetCultureInfo("en-US");
-
     public TemplateData Data = new();
     public Items? GateVariants;
     public Transform? GateContainer;
@@ -172,7 +170,7 @@ public sealed class MultiplierGate : Behaviour, ILevelObject
         var value = Data.value;
         if (gate.Text_Value != null)
         {
-            var text = value.ToString(value % 1f != 0f ? "0.0" : "0", English);
+            var text = value.ToString(value % 1f != 0f ? "0.0" : "0", CultureInfo.InvariantCulture);
             gate.Text_Value.Text = value > 0f ? "+" + text : text;
         }
 

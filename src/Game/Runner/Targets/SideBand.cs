@@ -14,8 +14,6 @@ public static class SideBand
     public const float Right = 4f;
     public const float Left = -1.5f;
 
-    private static readonly CultureInfo UnitedStates = CultureInfo.GetCultureInfo("en-US");
-
     /// <summary>Moves the local x one frame toward the current direction, turning round where it leaves the band.</summary>
     public static void Step(Transform transform, float speed, ref bool movingRight)
     {
@@ -60,5 +58,5 @@ public static class SideBand
 
     /// <summary>Hit points as stones and boxing balls show them: a fraction only when there is one.</summary>
     public static void ShowHitPoints(WorldText? label, float value) =>
-        label?.Content.SetNumber(value, value == MathF.Floor(value) ? "0" : "0.0", UnitedStates);
+        label?.Content.SetNumber(value, value == MathF.Floor(value) ? "0" : "0.0", CultureInfo.InvariantCulture);
 }
