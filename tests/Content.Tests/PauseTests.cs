@@ -6,6 +6,7 @@ using Corvane.Engine.Rendering;
 using Corvane.Engine.Runtime;
 using Corvane.Main;
 using Corvane.Runner;
+using Corvane.Runner.Player;
 
 namespace Corvane.Content.Tests;
 
@@ -118,6 +119,26 @@ public sealed class PauseTests : IDisposable
 
         Assert.True(Panel.ActiveInHierarchy);
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheBot_ResumesARunPausedByTheFocus_AndPlaysOn()
+    {
+        using var played = new TestGame(new GameContentOptions { Level = 1, Autoplay = true });
+        played.Start();
+        played.Step(120);
+        Assert.Equal(GameStates.OnGame, CORE.DATA!.GameState);
+
+        played.Context.Screen.SetFocus(false);
+        played.Step();
+        played.Context.Screen.SetFocus(true);
+        played.Step();
+        Assert.True(played.Find("Pause Panel").ActiveInHierarchy);
+
+        var z = PlayerSM.instance!.Transform.Position.Z;
+        played.Step(180);
+        Assert.False(played.Find("Pause Panel").ActiveInHierarchy);
+        Assert.True(PlayerSM.instance!.Transform.Position.Z > z);
     }
 
     [Fact]

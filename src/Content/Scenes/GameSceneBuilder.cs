@@ -69,6 +69,7 @@ internal static class GameSceneBuilder
         var bot = new SceneObject("Autoplay").AddComponent<AutoplayBot>();
         bot.continueButton = hud.WinPanel.Root.GetComponentInChildren<DisplayButton>(includeInactive: true);
         bot.retryButton = hud.LosePanel.Root.GetComponentInChildren<DisplayButton>(includeInactive: true);
+        bot.resumeButton = hud.Pause.panel!.GetComponent<DisplayButton>();
         bot.style = options.Style;
         bot.Enabled = options.Autoplay;
     }

@@ -13,7 +13,7 @@ namespace Corvane.Autoplay;
 /// input state, where the window writes the mouse's, so they reach the game in the next frame as a player's would.
 /// It puts a finger down on the track (which starts the run), drags it toward the lane its <see cref="PlayStyle"/>
 /// picks (by default the lane its <see cref="TrackScout"/> names), and after a win or a failure presses the result
-/// panel's button to play on. Without its buttons it stops at the result. A press that lands on a display element
+/// panel's button to play on; a paused run it resumes by clicking the pause panel. Without its buttons it stops at the result. A press that lands on a display element
 /// is taken back and put down elsewhere.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
@@ -31,6 +31,10 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>The failure panel's button, pressed after a failure.</summary>
     [Serialized]
     internal DisplayButton? retryButton;
+
+    /// <summary>The pause panel, clicked to resume a run paused while the bot plays (a window that lost the focus).</summary>
+    [Serialized]
+    internal DisplayButton? resumeButton;
 
     /// <summary>Seconds the result panel is shown before the bot presses its button.</summary>
     [Serialized]
@@ -62,6 +66,12 @@ public sealed class AutoplayBot : Behaviour
             // The second half of a click: the press went down last frame.
             input.SetMouseButton(0, false);
             clicking = false;
+            return;
+        }
+
+        if (Alive(resumeButton) && resumeButton!.SceneObject.ActiveInHierarchy)
+        {
+            PlayOn(input, resumeButton);
             return;
         }
 
@@ -173,7 +183,9 @@ public sealed class AutoplayBot : Behaviour
             return;
         }
 
-        input.SetMousePosition(rect.WorldRect.Center);
+        // A result panel's button in its middle; the pause panel's veil near its corner, clear of its card.
+        var world = rect.WorldRect;
+        input.SetMousePosition(button == resumeButton ? world.Min + new Vector2(40f, 40f) : world.Center);
         input.SetMouseButton(0, true);
         clicking = true;
         resultShown = 0f;
