@@ -44,7 +44,8 @@ internal static class BalanceCommand
             BalanceTable.Write(summaries, seeds, stdout);
             stdout.WriteLine();
             var runs = levels.Count * styles.Count * seeds;
-            stdout.WriteLine($"{runs} runs in {clock.Elapsed.TotalSeconds:0.0} s with {Math.Min(jobs, runs)} jobs.");
+            var workers = Math.Min(jobs, runs);
+            stdout.WriteLine($"{runs} runs in {clock.Elapsed.TotalSeconds:0.0} s with {workers} {(workers == 1 ? "job" : "jobs")}.");
             if (jsonFile != null)
             {
                 BalanceJson.Write(summaries, jsonFile);
