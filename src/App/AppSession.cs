@@ -74,22 +74,7 @@ public sealed class AppSession : IDisposable
     {
         var context = new EngineContext(header.Seed).MakeCurrent();
         context.Log.AddSink(new StandardErrorLogSink(stderr));
-        var preferences = new MemoryPreferences();
-        foreach (var (key, value) in header.Preferences)
-        {
-            switch (value)
-            {
-                case int whole:
-                    preferences.SetInt(key, whole);
-                    break;
-                case float number:
-                    preferences.SetFloat(key, number);
-                    break;
-                default:
-                    preferences.SetString(key, value.ToString() ?? string.Empty);
-                    break;
-            }
-        }
+        var preferences = MemoryPreferences.FromSnapshot(header.Preferences);
 
         var remote = new MemoryRemoteConfig();
         foreach (var (key, value) in header.RemoteConfig)

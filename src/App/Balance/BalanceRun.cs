@@ -21,7 +21,7 @@ internal static class BalanceRun
         var context = new EngineContext(seed).MakeCurrent();
         try
         {
-            context.Preferences = Restore(progress);
+            context.Preferences = MemoryPreferences.FromSnapshot(progress);
             GameContent.Register(context, new GameContentOptions { Level = level, Autoplay = true, Style = style });
             context.SceneLoader.Load(GameContent.GameScene);
             var tally = RunTally.Begin();
@@ -70,26 +70,4 @@ internal static class BalanceRun
     }
 
     private const float CarrierReach = 2f;
-
-    private static MemoryPreferences Restore(IReadOnlyList<KeyValuePair<string, object>> progress)
-    {
-        var preferences = new MemoryPreferences();
-        foreach (var (key, value) in progress)
-        {
-            switch (value)
-            {
-                case int whole:
-                    preferences.SetInt(key, whole);
-                    break;
-                case float number:
-                    preferences.SetFloat(key, number);
-                    break;
-                default:
-                    preferences.SetString(key, value.ToString() ?? string.Empty);
-                    break;
-            }
-        }
-
-        return preferences;
-    }
 }

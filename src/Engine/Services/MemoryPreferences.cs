@@ -5,6 +5,29 @@ public sealed class MemoryPreferences : IPreferences
 {
     private readonly PreferenceTable table = new();
 
+    /// <summary>Preferences holding what a <see cref="Snapshot"/> holds: whole numbers, numbers and texts by key.</summary>
+    public static MemoryPreferences FromSnapshot(IEnumerable<KeyValuePair<string, object>> snapshot)
+    {
+        var preferences = new MemoryPreferences();
+        foreach (var (key, value) in snapshot)
+        {
+            switch (value)
+            {
+                case int whole:
+                    preferences.SetInt(key, whole);
+                    break;
+                case float number:
+                    preferences.SetFloat(key, number);
+                    break;
+                default:
+                    preferences.SetString(key, value.ToString() ?? string.Empty);
+                    break;
+            }
+        }
+
+        return preferences;
+    }
+
     public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
     public float GetFloat(string key, float defaultValue = 0f) => table.GetFloat(key, defaultValue);
