@@ -18,22 +18,6 @@ public sealed class PauseTests : IDisposable
 
     private SceneObject Panel => game.Find("Pause Panel");
 
-    private void Press(Key key)
-    {
-        game.Context.Input.SetKey(key, true);
-        game.Step();
-        game.Context.Input.SetKey(key, false);
-        game.Step();
-    }
-
-    private void PressPad(GamepadButton button)
-    {
-        game.Context.Gamepad.SetButton(button, true);
-        game.Step();
-        game.Context.Gamepad.SetButton(button, false);
-        game.Step();
-    }
-
     /// <summary>Every active object's world pose, and every live particle's place: what the paused picture is made of.</summary>
     private List<(string Name, Vector3 Position, Quaternion Rotation, Vector3 Scale)> Picture()
     {
@@ -72,7 +56,7 @@ public sealed class PauseTests : IDisposable
 
         Assert.True(game.Scene.FindObjectsOfType<StackElement>().Length > 1);
         Assert.Contains(game.Scene.FindObjectsOfType<ParticleSystem>(), p => p.ParticleCount > 0);
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.True(Panel.ActiveInHierarchy);
         Assert.Equal(0f, Time.TimeScale);
 
@@ -86,7 +70,7 @@ public sealed class PauseTests : IDisposable
             Assert.True(before[i] == after[i], $"{before[i].Name} moved while paused: {before[i]} then {after[i]}");
         }
 
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.False(Panel.ActiveInHierarchy);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -97,7 +81,7 @@ public sealed class PauseTests : IDisposable
         game.Start();
         game.Step(30);
 
-        PressPad(GamepadButton.Start);
+        game.Press(GamepadButton.Start);
         Assert.True(Panel.ActiveInHierarchy);
 
         game.Tap(new Vector2(40f, 40f));
@@ -168,7 +152,7 @@ public sealed class PauseTests : IDisposable
         game.DebugAction("FinishGame");
         game.Step();
 
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         game.Context.Screen.SetFocus(false);
         game.Step();
 

@@ -38,29 +38,21 @@ public sealed class SettingsTests : IDisposable
         game.Start();
         var options = game.Find("Options");
 
-        Press(() => game.Context.Input.SetKey(Key.O, true), () => game.Context.Input.SetKey(Key.O, false));
+        game.Press(Key.O);
         Assert.True(options.ActiveInHierarchy);
         Assert.True(game.Find("Sound Toggle").GetComponent<DisplayToggle>()!.IsFocused);
 
-        Press(() => game.Context.Input.SetKey(Key.DownArrow, true), () => game.Context.Input.SetKey(Key.DownArrow, false));
-        Press(() => game.Context.Input.SetKey(Key.Space, true), () => game.Context.Input.SetKey(Key.Space, false));
+        game.Press(Key.DownArrow);
+        game.Press(Key.Space);
         Assert.Equal(0, game.Preferences.GetInt("Vibration", -1));
         Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
 
-        Press(() => game.Context.Gamepad.SetButton(GamepadButton.East, true), () => game.Context.Gamepad.SetButton(GamepadButton.East, false));
+        game.Press(GamepadButton.East);
         Assert.False(options.ActiveInHierarchy);
         Assert.Null(game.Context.Display.Focused);
 
-        Press(() => game.Context.Gamepad.SetButton(GamepadButton.Back, true), () => game.Context.Gamepad.SetButton(GamepadButton.Back, false));
+        game.Press(GamepadButton.Back);
         Assert.True(options.ActiveInHierarchy);
-    }
-
-    private void Press(Action down, Action up)
-    {
-        down();
-        game.Step();
-        up();
-        game.Step();
     }
 
     [Theory]

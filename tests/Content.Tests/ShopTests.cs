@@ -117,22 +117,22 @@ public sealed class ShopTests : IDisposable
         game.Start();
         var fireRate = Card("Fire Rate");
 
-        Press(Key.Alpha2);
+        game.Press(Key.Alpha2);
         Assert.Equal("2 lvl", Card("Fire Range").LevelText!.Text);
 
         // Down brings the focus onto the first card, Right moves it on, Enter buys the focused card.
-        Press(Key.DownArrow);
-        Press(Key.RightArrow);
-        Press(Key.RightArrow);
+        game.Press(Key.DownArrow);
+        game.Press(Key.RightArrow);
+        game.Press(Key.RightArrow);
         Assert.True(Card("WeaponXP").button!.IsFocused);
         Assert.True(Card("WeaponXP").button!.FocusMark!.Enabled);
-        Press(Key.Enter);
+        game.Press(Key.Enter);
         Assert.Equal("2 lvl", Card("WeaponXP").LevelText!.Text);
         Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
 
         // Up takes the focus off the cards: Enter starts the run again.
-        Press(Key.UpArrow);
-        Press(Key.Enter);
+        game.Press(Key.UpArrow);
+        game.Press(Key.Enter);
         Assert.Equal(GameStates.OnGame, CORE.DATA.GameState);
         Assert.Equal("1 lvl", fireRate.LevelText!.Text);
     }
@@ -143,27 +143,11 @@ public sealed class ShopTests : IDisposable
         game.Preferences.SetInt("Money", 1000);
         game.Start();
 
-        PressPad(GamepadButton.DPadDown);
-        PressPad(GamepadButton.South);
+        game.Press(GamepadButton.DPadDown);
+        game.Press(GamepadButton.South);
 
         Assert.Equal("2 lvl", Card("Fire Rate").LevelText!.Text);
         Assert.Equal(GameStates.PreGame, CORE.DATA!.GameState);
-    }
-
-    private void Press(Key key)
-    {
-        game.Context.Input.SetKey(key, true);
-        game.Step();
-        game.Context.Input.SetKey(key, false);
-        game.Step();
-    }
-
-    private void PressPad(GamepadButton button)
-    {
-        game.Context.Gamepad.SetButton(button, true);
-        game.Step();
-        game.Context.Gamepad.SetButton(button, false);
-        game.Step();
     }
 
     private UpgradeButton Card(string upgrade) =>

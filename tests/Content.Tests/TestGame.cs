@@ -72,6 +72,24 @@ public sealed class TestGame : IDisposable
         Step();
     }
 
+    /// <summary>Holds a key down for a frame, then lets it go for a frame.</summary>
+    public void Press(Key key)
+    {
+        Context.Input.SetKey(key, true);
+        Step();
+        Context.Input.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>Holds a pad button down for a frame, then lets it go for a frame.</summary>
+    public void Press(GamepadButton button)
+    {
+        Context.Gamepad.SetButton(button, true);
+        Step();
+        Context.Gamepad.SetButton(button, false);
+        Step();
+    }
+
     /// <summary>Taps the middle of a display element.</summary>
     public void Tap(SceneObject element) => Tap(element.GetComponent<DisplayRect>()!.WorldRect.Center);
 
